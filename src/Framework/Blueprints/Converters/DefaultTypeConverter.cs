@@ -1,0 +1,27 @@
+using System;
+using Newtonsoft.Json;
+
+namespace Deepwave.Framework.Blueprints.Converters;
+
+/// <summary>The JSON fallback: reads a cell as the JSON text of the value. Base of every other converter.</summary>
+public class DefaultTypeConverter : ITypeConverter
+{
+    /// <summary>Reads the cell as JSON, honouring type-name annotations for the allow-listed cell types only.</summary>
+    public virtual object? ConvertFromString(string? text, Type typeInfo)
+    {
+        try
+        {
+            return JsonConvert.DeserializeObject(text ?? string.Empty, typeInfo, BlueprintJson.CellSettings);
+        }
+        catch (Exception exception)
+        {
+            throw new InvalidOperationException(ConversionFailed(text, typeInfo), exception);
+        }
+    }
+
+    /// <summary>The fixed text of a cell that cannot be read as its member type.</summary>
+    public static string ConversionFailed(string? text, Type typeInfo) =>
+        "The conversion cannot be performed." + Environment.NewLine
+        + "    Text: '" + text + "'" + Environment.NewLine
+        + "    MemberType: " + typeInfo.FullName + Environment.NewLine;
+}
