@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Collections.ObjectModel;
 using System.Globalization;
 using System.Numerics;
+using Deepwave.Engine.Assets;
 using Deepwave.Framework.Blueprints;
 using Deepwave.Framework.Blueprints.Converters;
 
@@ -164,7 +165,7 @@ public class CellConverterTests
         // make the reader build arbitrary objects.
         var typed = "{\"$type\":\"" + typeof(System.IO.FileInfo).AssemblyQualifiedName + "\",\"FileName\":\"x\"}";
         var error = Assert.ThrowsAny<Exception>(() => Convert(typeof(object), typed));
-        Assert.Contains("is not allowed in a table cell", error.ToString());
+        Assert.Contains(nameof(DisallowedTypeNameException), error.ToString());
     }
 
     [Fact]

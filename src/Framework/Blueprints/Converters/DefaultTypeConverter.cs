@@ -1,4 +1,5 @@
 using System;
+using Deepwave.Engine.Assets;
 using Newtonsoft.Json;
 
 namespace Deepwave.Framework.Blueprints.Converters;
@@ -6,12 +7,15 @@ namespace Deepwave.Framework.Blueprints.Converters;
 /// <summary>The JSON fallback: reads a cell as the JSON text of the value. Base of every other converter.</summary>
 public class DefaultTypeConverter : ITypeConverter
 {
-    /// <summary>Reads the cell as JSON, honouring type-name annotations for the allow-listed cell types only.</summary>
+    /// <summary>
+    /// Reads the cell as JSON. Type-name annotations bind only to types reachable from the member's type, so a
+    /// table text cannot make the reader build an arbitrary object.
+    /// </summary>
     public virtual object? ConvertFromString(string? text, Type typeInfo)
     {
         try
         {
-            return JsonConvert.DeserializeObject(text ?? string.Empty, typeInfo, BlueprintJson.CellSettings);
+            return JsonConvert.DeserializeObject(text ?? string.Empty, typeInfo, ResourceJson.SettingsFor(typeInfo));
         }
         catch (Exception exception)
         {
