@@ -12,7 +12,7 @@ namespace Deepwave.Entities.Abilities;
 /// What an entity does, as data: a cooldown source, a cast condition and effects applied in order.
 /// The authored asset is a template; each spawn of a holder works on its own deep copy.
 /// </summary>
-public sealed class Ability
+public sealed class Ability : IAsset
 {
     private Effect[] _effects = [];
     private CancellationToken _token;

@@ -12,9 +12,9 @@ namespace Deepwave.Entities.Abilities;
 /// </summary>
 internal static class AbilityCopier
 {
-    private static readonly Func<object, object> MemberwiseClone = (Func<object, object>)Delegate.CreateDelegate(
+    private static readonly Func<object, object> CloneMembers = (Func<object, object>)Delegate.CreateDelegate(
         typeof(Func<object, object>),
-        typeof(object).GetMethod(nameof(MemberwiseClone), BindingFlags.Instance | BindingFlags.NonPublic)!);
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!);
 
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Plans = new();
 
@@ -65,7 +65,7 @@ internal static class AbilityCopier
             return known;
         }
 
-        var copy = MemberwiseClone(source);
+        var copy = CloneMembers(source);
         copies.Add(source, copy);
         foreach (var field in Plan(source.GetType()))
         {

@@ -1,3 +1,5 @@
+using System;
+
 namespace Deepwave.Entities.Core;
 
 /// <summary>Base of the entity roots; at most one per scene object.</summary>
@@ -16,6 +18,7 @@ public class Entity : BaseEntity
 public abstract class Entity<TParams> : BaseEntity, IEntityWithParams<TParams>
 {
     /// <summary>The parameters of the last spawn; kept while the copy is recycled.</summary>
+    [field: NonSerialized]
     public TParams Params { get; private set; } = default!;
 
     TParams IEntityWithParams<TParams>.Params

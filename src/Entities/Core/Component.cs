@@ -1,3 +1,4 @@
+using System;
 using System.Diagnostics.CodeAnalysis;
 using Deepwave.Entities.Extensions;
 
@@ -10,9 +11,11 @@ namespace Deepwave.Entities.Core;
 public class Component : BetterBehavior, IComponent
 {
     /// <summary>The manager that wired this part (or, after a spawn, the one that spawned it); none before wiring.</summary>
+    [field: NonSerialized]
     public IEntityManager Manager { get; private set; } = null!;
 
     /// <summary>The entity root of this part's copy; none before wiring.</summary>
+    [field: NonSerialized]
     public IEntity Entity { get; private set; } = null!;
 
     IEntityManager IComponent.Manager

@@ -51,6 +51,7 @@ public abstract class Component<TController> : Component, IHasController
     where TController : class, IComponentController
 {
     /// <summary>The controller; set once, when the copy is wired.</summary>
+    [field: NonSerialized]
     protected TController Controller { get; private set; } = null!;
 
     /// <summary>The controller type the manager builds; a subclass may name a derived type.</summary>
@@ -81,7 +82,8 @@ public static class Controller
         where TController : class, IEntityController
     {
         /// <summary>The controller; set once, when the copy is wired.</summary>
-        protected TController Controller { get; private set; } = null!;
+        [field: NonSerialized]
+    protected TController Controller { get; private set; } = null!;
 
         /// <summary>The controller type the manager builds; a subclass may name a derived type.</summary>
         protected virtual Type ControllerType => typeof(TController);
@@ -108,7 +110,8 @@ public static class Controller
         where TController : class, IEntityController
     {
         /// <summary>The controller; set once, when the copy is wired.</summary>
-        protected TController Controller { get; private set; } = null!;
+        [field: NonSerialized]
+    protected TController Controller { get; private set; } = null!;
 
         /// <summary>The controller type the manager builds; a subclass may name a derived type.</summary>
         protected virtual Type ControllerType => typeof(TController);

@@ -1,3 +1,4 @@
+using System;
 using System.Threading;
 using Deepwave.Engine;
 
@@ -6,6 +7,8 @@ namespace Deepwave.Entities.Extensions;
 /// <summary>The behaviour base of the entity package: hands out a token that ends when the object is disabled.</summary>
 public abstract class BetterBehavior : Behaviour
 {
+    // Run-time only: a copy made by Instantiate starts without a source of its own.
+    [NonSerialized]
     private CancellationTokenSource? _disableCts;
 
     /// <summary>A token cancelled at the end of the current enabled period; the same token until then.</summary>
