@@ -148,7 +148,7 @@ internal sealed class Injector
         ConstructorInfo? best = null;
         foreach (var constructor in type.GetConstructors(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
         {
-            if (constructor.IsDefined(typeof(InjectAttribute), true))
+            if (constructor.IsDefined(typeof(InjectMarkerAttribute), true))
             {
                 return constructor;
             }
@@ -171,7 +171,7 @@ internal sealed class Injector
 
         foreach (var field in type.GetFields(DeclaredMembers))
         {
-            if (field.IsDefined(typeof(InjectAttribute), true))
+            if (field.IsDefined(typeof(InjectMarkerAttribute), true))
             {
                 fields.Add(field);
             }
@@ -179,7 +179,7 @@ internal sealed class Injector
 
         foreach (var property in type.GetProperties(DeclaredMembers))
         {
-            if (property.IsDefined(typeof(InjectAttribute), true))
+            if (property.IsDefined(typeof(InjectMarkerAttribute), true))
             {
                 if (!property.CanWrite)
                 {
@@ -192,7 +192,7 @@ internal sealed class Injector
 
         foreach (var method in type.GetMethods(DeclaredMembers))
         {
-            if (method.IsDefined(typeof(InjectAttribute), true))
+            if (method.IsDefined(typeof(InjectMarkerAttribute), true))
             {
                 methods.Add(method);
             }

@@ -68,24 +68,24 @@ public sealed class RegistrationBuilder
     }
 
     /// <summary>Gives <paramref name="value"/> to the constructor parameter declared as <typeparamref name="T"/>.</summary>
-    public RegistrationBuilder WithParameter<T>(T value) => WithParameter(new TypedParameter(typeof(T), value));
+    public RegistrationBuilder WithParameter<T>(T value) => WithInjectParameter(new TypedParameter(typeof(T), value));
 
     /// <summary>Gives <paramref name="value"/> to the constructor parameter declared as <paramref name="type"/>.</summary>
-    public RegistrationBuilder WithParameter(Type type, object? value) => WithParameter(new TypedParameter(type, value));
+    public RegistrationBuilder WithParameter(Type type, object? value) => WithInjectParameter(new TypedParameter(type, value));
 
     /// <summary>Gives <paramref name="value"/> to the constructor parameter called <paramref name="name"/>.</summary>
-    public RegistrationBuilder WithParameter(string name, object? value) => WithParameter(new NamedParameter(name, value));
+    public RegistrationBuilder WithParameter(string name, object? value) => WithInjectParameter(new NamedParameter(name, value));
 
     /// <summary>Gives the factory's result to the constructor parameter declared as <typeparamref name="T"/>.</summary>
     public RegistrationBuilder WithParameter<T>(Func<IObjectResolver, T> factory)
-        => WithParameter(new TypedParameter(typeof(T), resolver => factory(resolver)));
+        => WithInjectParameter(new TypedParameter(typeof(T), resolver => factory(resolver)));
 
     /// <summary>Gives the factory's result to the constructor parameter called <paramref name="name"/>.</summary>
     public RegistrationBuilder WithParameter(string name, Func<IObjectResolver, object?> factory)
-        => WithParameter(new NamedParameter(name, factory));
+        => WithInjectParameter(new NamedParameter(name, factory));
 
-    /// <summary>Adds a caller-defined argument.</summary>
-    public RegistrationBuilder WithParameter(IInjectParameter parameter)
+    /// <summary>Adds a caller-defined argument (not an overload of WithParameter: the generic one would take it by value).</summary>
+    public RegistrationBuilder WithInjectParameter(IInjectParameter parameter)
     {
         (_parameters ??= new List<IInjectParameter>()).Add(parameter);
         return this;
