@@ -26,54 +26,51 @@ public sealed class InstanceParameter : IInjectParameter
     public object? GetValue(IObjectResolver resolver) => _value;
 }
 
-/// <summary>An argument given to the parameter of one declared type, by value or by factory.</summary>
-public sealed class TypedParameter : IInjectParameter
+/// <summary>An argument given by value or by factory to the parameters a subclass accepts.</summary>
+public abstract class ValueParameter : IInjectParameter
 {
-    private readonly Type _type;
     private readonly object? _value;
     private readonly Func<IObjectResolver, object?>? _factory;
 
-    /// <summary>Gives <paramref name="value"/> to the parameter declared as <paramref name="type"/>.</summary>
-    public TypedParameter(Type type, object? value)
-    {
-        _type = type;
-        _value = value;
-    }
+    /// <summary>Gives a fixed value.</summary>
+    protected ValueParameter(object? value) => _value = value;
 
-    /// <summary>Gives the factory's result to the parameter declared as <paramref name="type"/>.</summary>
-    public TypedParameter(Type type, Func<IObjectResolver, object?> factory)
-    {
-        _type = type;
-        _factory = factory;
-    }
+    /// <summary>Gives the factory's result, computed at each construction.</summary>
+    protected ValueParameter(Func<IObjectResolver, object?> factory) => _factory = factory;
 
-    public bool Matches(ParameterInfo parameter) => parameter.ParameterType == _type;
+    public abstract bool Matches(ParameterInfo parameter);
 
     public object? GetValue(IObjectResolver resolver) => _factory != null ? _factory(resolver) : _value;
 }
 
-/// <summary>An argument given to the parameter of one name, by value or by factory.</summary>
-public sealed class NamedParameter : IInjectParameter
+/// <summary>An argument given to the parameter of one declared type.</summary>
+public sealed class TypedParameter : ValueParameter
+{
+    private readonly Type _type;
+
+    /// <summary>Gives <paramref name="value"/> to the parameter declared as <paramref name="type"/>.</summary>
+    public TypedParameter(Type type, object? value)
+        : base(value) => _type = type;
+
+    /// <summary>Gives the factory's result to the parameter declared as <paramref name="type"/>.</summary>
+    public TypedParameter(Type type, Func<IObjectResolver, object?> factory)
+        : base(factory) => _type = type;
+
+    public override bool Matches(ParameterInfo parameter) => parameter.ParameterType == _type;
+}
+
+/// <summary>An argument given to the parameter of one name.</summary>
+public sealed class NamedParameter : ValueParameter
 {
     private readonly string _name;
-    private readonly object? _value;
-    private readonly Func<IObjectResolver, object?>? _factory;
 
     /// <summary>Gives <paramref name="value"/> to the parameter called <paramref name="name"/>.</summary>
     public NamedParameter(string name, object? value)
-    {
-        _name = name;
-        _value = value;
-    }
+        : base(value) => _name = name;
 
     /// <summary>Gives the factory's result to the parameter called <paramref name="name"/>.</summary>
     public NamedParameter(string name, Func<IObjectResolver, object?> factory)
-    {
-        _name = name;
-        _factory = factory;
-    }
+        : base(factory) => _name = name;
 
-    public bool Matches(ParameterInfo parameter) => parameter.Name == _name;
-
-    public object? GetValue(IObjectResolver resolver) => _factory != null ? _factory(resolver) : _value;
+    public override bool Matches(ParameterInfo parameter) => parameter.Name == _name;
 }

@@ -178,4 +178,19 @@ public sealed class ContainerResolutionTests
         Assert.False(builder.Exists(typeof(ServiceA)));
         Assert.Throws<ArgumentException>(() => builder.Register<ServiceA>(Lifetime.Singleton).As<IDisposable>());
     }
+
+    public sealed class Named(string label, int count)
+    {
+        public string Text { get; } = label + count;
+    }
+
+    [Fact]
+    public void Registration_parameters_are_given_by_name_or_by_type_factory()
+    {
+        var builder = new ContainerBuilder();
+        builder.Register<Named>(Lifetime.Transient).WithParameter("label", "n").WithParameter<int>(_ => 4);
+        using var root = builder.Build();
+
+        Assert.Equal("n4", root.Resolve<Named>().Text);
+    }
 }
