@@ -2,6 +2,7 @@ using System;
 using Deepwave.Engine;
 using Deepwave.Engine.Assets;
 using Deepwave.Engine.Injection;
+using Deepwave.Framework.Core.DI;
 
 namespace Deepwave.Entities.Extensions;
 
@@ -10,17 +11,13 @@ public static class ContainerExtensions
 {
     /// <summary>Binds the registration to every interface of its type and to the type itself.</summary>
     public static RegistrationBuilder AsInterfacesAndSelf(this RegistrationBuilder registration)
-        => registration.AsImplementedInterfaces().AsSelf();
+        => RegistrationExtensions.AsInterfacesAndSelf(registration);
 
     /// <summary>Resolves <paramref name="type"/> once when the container is built, so it exists even when nothing asks for it.</summary>
-    public static void AutoResolve(this ContainerBuilder builder, Type type)
-    {
-        ArgumentNullException.ThrowIfNull(type);
-        builder.RegisterBuildCallback(resolver => resolver.Resolve(type));
-    }
+    public static void AutoResolve(this ContainerBuilder builder, Type type) => RegistrationExtensions.AutoResolve(builder, type);
 
     /// <summary>Resolves <typeparamref name="T"/> once when the container is built.</summary>
-    public static void AutoResolve<T>(this ContainerBuilder builder) => builder.AutoResolve(typeof(T));
+    public static void AutoResolve<T>(this ContainerBuilder builder) => RegistrationExtensions.AutoResolve(builder, typeof(T));
 
     /// <summary>A new, unregistered <paramref name="type"/> built with injection; each extra argument fills the first parameter whose type accepts it.</summary>
     public static object Instantiate(this IObjectResolver resolver, Type type, params object[] parameters)
