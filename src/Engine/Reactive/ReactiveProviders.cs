@@ -1,11 +1,12 @@
 using System;
+using Deepwave.Engine.Loop;
 using R3;
 
 namespace Deepwave.Engine.Reactive;
 
 /// <summary>The engine's R3 providers: one frame provider and scaled and unscaled game-time providers, installed as
 /// R3's defaults with unhandled errors routed to the log.</summary>
-public sealed class ReactiveProviders
+public sealed class ReactiveProviders : IPlayerLoopItem
 {
     private static readonly Action<Exception> LogUnhandled = exception => Debug.LogException(exception);
 
@@ -29,6 +30,11 @@ public sealed class ReactiveProviders
         ObservableSystem.RegisterUnhandledExceptionHandler(LogUnhandled);
         Current = this;
     }
+
+    /// <summary>Hooks the providers into the Update stage of <paramref name="loop"/> at the reactive slot.</summary>
+    public void RegisterInto(FrameLoop loop) => loop.Register(PlayerLoopTiming.Update, this, PlayerLoopOrder.Reactive);
+
+    void IPlayerLoopItem.Run(PlayerLoopTiming timing) => Tick(Time.FrameCount, Time.DeltaTime, Time.UnscaledDeltaTime);
 
     /// <summary>One frame's work: advance both clocks (firing due timers), then run the frame items.</summary>
     public void Tick(long frameCount, float deltaTime, float unscaledDeltaTime)

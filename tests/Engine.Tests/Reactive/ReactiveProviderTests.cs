@@ -1,20 +1,21 @@
 using System;
 using System.Collections.Generic;
-using Deepwave.Engine.Reactive;
+using Deepwave.Engine.Hosting;
 using R3;
 
 namespace Deepwave.Engine.Tests.Reactive;
 
-public sealed class ReactiveProviderTests
+public sealed class ReactiveProviderTests : IDisposable
 {
-    private readonly ReactiveProviders _providers = new();
-    private long _frame;
+    private readonly HeadlessHost _host = new();
 
-    public ReactiveProviderTests() => _providers.Install();
+    public void Dispose() => _host.Dispose();
 
     private void Step(int frames, float dt, float timeScale)
     {
-        for (var i = 0; i < frames; i++) _providers.Tick(++_frame, dt * timeScale, dt);
+        _host.FrameDelta = dt;
+        Time.TimeScale = timeScale;
+        _host.Step(frames);
     }
 
     [Fact]
@@ -23,7 +24,7 @@ public sealed class ReactiveProviderTests
         var scaledFired = 0;
         var unscaledFired = 0;
         using var a = Observable.Timer(TimeSpan.FromSeconds(1)).Subscribe(_ => scaledFired++);
-        using var b = Observable.Timer(TimeSpan.FromSeconds(1), _providers.Unscaled).Subscribe(_ => unscaledFired++);
+        using var b = Observable.Timer(TimeSpan.FromSeconds(1), _host.Reactive.Unscaled).Subscribe(_ => unscaledFired++);
 
         Step(120, 1f / 60f, timeScale: 0f);
         Assert.Equal(0, scaledFired);
@@ -46,16 +47,17 @@ public sealed class ReactiveProviderTests
         subscription.Dispose();
         Step(30, 0.1f, 1f);
         Assert.Equal(3, ticks);
-        Assert.Equal(0, _providers.Scaled.ActiveTimerCount);
+        Assert.Equal(0, _host.Reactive.Scaled.ActiveTimerCount);
     }
 
     [Fact]
     public void Every_update_runs_once_per_frame_on_the_frame_provider()
     {
         var frames = new List<long>();
-        using var subscription = Observable.EveryUpdate().Subscribe(_ => frames.Add(_providers.Frame.GetFrameCount()));
+        using var subscription = Observable.EveryUpdate().Subscribe(_ => frames.Add(_host.Reactive.Frame.GetFrameCount()));
         Step(3, 0.1f, 1f);
-        Assert.Equal(new long[] { 1, 2, 3 }, frames);
+        Assert.Equal(3, frames.Count);
+        Assert.Equal(new[] { frames[0], frames[0] + 1, frames[0] + 2 }, frames);
     }
 
     [Fact]

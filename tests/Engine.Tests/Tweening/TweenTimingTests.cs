@@ -1,18 +1,20 @@
 using System;
 using System.Collections.Generic;
+using Deepwave.Engine.Hosting;
 using Deepwave.Engine.Tweening;
 
 namespace Deepwave.Engine.Tests.Tweening;
 
-public sealed class TweenTimingTests
+public sealed class TweenTimingTests : IDisposable
 {
-    private readonly TweenManager _manager = new();
+    private readonly HeadlessHost _host = new(frameDelta: 0.1);
 
-    public TweenTimingTests() => TweenManager.Current = _manager;
+    public void Dispose() => _host.Dispose();
 
-    private void Step(int frames, float dt = 0.1f, float timeScale = 1f)
+    private void Step(int frames, float timeScale = 1f)
     {
-        for (var i = 0; i < frames; i++) _manager.Update(dt * timeScale, dt);
+        Time.TimeScale = timeScale;
+        _host.Step(frames);
     }
 
     [Fact]
@@ -22,11 +24,11 @@ public sealed class TweenTimingTests
         Tween.To(() => scaled, v => scaled = v, 1f, 1f).SetEase(Ease.Linear);
         Tween.To(() => unscaled, v => unscaled = v, 1f, 1f).SetEase(Ease.Linear).SetUpdate(true);
 
-        Step(5, 0.1f, timeScale: 0f);
+        Step(5, timeScale: 0f);
         Assert.Equal(0f, scaled);
         Assert.Equal(0.5f, unscaled, 3);
 
-        Step(5, 0.1f, timeScale: 1f);
+        Step(5, timeScale: 1f);
         Assert.Equal(0.5f, scaled, 3);
         Assert.Equal(1f, unscaled, 3);
     }
@@ -187,5 +189,24 @@ public sealed class TweenTimingTests
         Step(5);
         Assert.Equal(1f, a, 3);
         Assert.Equal(new[] { "end", "end" }, log);
+    }
+
+    [Fact]
+    public void A_tween_whose_target_is_destroyed_stops_silently()
+    {
+        using var sink = new CapturingLogSink();
+        var box = new SceneObject("box");
+        var completed = false;
+        var tween = Tween.To(() => box.Transform.LocalPosition, v => box.Transform.LocalPosition = v, new System.Numerics.Vector3(10f, 0f, 0f), 1f)
+            .SetTarget(box.Transform).OnComplete(() => completed = true);
+        Step(2);
+
+        Object.Destroy(box);
+        Step(20);
+
+        Assert.False(tween.IsActive);
+        Assert.False(completed);
+        Assert.Empty(sink.Entries);
+        Assert.True(tween.AsTask().IsCompleted);
     }
 }
