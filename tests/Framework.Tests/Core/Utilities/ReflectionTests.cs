@@ -124,4 +124,18 @@ public sealed class ReflectionTests : IDisposable
         Assert.Equal("", MD5Utils.GetMD5HashFromFile(path));
         Assert.Equal(LogType.Exception, Assert.Single(sink.Entries).Type);
     }
+
+    [Fact]
+    public void GetPath_joins_the_names_from_the_root()
+    {
+        using var host = new Deepwave.Engine.Hosting.HeadlessHost();
+        var root = new SceneObject("Root");
+        var middle = new SceneObject("Middle");
+        var leaf = new SceneObject("Leaf");
+        middle.Transform.SetParent(root.Transform, false);
+        leaf.Transform.SetParent(middle.Transform, false);
+
+        Assert.Equal("Root/Middle/Leaf", leaf.GetPath());
+        Assert.Equal("Root", root.GetPath());
+    }
 }
