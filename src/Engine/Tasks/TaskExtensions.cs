@@ -43,36 +43,16 @@ public static class TaskExtensions
     /// <summary>Lets <paramref name="task"/> run on without an awaiter, dropping its result.</summary>
     public static void Forget<T>(this ValueTask<T> task)
     {
-        if (task.IsCompleted)
+        if (task.IsCompletedSuccessfully)
         {
-            try
-            {
-                task.GetAwaiter().GetResult();
-            }
-            catch (Exception exception)
-            {
-                Log(exception);
-            }
-
+            task.GetAwaiter().GetResult();
             return;
         }
 
-        ForgetSlow(task);
+        task.AsTask().Forget();
     }
 
     private static async void ForgetSlow(ValueTask task)
-    {
-        try
-        {
-            await task.ConfigureAwait(false);
-        }
-        catch (Exception exception)
-        {
-            Log(exception);
-        }
-    }
-
-    private static async void ForgetSlow<T>(ValueTask<T> task)
     {
         try
         {
