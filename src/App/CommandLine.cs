@@ -1,0 +1,183 @@
+using System;
+using System.Globalization;
+using System.IO;
+
+namespace Deepwave.App;
+
+/// <summary>The options the game was started with.</summary>
+public sealed record CommandLineOptions
+{
+    /// <summary>Run without a window, drawing through the null backend.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>The data folder for saves and logs; null uses the XDG data folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>The seed of the shared random source; null picks one.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>A PNG written after the frames given; the game then exits.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Only print the usage text.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>Frames run before a screenshot when <see cref="Frames"/> is absent: about two seconds.</summary>
+    public const int DefaultScreenshotFrames = 120;
+
+    /// <summary>The frame after which the game exits: the frames given, or the screenshot's default; null runs on.</summary>
+    public int? ExitAfterFrames => Frames ?? (Screenshot is null ? null : DefaultScreenshotFrames);
+}
+
+/// <summary>A command line that cannot be run; its message says why.</summary>
+public sealed class CommandLineException : Exception
+{
+    public CommandLineException(string message)
+        : base(message)
+    {
+    }
+}
+
+/// <summary>Parses the game's command line.</summary>
+public static class CommandLine
+{
+    /// <summary>The process exit code for a bad command line.</summary>
+    public const int UsageExitCode = 2;
+
+    /// <summary>The usage text printed by --help and after a command-line error.</summary>
+    public const string Usage =
+        """
+        Usage: Deepwave [options]
+
+        Options:
+          --headless         run without a window (nothing is drawn)
+          --frames N         run N frames (N >= 1), then exit
+          --data-dir DIR     keep saves and logs in DIR instead of the XDG data folder
+          --seed N           fix the random seed (a whole number)
+          --screenshot FILE  write a PNG of the game screen after the frames given
+                             (after 120 frames without --frames), then exit; needs a window
+          --help             show this text
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; throws <see cref="CommandLineException"/> on an unknown option or a bad value.</summary>
+    public static CommandLineOptions Parse(string[] args)
+    {
+        var options = new CommandLineOptions();
+        var seen = new System.Collections.Generic.HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            string name;
+            string? inlineValue = null;
+            var equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+            else
+            {
+                name = arg;
+            }
+
+            if (!seen.Add(name))
+            {
+                throw new CommandLineException($"The option {name} is given more than once.");
+            }
+
+            switch (name)
+            {
+                case "--headless":
+                    NoValue(name, inlineValue);
+                    options = options with { Headless = true };
+                    break;
+                case "--help":
+                case "-h":
+                    NoValue(name, inlineValue);
+                    options = options with { Help = true };
+                    break;
+                case "--frames":
+                    var frames = ParseInt(name, Value(args, ref i, name, inlineValue));
+                    if (frames < 1)
+                    {
+                        throw new CommandLineException($"--frames needs a whole number of at least 1, not \"{frames}\".");
+                    }
+
+                    options = options with { Frames = frames };
+                    break;
+                case "--seed":
+                    options = options with { Seed = ParseInt(name, Value(args, ref i, name, inlineValue)) };
+                    break;
+                case "--data-dir":
+                    options = options with { DataDir = PathValue(name, Value(args, ref i, name, inlineValue)) };
+                    break;
+                case "--screenshot":
+                    var file = PathValue(name, Value(args, ref i, name, inlineValue));
+                    if (!string.Equals(Path.GetExtension(file), ".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        throw new CommandLineException($"--screenshot writes a PNG; the file name must end in .png, not \"{file}\".");
+                    }
+
+                    options = options with { Screenshot = file };
+                    break;
+                default:
+                    throw new CommandLineException(arg.StartsWith('-')
+                        ? $"Unknown option \"{name}\"."
+                        : $"Unexpected argument \"{arg}\".");
+            }
+        }
+
+        if (options is { Headless: true, Screenshot: not null })
+        {
+            throw new CommandLineException("--screenshot needs a window; it cannot be combined with --headless.");
+        }
+
+        return options;
+    }
+
+    private static void NoValue(string name, string? inlineValue)
+    {
+        if (inlineValue is not null)
+        {
+            throw new CommandLineException($"The option {name} takes no value.");
+        }
+    }
+
+    private static string Value(string[] args, ref int i, string name, string? inlineValue)
+    {
+        if (inlineValue is not null)
+        {
+            return inlineValue;
+        }
+
+        if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new CommandLineException($"The option {name} needs a value.");
+        }
+
+        return args[++i];
+    }
+
+    private static int ParseInt(string name, string text)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        {
+            throw new CommandLineException($"{name} needs a whole number, not \"{text}\".");
+        }
+
+        return value;
+    }
+
+    private static string PathValue(string name, string text)
+    {
+        if (string.IsNullOrWhiteSpace(text) || text.IndexOf('\0', StringComparison.Ordinal) >= 0)
+        {
+            throw new CommandLineException($"{name} needs a path, not \"{text}\".");
+        }
+
+        return text;
+    }
+}

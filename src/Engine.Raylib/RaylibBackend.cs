@@ -1,0 +1,466 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Numerics;
+using System.Text;
+using Deepwave.Engine.Rendering;
+using RColor = Raylib_cs.Color;
+using RFont = Raylib_cs.Font;
+using RL = Raylib_cs.Raylib;
+using RRectangle = Raylib_cs.Rectangle;
+using RTexture = Raylib_cs.Texture2D;
+
+namespace Deepwave.Engine.Raylib;
+
+/// <summary>
+/// Draws through raylib into the window's game rectangle. Engine coordinates (game-screen pixels, bottom-left
+/// origin) become raylib's window pixels (top-left origin) here and nowhere else. Main thread only.
+/// </summary>
+public sealed unsafe class RaylibBackend : IRenderBackend, IDisposable
+{
+    /// <summary>The pixel height the TTF fonts are rasterised at; text is scaled from it.</summary>
+    public const int FontAtlasSize = 96;
+
+    private const int TextBufferSize = 1024;
+
+    private const string EffectShaderSource =
+        """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float fillPhase;
+        uniform vec4 fillColor;
+        uniform float grayscale;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 rgb = mix(texel.rgb, fillColor.rgb, fillPhase);
+            float gray = dot(rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(mix(rgb, vec3(gray), grayscale), texel.a);
+        }
+        """;
+
+    private readonly Dictionary<int, RTexture> _textures = new();
+    private readonly byte[] _textBuffer = new byte[TextBufferSize];
+    private readonly RaylibWindow _window;
+    private int _nextHandle = 1;
+    private RFont _regular;
+    private RFont _bold;
+    private bool _regularLoaded;
+    private bool _boldLoaded;
+    private Raylib_cs.Shader _effect;
+    private bool _effectLoaded;
+    private int _fillPhaseLocation;
+    private int _fillColorLocation;
+    private int _grayscaleLocation;
+    private GameRect _game;
+
+    /// <summary>Creates the backend for an open window and loads the fonts and the effect shader.</summary>
+    public RaylibBackend(RaylibWindow window)
+    {
+        _window = window;
+        _game = window.GameRect;
+        LoadFonts();
+        LoadEffectShader();
+    }
+
+    public int ScreenWidth => _game.Width;
+
+    public int ScreenHeight => _game.Height;
+
+    public void BeginFrame(Color clearColor)
+    {
+        _game = _window.GameRect;
+        RL.BeginDrawing();
+        RL.ClearBackground(ToRaylib(Letterbox.BarColor));
+        RL.DrawRectangle(_game.X, _game.Y, _game.Width, _game.Height, ToRaylib(clearColor));
+        ClearScissor();
+    }
+
+    public void Clear(Color color) => RL.DrawRectangle(_game.X, _game.Y, _game.Width, _game.Height, ToRaylib(color));
+
+    public void EndFrame()
+    {
+        RL.EndScissorMode();
+        RL.EndDrawing();
+    }
+
+    public void UploadTexture(Texture2D texture)
+    {
+        fixed (byte* pixels = texture.Pixels)
+        {
+            if (texture.NativeHandle != 0 && _textures.TryGetValue(texture.NativeHandle, out var existing))
+            {
+                RL.UpdateTexture(existing, pixels);
+            }
+            else
+            {
+                var image = new Raylib_cs.Image
+                {
+                    Data = pixels,
+                    Width = texture.Width,
+                    Height = texture.Height,
+                    Mipmaps = 1,
+                    Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+                };
+                var uploaded = RL.LoadTextureFromImage(image);
+                texture.NativeHandle = _nextHandle++;
+                _textures[texture.NativeHandle] = uploaded;
+            }
+        }
+
+        RL.SetTextureFilter(
+            _textures[texture.NativeHandle],
+            texture.FilterMode == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        texture.UploadedVersion = texture.Version;
+    }
+
+    public void FreeTexture(Texture2D texture)
+    {
+        if (texture.NativeHandle != 0 && _textures.Remove(texture.NativeHandle, out var uploaded))
+        {
+            RL.UnloadTexture(uploaded);
+        }
+
+        texture.NativeHandle = 0;
+        texture.UploadedVersion = -1;
+    }
+
+    public void DrawQuad(in QuadDraw quad)
+    {
+        var texture = WhiteTexture();
+        var source = new RRectangle(texture.Width * 0.5f, texture.Height * 0.5f, 0f, 0f);
+        if (quad.Texture is { } engineTexture)
+        {
+            if (engineTexture.UploadedVersion != engineTexture.Version || engineTexture.NativeHandle == 0)
+            {
+                UploadTexture(engineTexture);
+            }
+
+            texture = _textures[engineTexture.NativeHandle];
+            source = new RRectangle(quad.Source.X, quad.Source.Y, quad.Source.Width, quad.Source.Height);
+        }
+
+        var shaded = BeginEffect(quad.Material);
+        var tint = ToRaylib(quad.Tint);
+        var pivot = new Vector2(quad.Pivot.X * quad.Size.X, (1f - quad.Pivot.Y) * quad.Size.Y);
+        var at = ToWindow(quad.Position);
+        var rotation = -quad.Rotation;
+
+        if (quad.Border == Vector4.Zero || quad.Texture is null)
+        {
+            DrawPiece(texture, source, quad.FlipX, quad.FlipY, at, pivot, Vector2.Zero, quad.Size, rotation, tint);
+        }
+        else
+        {
+            DrawNineSlice(texture, quad, source, at, pivot, rotation, tint);
+        }
+
+        if (shaded)
+        {
+            RL.EndShaderMode();
+        }
+    }
+
+    public void DrawGradient(Rect screenRect, Color bottom, Color top)
+    {
+        var topLeft = ToWindow(new Vector2(screenRect.X, screenRect.YMax));
+        RL.DrawRectangleGradientV(
+            (int)MathF.Round(topLeft.X),
+            (int)MathF.Round(topLeft.Y),
+            (int)MathF.Ceiling(screenRect.Width),
+            (int)MathF.Ceiling(screenRect.Height),
+            ToRaylib(top),
+            ToRaylib(bottom));
+    }
+
+    public void DrawText(Font font, string text, Vector2 topLeft, float size, Color color, float rotationDegrees = 0f)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+
+        var raylibFont = Pick(font, out var spacing);
+        fixed (byte* utf8 = _textBuffer)
+        {
+            ToUtf8(text);
+            RL.DrawTextPro(raylibFont, (sbyte*)utf8, ToWindow(topLeft), Vector2.Zero, -rotationDegrees, size, spacing * size, ToRaylib(color));
+        }
+    }
+
+    public Vector2 MeasureText(Font font, string text, float size)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return new Vector2(0f, size);
+        }
+
+        var raylibFont = Pick(font, out var spacing);
+        fixed (byte* utf8 = _textBuffer)
+        {
+            ToUtf8(text);
+            return RL.MeasureTextEx(raylibFont, (sbyte*)utf8, size, spacing * size);
+        }
+    }
+
+    public void SetScissor(Rect screenRect)
+    {
+        var clipped = screenRect.Intersect(new Rect(0f, 0f, _game.Width, _game.Height));
+        var topLeft = ToWindow(new Vector2(clipped.X, clipped.YMax));
+        RL.EndScissorMode();
+        RL.BeginScissorMode((int)topLeft.X, (int)topLeft.Y, (int)MathF.Ceiling(clipped.Width), (int)MathF.Ceiling(clipped.Height));
+    }
+
+    public void ClearScissor()
+    {
+        // The game rectangle is always clipped to, so nothing drawn spills onto the bars.
+        RL.EndScissorMode();
+        RL.BeginScissorMode(_game.X, _game.Y, _game.Width, _game.Height);
+    }
+
+    public bool TakeScreenshot(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            // Reads the back buffer, so it holds this frame's drawing as long as it is called before EndFrame.
+            var image = RL.LoadImageFromScreen();
+            var scale = (float)image.Width / Math.Max(1, RL.GetScreenWidth());
+            RL.ImageCrop(ref image, new RRectangle(_game.X * scale, _game.Y * scale, _game.Width * scale, _game.Height * scale));
+            var written = RL.ExportImage(image, Path.GetFullPath(path));
+            RL.UnloadImage(image);
+            if (!written)
+            {
+                Debug.LogError($"The screenshot could not be written to {path}.");
+            }
+
+            return written;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"The screenshot could not be written to {path}: {exception.Message}");
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _textures.Values)
+        {
+            RL.UnloadTexture(texture);
+        }
+
+        _textures.Clear();
+        if (_regularLoaded)
+        {
+            RL.UnloadFont(_regular);
+        }
+
+        if (_boldLoaded)
+        {
+            RL.UnloadFont(_bold);
+        }
+
+        if (_effectLoaded)
+        {
+            RL.UnloadShader(_effect);
+        }
+    }
+
+    private static void DrawPiece(
+        RTexture texture, RRectangle source, bool flipX, bool flipY, Vector2 at, Vector2 pivot, Vector2 offset, Vector2 size, float rotation, RColor tint)
+    {
+        if (size.X <= 0f || size.Y <= 0f)
+        {
+            return;
+        }
+
+        // Negative source sizes flip the image; the origin puts every piece about the quad's common pivot.
+        if (flipX)
+        {
+            source.Width = -source.Width;
+        }
+
+        if (flipY)
+        {
+            source.Height = -source.Height;
+        }
+
+        RL.DrawTexturePro(texture, source, new RRectangle(at.X, at.Y, size.X, size.Y), pivot - offset, rotation, tint);
+    }
+
+    private void DrawNineSlice(RTexture texture, in QuadDraw quad, RRectangle source, Vector2 at, Vector2 pivot, float rotation, RColor tint)
+    {
+        // Border in texture pixels: left, bottom, right, top. Rows run top to bottom in raylib's space.
+        var scale = quad.BorderScale > 0f ? quad.BorderScale : 1f;
+        float left = quad.Border.X, bottom = quad.Border.Y, right = quad.Border.Z, top = quad.Border.W;
+        var destLeft = MathF.Min(left * scale, quad.Size.X * left / MathF.Max(1f, left + right));
+        var destRight = MathF.Min(right * scale, quad.Size.X * right / MathF.Max(1f, left + right));
+        var destTop = MathF.Min(top * scale, quad.Size.Y * top / MathF.Max(1f, top + bottom));
+        var destBottom = MathF.Min(bottom * scale, quad.Size.Y * bottom / MathF.Max(1f, top + bottom));
+
+        Span<float> srcX = stackalloc float[] { source.X, source.X + left, source.X + source.Width - right, source.X + source.Width };
+        Span<float> srcY = stackalloc float[] { source.Y, source.Y + top, source.Y + source.Height - bottom, source.Y + source.Height };
+        Span<float> dstX = stackalloc float[] { 0f, destLeft, quad.Size.X - destRight, quad.Size.X };
+        Span<float> dstY = stackalloc float[] { 0f, destTop, quad.Size.Y - destBottom, quad.Size.Y };
+        if (quad.FlipX)
+        {
+            dstX.Reverse();
+            for (var i = 0; i < 4; i++)
+            {
+                dstX[i] = quad.Size.X - dstX[i];
+            }
+        }
+
+        if (quad.FlipY)
+        {
+            dstY.Reverse();
+            for (var i = 0; i < 4; i++)
+            {
+                dstY[i] = quad.Size.Y - dstY[i];
+            }
+        }
+
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                var piece = new RRectangle(srcX[column], srcY[row], srcX[column + 1] - srcX[column], srcY[row + 1] - srcY[row]);
+                var x0 = MathF.Min(dstX[column], dstX[column + 1]);
+                var y0 = MathF.Min(dstY[row], dstY[row + 1]);
+                var size = new Vector2(MathF.Abs(dstX[column + 1] - dstX[column]), MathF.Abs(dstY[row + 1] - dstY[row]));
+                DrawPiece(texture, piece, quad.FlipX, quad.FlipY, at, pivot, new Vector2(x0, y0), size, rotation, tint);
+            }
+        }
+    }
+
+    private bool BeginEffect(Material? material)
+    {
+        if (material is null || !_effectLoaded)
+        {
+            return false;
+        }
+
+        var fillPhase = Math.Clamp(material.GetFloat(Material.FillPhaseProperty), 0f, 1f);
+        if (fillPhase <= 0f && !material.IsGrayscale)
+        {
+            return false;
+        }
+
+        var fill = material.GetColor(Material.FillColorProperty);
+        var fillColor = new Vector4(fill.R, fill.G, fill.B, fill.A);
+        var grayscale = material.IsGrayscale ? 1f : 0f;
+        RL.BeginShaderMode(_effect);
+        RL.SetShaderValue(_effect, _fillPhaseLocation, &fillPhase, Raylib_cs.ShaderUniformDataType.Float);
+        RL.SetShaderValue(_effect, _fillColorLocation, &fillColor, Raylib_cs.ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(_effect, _grayscaleLocation, &grayscale, Raylib_cs.ShaderUniformDataType.Float);
+        return true;
+    }
+
+    private RTexture WhiteTexture() => RL.GetShapesTexture();
+
+    private RFont Pick(Font font, out float spacing)
+    {
+        if (font.IsBold && _boldLoaded)
+        {
+            spacing = 0f;
+            return _bold;
+        }
+
+        if (_regularLoaded)
+        {
+            spacing = 0f;
+            return _regular;
+        }
+
+        // raylib's built-in font is a small bitmap font that wants a tenth of its size between letters.
+        spacing = 0.1f;
+        return RL.GetFontDefault();
+    }
+
+    private void ToUtf8(string text)
+    {
+        // Long texts are cut at the buffer's end rather than allocating; no single label is that long.
+        var length = Encoding.UTF8.GetBytes(text.AsSpan(0, Math.Min(text.Length, TextBufferSize / 4 - 1)), _textBuffer);
+        _textBuffer[length] = 0;
+    }
+
+    private Vector2 ToWindow(Vector2 screenPoint) => _game.ScreenToWindow(screenPoint);
+
+    private static RColor ToRaylib(Color color)
+    {
+        var (r, g, b, a) = color.ToRgba32();
+        return new RColor(r, g, b, a);
+    }
+
+    private void LoadFonts()
+    {
+        var codepoints = FontCodepoints();
+        _regularLoaded = TryLoadFont(Font.Regular, codepoints, out _regular);
+        _boldLoaded = TryLoadFont(Font.Bold, codepoints, out _bold);
+    }
+
+    private static bool TryLoadFont(Font font, int[] codepoints, out RFont loaded)
+    {
+        loaded = default;
+        var path = SystemFonts.Find(font.Name, font.IsBold);
+        if (path is null)
+        {
+            Debug.LogWarning($"{font} was not found; text uses raylib's built-in font.");
+            return false;
+        }
+
+        loaded = RL.LoadFontEx(path, FontAtlasSize, codepoints, codepoints.Length);
+        if (!RL.IsFontValid(loaded) || loaded.Texture.Id == 0)
+        {
+            Debug.LogWarning($"{font} could not be loaded from {path}; text uses raylib's built-in font.");
+            return false;
+        }
+
+        RL.SetTextureFilter(loaded.Texture, Raylib_cs.TextureFilter.Bilinear);
+        Debug.Log($"Loaded {font} from {path}.");
+        return true;
+    }
+
+    private static int[] FontCodepoints()
+    {
+        // Printable ASCII, Latin-1 and the few symbols the game's texts use.
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 160; c < 256; c++)
+        {
+            list.Add(c);
+        }
+
+        list.AddRange(new[] { 0x2022, 0x2026, 0x00D7, 0x2190, 0x2192, 0x2191, 0x2193, 0x2605, 0x2713, 0x2014, 0x2013, 0x20AC });
+        return list.ToArray();
+    }
+
+    private void LoadEffectShader()
+    {
+        _effect = RL.LoadShaderFromMemory((string?)null!, EffectShaderSource);
+        _fillPhaseLocation = RL.GetShaderLocation(_effect, "fillPhase");
+        _fillColorLocation = RL.GetShaderLocation(_effect, "fillColor");
+        _grayscaleLocation = RL.GetShaderLocation(_effect, "grayscale");
+
+        // A shader that fails to compile falls back to raylib's default one, which has none of these uniforms.
+        _effectLoaded = RL.IsShaderValid(_effect) && _fillPhaseLocation >= 0 && _grayscaleLocation >= 0;
+        if (!_effectLoaded)
+        {
+            Debug.LogWarning("The effect shader did not compile; grayscale and fill phase are drawn plain.");
+        }
+    }
+}

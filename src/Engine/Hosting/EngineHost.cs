@@ -1,0 +1,176 @@
+using System;
+using System.Threading;
+using Deepwave.Engine.Loop;
+using Deepwave.Engine.Tasks;
+
+namespace Deepwave.Engine.Hosting;
+
+/// <summary>
+/// One running engine: the frame loop, time, scenes, object lifecycles and the main-thread context. The engine's
+/// statics (Time, Object.Instantiate/Destroy, SceneManager, PlayerLoop, Frame) forward to <see cref="Current"/>,
+/// the most recently created host that is not disposed. The thread that creates it is the main thread.
+/// </summary>
+public class EngineHost : IDisposable
+{
+    private static EngineHost? _current;
+
+    private readonly SynchronizationContext? _previousContext;
+    private bool _inFrame;
+    private bool _disposed;
+
+    /// <summary>Creates the engine, makes it current and installs its context on the calling (main) thread.</summary>
+    public EngineHost(TimeProvider? timeProvider = null)
+    {
+        EngineBoot.ConfigureProcess();
+        TimeProvider = timeProvider ?? TimeProvider.System;
+        TimeState = new TimeState(TimeProvider);
+        Loop = new FrameLoop();
+        Lifecycle = new Lifecycle(TimeState);
+        Scenes = new SceneRegistry();
+        Catalog = new SceneCatalog();
+        MainThreadContext = new MainThreadContext(Environment.CurrentManagedThreadId);
+        Scheduler = new FrameScheduler(this);
+
+        Lifecycle.RegisterInto(Loop);
+        Scheduler.RegisterInto(Loop);
+
+        _previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThreadContext);
+        _current = this;
+    }
+
+    /// <summary>The running engine; throws when none was created.</summary>
+    public static EngineHost Current => _current ?? throw new InvalidOperationException(HostErrors.NoEngine);
+
+    /// <summary>The running engine, or null.</summary>
+    public static EngineHost? CurrentOrNull => _current;
+
+    /// <summary>The wall clock (real time, or a fake one in tests).</summary>
+    public TimeProvider TimeProvider { get; }
+
+    /// <summary>The frame loop and its stage hooks.</summary>
+    public FrameLoop Loop { get; }
+
+    /// <summary>Scene builders by name.</summary>
+    public SceneCatalog Catalog { get; }
+
+    /// <summary>The main thread's synchronisation context, pumped every frame.</summary>
+    public MainThreadContext MainThreadContext { get; }
+
+    /// <summary>True when called on the engine's main thread.</summary>
+    public bool IsMainThread => MainThreadContext.IsMainThread;
+
+    /// <summary>True once disposed.</summary>
+    public bool IsDisposed => _disposed;
+
+    internal TimeState TimeState { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal SceneRegistry Scenes { get; }
+
+    internal FrameScheduler Scheduler { get; }
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds through every stage in order.</summary>
+    public void RunFrame(double deltaSeconds)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!IsMainThread)
+        {
+            throw new InvalidOperationException(HostErrors.WrongThread);
+        }
+
+        if (_inFrame)
+        {
+            throw new InvalidOperationException(HostErrors.NestedFrame);
+        }
+
+        _inFrame = true;
+        _current = this;
+        if (!ReferenceEquals(SynchronizationContext.Current, MainThreadContext))
+        {
+            SynchronizationContext.SetSynchronizationContext(MainThreadContext);
+        }
+
+        try
+        {
+            TimeState.BeginFrame(deltaSeconds);
+            Loop.RunStage(PlayerLoopTiming.Input);
+
+            var steps = TimeState.TakeFixedSteps();
+            for (var i = 0; i < steps; i++)
+            {
+                TimeState.InFixedStep = true;
+                try
+                {
+                    TimeState.AdvanceFixedTime();
+                    Loop.RunStage(PlayerLoopTiming.FixedUpdate);
+                }
+                finally
+                {
+                    TimeState.InFixedStep = false;
+                }
+            }
+
+            Loop.RunStage(PlayerLoopTiming.Update);
+            Loop.RunStage(PlayerLoopTiming.LateUpdate);
+            Loop.RunStage(PlayerLoopTiming.PostLateUpdate);
+            Loop.RunStage(PlayerLoopTiming.LastPostLateUpdate);
+            Loop.RunStage(PlayerLoopTiming.Layout);
+            Loop.RunStage(PlayerLoopTiming.Render);
+            Loop.RunStage(PlayerLoopTiming.EndOfFrame);
+        }
+        finally
+        {
+            _inFrame = false;
+        }
+    }
+
+    /// <summary>Destroys every object (their disable and destroy callbacks run) and stops being current.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        try
+        {
+            if (ReferenceEquals(_current, this) || _current is null)
+            {
+                _current = this;
+                Scenes.DestroyAll(Lifecycle);
+            }
+        }
+        finally
+        {
+            if (ReferenceEquals(_current, this))
+            {
+                _current = null;
+            }
+
+            if (ReferenceEquals(SynchronizationContext.Current, MainThreadContext))
+            {
+                SynchronizationContext.SetSynchronizationContext(_previousContext);
+            }
+
+            Scheduler.CancelAll();
+            OnDisposed();
+        }
+
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Called at the end of <see cref="Dispose"/> for hosts that own more.</summary>
+    protected virtual void OnDisposed()
+    {
+    }
+}
+
+internal static class HostErrors
+{
+    public const string NoEngine = "No engine is running: create an EngineHost (or a HeadlessHost in tests) first.";
+    public const string WrongThread = "Frames run on the main thread, the thread that created the engine.";
+    public const string NestedFrame = "RunFrame was called from inside a frame.";
+}

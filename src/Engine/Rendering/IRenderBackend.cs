@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Deepwave.Engine.Rendering;
+
+/// <summary>
+/// The only way to the GPU. Coordinates are game-screen pixels with the origin at the bottom left; the backend
+/// turns them into its own space. Every call is made on the main thread, between <see cref="BeginFrame"/> and
+/// <see cref="EndFrame"/> for the drawing calls.
+/// </summary>
+public interface IRenderBackend
+{
+    /// <summary>Width of the game rectangle in pixels.</summary>
+    int ScreenWidth { get; }
+
+    /// <summary>Height of the game rectangle in pixels.</summary>
+    int ScreenHeight { get; }
+
+    /// <summary>Starts a frame and fills the game rectangle with <paramref name="clearColor"/>.</summary>
+    void BeginFrame(Color clearColor);
+
+    /// <summary>Clears the game rectangle again, for a camera that clears.</summary>
+    void Clear(Color color);
+
+    /// <summary>Ends the frame and shows it.</summary>
+    void EndFrame();
+
+    /// <summary>Uploads (or re-uploads after <see cref="Texture2D.Apply"/>) a texture's pixels.</summary>
+    void UploadTexture(Texture2D texture);
+
+    /// <summary>Frees a texture's uploaded copy; drawing it again uploads it again.</summary>
+    void FreeTexture(Texture2D texture);
+
+    /// <summary>Draws one textured quad.</summary>
+    void DrawQuad(in QuadDraw quad);
+
+    /// <summary>Draws a vertical gradient over a screen rectangle, <paramref name="bottom"/> to <paramref name="top"/>.</summary>
+    void DrawGradient(Rect screenRect, Color bottom, Color top);
+
+    /// <summary>Draws text with its top-left corner at <paramref name="topLeft"/>, <paramref name="size"/> pixels high.</summary>
+    void DrawText(Font font, string text, Vector2 topLeft, float size, Color color, float rotationDegrees = 0f);
+
+    /// <summary>The size in pixels of <paramref name="text"/> drawn at <paramref name="size"/>.</summary>
+    Vector2 MeasureText(Font font, string text, float size);
+
+    /// <summary>Clips drawing to a screen rectangle until <see cref="ClearScissor"/>.</summary>
+    void SetScissor(Rect screenRect);
+
+    /// <summary>Stops clipping.</summary>
+    void ClearScissor();
+
+    /// <summary>Writes the last finished frame's game rectangle as a PNG; false (and a log line) when it cannot.</summary>
+    bool TakeScreenshot(string path);
+}

@@ -1,0 +1,129 @@
+using System.Collections.Generic;
+using System.Numerics;
+
+namespace Deepwave.Engine.Rendering;
+
+/// <summary>A backend that draws nothing and counts what it was asked to draw, for tests and headless runs.</summary>
+public sealed class NullRenderBackend : IRenderBackend
+{
+    private readonly List<QuadDraw> _quads = new();
+    private readonly List<string> _texts = new();
+    private int _nextHandle = 1;
+
+    /// <summary>Creates the backend with a game rectangle of the given size (the 9:16 reference by default).</summary>
+    public NullRenderBackend(int width = Screen.ReferenceWidth, int height = Screen.ReferenceHeight)
+    {
+        ScreenWidth = width;
+        ScreenHeight = height;
+    }
+
+    public int ScreenWidth { get; set; }
+
+    public int ScreenHeight { get; set; }
+
+    /// <summary>Keep every draw of the current frame in <see cref="Quads"/> and <see cref="Texts"/>.</summary>
+    public bool RecordDraws { get; set; }
+
+    /// <summary>Frames ended so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Quads drawn since the start.</summary>
+    public int QuadCount { get; private set; }
+
+    /// <summary>Texts drawn since the start.</summary>
+    public int TextCount { get; private set; }
+
+    /// <summary>Draw calls of the last finished frame (quads, gradients and texts).</summary>
+    public int LastFrameDrawCalls { get; private set; }
+
+    /// <summary>Texture uploads so far.</summary>
+    public int UploadCount { get; private set; }
+
+    /// <summary>The quads of the current frame, when recording.</summary>
+    public IReadOnlyList<QuadDraw> Quads => _quads;
+
+    /// <summary>The texts of the current frame, when recording.</summary>
+    public IReadOnlyList<string> Texts => _texts;
+
+    /// <summary>The colour the current frame was cleared to.</summary>
+    public Color LastClearColor { get; private set; }
+
+    private int _frameDrawCalls;
+
+    public void BeginFrame(Color clearColor)
+    {
+        _quads.Clear();
+        _texts.Clear();
+        _frameDrawCalls = 0;
+        LastClearColor = clearColor;
+    }
+
+    public void Clear(Color color) => LastClearColor = color;
+
+    public void EndFrame()
+    {
+        LastFrameDrawCalls = _frameDrawCalls;
+        FrameCount++;
+    }
+
+    public void UploadTexture(Texture2D texture)
+    {
+        if (texture.NativeHandle == 0)
+        {
+            texture.NativeHandle = _nextHandle++;
+        }
+
+        texture.UploadedVersion = texture.Version;
+        UploadCount++;
+    }
+
+    public void FreeTexture(Texture2D texture)
+    {
+        texture.NativeHandle = 0;
+        texture.UploadedVersion = -1;
+    }
+
+    public void DrawQuad(in QuadDraw quad)
+    {
+        if (quad.Texture is { } texture && texture.UploadedVersion != texture.Version)
+        {
+            UploadTexture(texture);
+        }
+
+        QuadCount++;
+        _frameDrawCalls++;
+        if (RecordDraws)
+        {
+            _quads.Add(quad);
+        }
+    }
+
+    public void DrawGradient(Rect screenRect, Color bottom, Color top) => _frameDrawCalls++;
+
+    public void DrawText(Font font, string text, Vector2 topLeft, float size, Color color, float rotationDegrees = 0f)
+    {
+        TextCount++;
+        _frameDrawCalls++;
+        if (RecordDraws)
+        {
+            _texts.Add(text);
+        }
+    }
+
+    /// <summary>A fixed-advance estimate (0.55 of the size per character), enough for layout in tests.</summary>
+    public Vector2 MeasureText(Font font, string text, float size) => new(text.Length * size * 0.55f, size);
+
+    public void SetScissor(Rect screenRect)
+    {
+    }
+
+    public void ClearScissor()
+    {
+    }
+
+    public bool TakeScreenshot(string path)
+    {
+        Debug.LogWarning($"No screenshot written to {path}: the null backend draws no pixels.");
+        return false;
+    }
+}

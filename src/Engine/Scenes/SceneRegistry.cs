@@ -1,0 +1,91 @@
+using System.Collections.Generic;
+
+namespace Deepwave.Engine;
+
+/// <summary>The scenes of one engine: loaded scenes, the active one, and where new objects go.</summary>
+internal sealed partial class SceneRegistry
+{
+    /// <summary>Name of the scene an engine starts with before any scene is loaded.</summary>
+    public const string InitialSceneName = "Untitled";
+
+    private readonly List<Scene> _loaded = new();
+    private int _nextHandle;
+
+    public SceneRegistry()
+    {
+        DontDestroyOnLoadScene = new Scene("DontDestroyOnLoad", _nextHandle++)
+        {
+            IsLoaded = true,
+            IsActivated = true,
+            IsDontDestroyOnLoad = true,
+        };
+        ActiveScene = CreateScene(InitialSceneName);
+        ActiveScene.IsLoaded = true;
+        ActiveScene.IsActivated = true;
+        _loaded.Add(ActiveScene);
+        _loaded.Add(DontDestroyOnLoadScene);
+    }
+
+    public Scene ActiveScene { get; private set; }
+
+    public Scene DontDestroyOnLoadScene { get; }
+
+    /// <summary>Loaded scenes in load order, the keep-alive scene last.</summary>
+    public List<Scene> LoadedScenes => _loaded;
+
+    /// <summary>The scene a scene builder is filling right now, if any.</summary>
+    public Scene? BuildingScene { get; set; }
+
+    /// <summary>Where objects created now are placed: the scene being built, else the active scene.</summary>
+    public Scene CreationScene => BuildingScene ?? ActiveScene;
+
+    public Scene CreateScene(string name) => new(name, _nextHandle++);
+
+    public void PlaceNewRoot(SceneObject sceneObject)
+    {
+        AddRoot(sceneObject, CreationScene);
+        sceneObject.RefreshActiveInHierarchy();
+    }
+
+    public void AddRoot(SceneObject sceneObject, Scene scene)
+    {
+        scene.RootList.Add(sceneObject);
+        if (!ReferenceEquals(sceneObject.Scene, scene))
+        {
+            sceneObject.SetSceneRecursive(scene);
+        }
+    }
+
+    public void MoveToDontDestroyOnLoad(SceneObject root)
+    {
+        if (ReferenceEquals(root.Scene, DontDestroyOnLoadScene))
+        {
+            return;
+        }
+
+        root.Transform.Detach();
+        AddRoot(root, DontDestroyOnLoadScene);
+        root.RefreshActiveInHierarchy();
+    }
+}
+
+internal sealed partial class SceneRegistry
+{
+    /// <summary>Destroys every object of every loaded scene now, for engine shutdown.</summary>
+    public void DestroyAll(Lifecycle lifecycle)
+    {
+        foreach (var scene in _loaded.ToArray())
+        {
+            DestroyRoots(scene, lifecycle);
+        }
+    }
+
+    public static void DestroyRoots(Scene scene, Lifecycle lifecycle)
+    {
+        var roots = scene.RootList.ToArray();
+        foreach (var root in roots)
+        {
+            lifecycle.DestroyNow(root);
+        }
+    }
+}

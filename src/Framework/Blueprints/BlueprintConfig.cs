@@ -1,0 +1,123 @@
+using System;
+using System.Text.RegularExpressions;
+using Deepwave.Framework.Core.Config;
+using Newtonsoft.Json;
+
+namespace Deepwave.Framework.Blueprints;
+
+/// <summary>Where the tables come from: the packaged CSV texts, or a versioned zip fetched through the info endpoint.</summary>
+[JsonObject(MemberSerialization.OptIn)]
+public partial class BlueprintConfig : IGameConfig
+{
+    /// <summary>The endpoint path every table set lives under; "{0}" is the version.</summary>
+    public const string FetchBlueprintPathPattern = "/api/v1/projects/{0}/blueprints/{1}/info";
+
+    [JsonProperty("currentBlueprintVersion")]
+    private string currentBlueprintVersion = "0.0.1";
+
+    [JsonProperty("isResourceMode")]
+    private bool isResourceMode = true;
+
+    // The host and project are settings without a built-in value; an empty address simply fails over to the
+    // saved info and the packaged tables.
+    [JsonProperty("fetchBlueprintUri")]
+    private string fetchBlueprintUri = string.Empty;
+
+    [JsonProperty("resourceBlueprintPath")]
+    private string resourceBlueprintPath = "BlueprintData/";
+
+    [JsonProperty("blueprintFileType")]
+    private string blueprintFileType = ".csv";
+
+    [JsonProperty("infoTimeoutSeconds")]
+    private double infoTimeoutSeconds = 10;
+
+    [JsonProperty("downloadTimeoutSeconds")]
+    private double downloadTimeoutSeconds = 120;
+
+    [JsonProperty("maxZipBytes")]
+    private long maxZipBytes = 64L * 1024 * 1024;
+
+    [JsonProperty("maxZipEntries")]
+    private int maxZipEntries = 512;
+
+    [JsonProperty("maxEntryBytes")]
+    private long maxEntryBytes = 16L * 1024 * 1024;
+
+    /// <summary>A config with the values a new asset gets.</summary>
+    public BlueprintConfig()
+    {
+    }
+
+    /// <summary>A config with the given values, for hosts and tests that build it by code.</summary>
+    public BlueprintConfig(string version, bool isResourceMode, string fetchBlueprintUri, string persistentDataPath)
+    {
+        currentBlueprintVersion = version;
+        this.isResourceMode = isResourceMode;
+        this.fetchBlueprintUri = fetchBlueprintUri;
+        PersistentDataPath = persistentDataPath;
+    }
+
+    /// <summary>The version of the table set: part of the endpoint address and of the zip file name.</summary>
+    public string CurrentBlueprintVersion => currentBlueprintVersion;
+
+    /// <summary>Whether the version may go into an address and a file name: letters, digits, '.', '-' and '_' only.</summary>
+    public bool IsVersionValid => VersionPattern().IsMatch(currentBlueprintVersion ?? string.Empty) && !currentBlueprintVersion!.Contains("..", StringComparison.Ordinal);
+
+    /// <summary>The info endpoint address for the current version.</summary>
+    public string FetchBlueprintUri => fetchBlueprintUri.Replace("{0}", ValidVersion, StringComparison.Ordinal);
+
+    /// <summary>True: read the packaged CSV texts only; false: use the info endpoint and the zip.</summary>
+    public bool IsResourceMode => isResourceMode;
+
+    /// <summary>The packaged resource folder of the CSV texts.</summary>
+    public string ResourceBlueprintPath => resourceBlueprintPath;
+
+    /// <summary>The extension of table files inside the zip.</summary>
+    public string BlueprintFileType => blueprintFileType;
+
+    /// <summary>The application's persistent data folder, set whenever the config is loaded.</summary>
+    public string PersistentDataPath { get; set; } = string.Empty;
+
+    /// <summary>Where the zip of the current version is kept.</summary>
+    public virtual string BlueprintZipFilepath => PersistentDataPath + "/Blueprints_v" + ValidVersion + ".zip";
+
+    /// <summary>How long the info request may take.</summary>
+    public TimeSpan InfoTimeout => TimeSpan.FromSeconds(infoTimeoutSeconds);
+
+    /// <summary>How long the zip download may take, all of it.</summary>
+    public TimeSpan DownloadTimeout => TimeSpan.FromSeconds(downloadTimeoutSeconds);
+
+    /// <summary>The largest zip that is downloaded or opened.</summary>
+    public long MaxZipBytes => maxZipBytes;
+
+    /// <summary>The most entries a zip may hold.</summary>
+    public int MaxZipEntries => maxZipEntries;
+
+    /// <summary>The largest single table text inside the zip, uncompressed.</summary>
+    public long MaxEntryBytes => maxEntryBytes;
+
+    /// <summary>
+    /// Lets the zip address be plain http on the loopback interface. Never read from the asset: only a test that
+    /// serves the zip itself sets it.
+    /// </summary>
+    internal bool AllowLoopbackHttp { get; set; }
+
+    /// <summary>Whether <paramref name="url"/> may be downloaded: an absolute https address (or loopback http in tests).</summary>
+    public bool IsAllowedZipUrl(string? url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        {
+            return false;
+        }
+
+        return uri.Scheme == Uri.UriSchemeHttps || (AllowLoopbackHttp && uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback);
+    }
+
+    private string ValidVersion => IsVersionValid
+        ? currentBlueprintVersion
+        : throw new InvalidOperationException("Blueprint version '" + currentBlueprintVersion + "' is not a valid version text.");
+
+    [GeneratedRegex("^[0-9A-Za-z._-]{1,64}$")]
+    private static partial Regex VersionPattern();
+}

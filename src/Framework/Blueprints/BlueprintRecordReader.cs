@@ -1,0 +1,162 @@
+using System;
+using System.Collections.Generic;
+using System.Reflection;
+using Deepwave.Engine;
+
+namespace Deepwave.Framework.Blueprints;
+
+/// <summary>
+/// Turns rows into records of one class: the key column, the plain members read from their columns, nested records
+/// read from the same row, and sub-tables that the rows below a keyed row go on filling.
+/// </summary>
+public class BlueprintRecordReader
+{
+    private readonly Type blueprintType;
+    private readonly Type recordType;
+    private readonly MemberInfo[] fieldAndProperties;
+    private readonly MemberInfo[] blueprintCollectionMemberInfos;
+    private readonly KeyValuePair<MemberInfo, BlueprintRecordReader>[] nestedMemberInfoToRecordReader;
+    private readonly List<IBlueprintCollection> listBlueprintCollections = new();
+    private readonly ICustomTypeConverter? customTypeConverter;
+
+    /// <summary>Sets up a reader of <paramref name="recordType"/> records for the table or collection <paramref name="blueprintType"/>.</summary>
+    public BlueprintRecordReader(Type blueprintType, Type recordType)
+    {
+        this.blueprintType = blueprintType;
+        this.recordType = recordType;
+        var requireKey = recordType.GetCustomAttribute<CsvHeaderKeyAttribute>()?.HeaderKey
+            ?? blueprintType.GetCustomAttribute<CsvHeaderKeyAttribute>()?.HeaderKey;
+
+        var plain = new List<MemberInfo>();
+        var collections = new List<MemberInfo>();
+        var nested = new List<KeyValuePair<MemberInfo, BlueprintRecordReader>>();
+        foreach (var member in MemberInfo.Of(recordType))
+        {
+            var type = member.MemberType;
+            if ((type.IsGenericType || type.BaseType is { IsGenericType: true }) && typeof(IBlueprintCollection).IsAssignableFrom(type))
+            {
+                collections.Add(member);
+            }
+            else if (member.HasAttribute<NestedBlueprintAttribute>() && (type.IsClass || type.IsValueType))
+            {
+                nested.Add(new(member, new BlueprintRecordReader(type, type)));
+            }
+            else
+            {
+                plain.Add(member);
+            }
+        }
+
+        fieldAndProperties = plain.ToArray();
+        blueprintCollectionMemberInfos = collections.ToArray();
+        nestedMemberInfoToRecordReader = nested.ToArray();
+        RequireKey = requireKey ?? (plain.Count > 0 ? plain[0].MemberName : string.Empty);
+        customTypeConverter = recordType.GetCustomAttribute<CustomTypeConverterAttribute>()?.Converter;
+    }
+
+    /// <summary>The key column's header: a row with an empty key cell starts no record.</summary>
+    public string RequireKey { get; }
+
+    /// <summary>The record of the current row, or null when its key cell is empty; sub-tables take the row either way.</summary>
+    public object? GetRecord(BlueprintCsvReader reader)
+    {
+        if (customTypeConverter != null)
+        {
+            return customTypeConverter.ConvertFromCsv(reader);
+        }
+
+        string keyText;
+        try
+        {
+            keyText = reader.GetField(RequireKey);
+        }
+        catch (Exception exception)
+        {
+            Debug.LogError("GetField - " + RequireKey + ":" + exception.Message);
+            keyText = string.Empty;
+        }
+
+        object? record = null;
+        if (keyText.Length > 0)
+        {
+            record = CreateRecord(reader);
+        }
+
+        foreach (var collection in listBlueprintCollections)
+        {
+            collection.Add(reader);
+        }
+
+        return record;
+    }
+
+    private object CreateRecord(BlueprintCsvReader reader)
+    {
+        var record = Activator.CreateInstance(recordType)!;
+        foreach (var member in fieldAndProperties)
+        {
+            SetMember(reader, record, member);
+        }
+
+        if (blueprintCollectionMemberInfos.Length > 0)
+        {
+            listBlueprintCollections.Clear();
+            foreach (var member in blueprintCollectionMemberInfos)
+            {
+                var collection = (IBlueprintCollection)Activator.CreateInstance(member.MemberType)!;
+                member.SetValue(record, collection);
+                listBlueprintCollections.Add(collection);
+            }
+        }
+
+        foreach (var (member, nestedReader) in nestedMemberInfoToRecordReader)
+        {
+            member.SetValue(record, nestedReader.GetRecord(reader));
+        }
+
+        return record;
+    }
+
+    private void SetMember(BlueprintCsvReader reader, object record, MemberInfo member)
+    {
+        if (!reader.HasColumn(member.MemberName))
+        {
+            throw new FieldDontExistInBlueprint(FailureText(member, "Field with name '" + member.MemberName + "' does not exist."));
+        }
+
+        try
+        {
+            var text = reader.GetField(member.MemberName);
+            member.SetValue(record, BlueprintCsv.Converters.GetConverter(member.MemberType).ConvertFromString(text, member.MemberType));
+        }
+        catch (Exception exception)
+        {
+            throw new InvalidOperationException(FailureText(member, exception.Message), exception);
+        }
+    }
+
+    private string FailureText(MemberInfo member, string error) => blueprintType.FullName + " - " + member.MemberName + "- " + error;
+}
+
+/// <summary>A <see cref="BlueprintRecordReader"/> whose records are <typeparamref name="TRecord"/>.</summary>
+public sealed class BlueprintRecordReader<TRecord> : BlueprintRecordReader
+{
+    /// <summary>Sets up a reader of <typeparamref name="TRecord"/> for the table or collection <paramref name="blueprintType"/>.</summary>
+    public BlueprintRecordReader(Type blueprintType)
+        : base(blueprintType, typeof(TRecord))
+    {
+    }
+
+    /// <summary>Reads the current row; answers whether it made a record.</summary>
+    public bool TryGetRecord(BlueprintCsvReader reader, out TRecord record)
+    {
+        if (GetRecord(reader) is TRecord made)
+        {
+            record = made;
+            return true;
+        }
+
+        record = default!;
+        return false;
+    }
+}

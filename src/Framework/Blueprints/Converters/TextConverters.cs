@@ -1,0 +1,74 @@
+using System;
+using System.Globalization;
+
+namespace Deepwave.Framework.Blueprints.Converters;
+
+/// <summary>The cell text unchanged; an absent text is the empty text.</summary>
+public sealed class StringConverter : DefaultTypeConverter
+{
+    public override object? ConvertFromString(string? text, Type typeInfo) => text ?? string.Empty;
+}
+
+/// <summary>One character; a longer text is trimmed first; else the JSON fallback.</summary>
+public sealed class CharConverter : DefaultTypeConverter
+{
+    public override object? ConvertFromString(string? text, Type typeInfo)
+    {
+        if (text is { Length: > 1 })
+        {
+            text = text.Trim();
+        }
+
+        return text is { Length: 1 } ? text[0] : base.ConvertFromString(text, typeInfo);
+    }
+}
+
+/// <summary>A GUID text; anything else is an error.</summary>
+public sealed class GuidConverter : DefaultTypeConverter
+{
+    public override object? ConvertFromString(string? text, Type typeInfo) => Guid.Parse(text ?? string.Empty);
+}
+
+/// <summary>An absolute URI; else the JSON fallback.</summary>
+public sealed class UriConverter : DefaultTypeConverter
+{
+    public override object? ConvertFromString(string? text, Type typeInfo) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) ? uri : base.ConvertFromString(text, typeInfo);
+}
+
+/// <summary>A date and time with its offset; a bad text is an error.</summary>
+public sealed class DateTimeOffsetConverter : DefaultTypeConverter
+{
+    public override object? ConvertFromString(string? text, Type typeInfo) =>
+        DateTimeOffset.Parse(text ?? string.Empty, CultureInfo.InvariantCulture);
+}
+
+/// <summary>A date in one exact format, read in the invariant culture and adjusted to UTC.</summary>
+public sealed class DateConverter : DefaultTypeConverter
+{
+    private static readonly DateTime Earliest = new(1753, 1, 1, 0, 0, 0);
+    private static readonly DateTime Latest = new(9999, 12, 31, 23, 59, 59);
+    private readonly string _format;
+
+    /// <summary>Creates the converter for <paramref name="format"/> (the tables use "o").</summary>
+    public DateConverter(string format) => _format = format;
+
+    /// <summary>The date, or null (the member's default) for an empty, unreadable or out-of-range text.</summary>
+    public override object? ConvertFromString(string? text, Type typeInfo)
+    {
+        if (string.IsNullOrEmpty(text)
+            || !DateTime.TryParseExact(text, _format, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal, out var date))
+        {
+            return null;
+        }
+
+        return date < Earliest || date > Latest ? null : date;
+    }
+}
+
+/// <summary>An enumeration member by exact name or by number; else the JSON fallback.</summary>
+public sealed class EnumConverter : DefaultTypeConverter
+{
+    public override object? ConvertFromString(string? text, Type typeInfo) =>
+        Enum.TryParse(typeInfo, text, ignoreCase: false, out var value) ? value : base.ConvertFromString(text, typeInfo);
+}

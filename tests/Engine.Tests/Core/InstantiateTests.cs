@@ -1,0 +1,174 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Deepwave.Engine.Hosting;
+
+namespace Deepwave.Engine.Tests.Core;
+
+public sealed class InstantiateTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private sealed class SharedSettings
+    {
+        public int Value;
+    }
+
+    [Serializable]
+    private sealed class ClickEvent
+    {
+        public List<int> Listeners = new();
+        public Holder? Owner;
+    }
+
+    private sealed class Holder : Behaviour
+    {
+        public int Number;
+        public Vector3 Offset;
+        public string Text = "";
+        public Transform? Target;
+        public Holder? Sibling;
+        public SceneObject? Outside;
+        public SharedSettings? Settings;
+        public List<Transform> Targets = new();
+        public Transform[] TargetArray = [];
+        public Dictionary<string, Holder> ByName = new();
+        public ClickEvent Click = new();
+        public Action? Callback;
+
+        [NonSerialized]
+        public int RuntimeOnly;
+
+        public bool AwokeWithTarget;
+
+        protected override void Awake() => AwokeWithTarget = Target is not null;
+    }
+
+    private static (SceneObject Root, SceneObject Child, Holder Holder) BuildTemplate(SharedSettings settings, SceneObject outside)
+    {
+        var root = new SceneObject("root") { Tag = "Player", Layer = 5 };
+        root.SetActive(false);
+        var child = new SceneObject("child");
+        child.Transform.SetParent(root.Transform, false);
+        child.Transform.LocalPosition = new Vector3(1, 2, 0);
+        var holder = root.AddComponent<Holder>();
+        var childHolder = child.AddComponent<Holder>();
+        holder.Number = 7;
+        holder.Offset = new Vector3(3, 4, 5);
+        holder.Text = "hi";
+        holder.Target = child.Transform;
+        holder.Sibling = childHolder;
+        holder.Outside = outside;
+        holder.Settings = settings;
+        holder.Targets.Add(child.Transform);
+        holder.Targets.Add(outside.Transform);
+        holder.TargetArray = [child.Transform];
+        holder.ByName["child"] = childHolder;
+        holder.Click.Listeners.Add(1);
+        holder.Click.Owner = holder;
+        holder.Callback = () => { };
+        holder.RuntimeOnly = 99;
+        holder.Enabled = false;
+        return (root, child, holder);
+    }
+
+    [Fact]
+    public void References_inside_the_copy_point_at_the_copies_and_outside_references_are_shared()
+    {
+        var settings = new SharedSettings { Value = 3 };
+        var outside = new SceneObject("outside");
+        var (root, child, holder) = BuildTemplate(settings, outside);
+
+        var copy = Object.Instantiate(holder);
+        var copyRoot = copy.SceneObject;
+        var copyChild = copyRoot.Transform.GetChild(0);
+
+        Assert.NotSame(holder, copy);
+        Assert.Same(copyChild, copy.Target);
+        Assert.Same(copyChild.SceneObject.GetComponent<Holder>(), copy.Sibling);
+        Assert.Same(outside, copy.Outside);
+        Assert.Same(settings, copy.Settings);
+        Assert.Equal(new[] { copyChild, outside.Transform }, copy.Targets);
+        Assert.NotSame(holder.Targets, copy.Targets);
+        Assert.Same(copyChild, Assert.Single(copy.TargetArray));
+        Assert.Same(copy.Sibling, copy.ByName["child"]);
+        Assert.NotSame(holder.Click, copy.Click);
+        Assert.Equal(new[] { 1 }, copy.Click.Listeners);
+        Assert.Same(copy, copy.Click.Owner);
+        Assert.Null(copy.Callback);
+        Assert.Equal(0, copy.RuntimeOnly);
+
+        Assert.Equal(7, copy.Number);
+        Assert.Equal(new Vector3(3, 4, 5), copy.Offset);
+        Assert.Equal("hi", copy.Text);
+        Assert.False(copy.Enabled);
+        Assert.Equal(("root", "Player", 5, false), (copyRoot.Name, copyRoot.Tag, copyRoot.Layer, copyRoot.ActiveSelf));
+        Assert.Equal(new Vector3(1, 2, 0), copyChild.LocalPosition);
+        Assert.Equal("child", copyChild.SceneObject.Name);
+        Assert.Same(child.Transform, holder.Target);
+        Assert.Same(root, holder.SceneObject);
+    }
+
+    [Fact]
+    public void An_active_copy_awakes_with_its_references_already_remapped_and_an_inactive_copy_waits()
+    {
+        var (root, _, holder) = BuildTemplate(new SharedSettings(), new SceneObject("outside"));
+
+        var dormant = Object.Instantiate(root);
+        Assert.False(dormant.GetComponent<Holder>()!.AwokeWithTarget);
+
+        root.SetActive(true);
+        holder.AwokeWithTarget = false;
+        var awake = Object.Instantiate(root).GetComponent<Holder>()!;
+
+        Assert.True(awake.AwokeWithTarget);
+        Assert.True(awake.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Copies_are_placed_under_the_parent_keeping_local_or_world_values()
+    {
+        var template = new SceneObject("template");
+        template.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var parent = new SceneObject("parent");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+
+        var local = Object.Instantiate(template, parent.Transform, worldPositionStays: false);
+        var world = Object.Instantiate(template, parent.Transform, worldPositionStays: true);
+        var placed = Object.Instantiate(template, new Vector3(0, 5, 0), Quaternion.Identity, parent.Transform);
+
+        Assert.Same(parent.Transform, local.Transform.Parent);
+        Assert.Equal(new Vector3(11, 0, 0), local.Transform.Position);
+        Assert.Equal(new Vector3(1, 0, 0), world.Transform.Position);
+        Assert.Equal(new Vector3(0, 5, 0), placed.Transform.Position);
+        Assert.Equal(3, parent.Transform.ChildCount);
+        Assert.Same(parent.Scene, local.Scene);
+    }
+
+    [Fact]
+    public void A_copy_keeps_the_transform_type_of_the_original()
+    {
+        var template = SceneObject.Create<CustomTransform>("ui");
+        ((CustomTransform)template.Transform).Width = 42;
+
+        var copy = Object.Instantiate(template);
+
+        Assert.Equal(42, Assert.IsType<CustomTransform>(copy.Transform).Width);
+    }
+
+    [Fact]
+    public void Instantiating_a_destroyed_object_fails()
+    {
+        var template = new SceneObject("gone");
+        Object.DestroyImmediate(template);
+
+        Assert.Throws<ArgumentException>(() => Object.Instantiate(template));
+    }
+
+    private sealed class CustomTransform : Transform
+    {
+        public float Width;
+    }
+}

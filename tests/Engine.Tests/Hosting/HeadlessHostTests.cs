@@ -1,0 +1,46 @@
+using System;
+using Deepwave.Engine.Hosting;
+
+namespace Deepwave.Engine.Tests.Hosting;
+
+public sealed class HeadlessHostTests
+{
+    [Fact]
+    public void StepUntil_returns_the_frames_it_took_and_fails_clearly_after_the_limit()
+    {
+        using var host = new HeadlessHost();
+
+        Assert.Equal(3, host.StepUntil(() => Time.FrameCount == 3));
+        var error = Assert.Throws<TimeoutException>(() => host.StepUntil(() => false, 5, "The door opening"));
+        Assert.Equal("The door opening did not hold within 5 frames.", error.Message);
+        Assert.Equal(8, Time.FrameCount);
+    }
+
+    [Fact]
+    public void Each_host_is_a_fresh_engine_and_disposing_it_destroys_its_objects()
+    {
+        SceneObject first;
+        using (var host = new HeadlessHost())
+        {
+            first = new SceneObject("a");
+            host.Step(5);
+            Assert.Same(host, EngineHost.Current);
+        }
+
+        Assert.True(first.IsDestroyed);
+        Assert.Null(EngineHost.CurrentOrNull);
+        Assert.Throws<InvalidOperationException>(() => Time.FrameCount);
+
+        using var second = new HeadlessHost();
+        Assert.Equal(0, Time.FrameCount);
+        Assert.Empty(SceneManager.ActiveScene.RootObjects);
+    }
+
+    [Fact]
+    public void The_engine_runs_with_the_invariant_culture()
+    {
+        using var host = new HeadlessHost();
+
+        Assert.Equal("1.5", 1.5.ToString());
+    }
+}

@@ -1,0 +1,190 @@
+using System;
+using System.Collections.Generic;
+using System.Collections.ObjectModel;
+using System.Globalization;
+using System.Numerics;
+using Deepwave.Engine.Assets;
+using Deepwave.Framework.Blueprints;
+using Deepwave.Framework.Blueprints.Converters;
+
+namespace Deepwave.Framework.Tests.Blueprints;
+
+public enum Weapon
+{
+    Axe = 1,
+    Sword = 2,
+}
+
+public class RewardCell
+{
+    public string Name { get; set; } = string.Empty;
+
+    public int Amount { get; set; }
+}
+
+public sealed class CoinRewardCell : RewardCell
+{
+    public int Coins { get; set; }
+}
+
+public sealed class RewardHolder
+{
+    public RewardCell? Reward { get; set; }
+}
+
+public class CellConverterTests
+{
+    private static object? Convert(Type type, string? text) =>
+        BlueprintCsv.Converters.GetConverter(type).ConvertFromString(text, type);
+
+    public static TheoryData<Type, string, object?> Readable => new()
+    {
+        { typeof(int), "12", 12 },
+        { typeof(int), " -7 ", -7 },
+        { typeof(float), "1.5", 1.5f },
+        { typeof(double), "-0.25", -0.25 },
+        { typeof(decimal), "3.10", 3.10m },
+        { typeof(byte), "255", (byte)255 },
+        { typeof(ulong), "18446744073709551615", ulong.MaxValue },
+        { typeof(bool), "TRUE", true },
+        { typeof(bool), " false ", false },
+        { typeof(bool), "1", true },
+        { typeof(bool), "0", false },
+        { typeof(char), " x ", 'x' },
+        { typeof(string), "", "" },
+        { typeof(string), " keep blanks ", " keep blanks " },
+        { typeof(Weapon), "Sword", Weapon.Sword },
+        { typeof(Weapon), "1", Weapon.Axe },
+        { typeof(int?), "", null },
+        { typeof(int?), "4", 4 },
+        { typeof(Vector2), "3|4", new Vector2(3, 4) },
+        { typeof(Vector2), "", null },
+        { typeof(Vector3), "1|2.5|-3", new Vector3(1, 2.5f, -3) },
+        { typeof((string, int)), "gold:5", ("gold", 5) },
+        { typeof((int, int, Weapon)), "1:2:Axe", (1, 2, Weapon.Axe) },
+        { typeof(Guid), "6f9619ff-8b86-d011-b42d-00c04fc964ff", new Guid("6f9619ff-8b86-d011-b42d-00c04fc964ff") },
+        { typeof(Uri), "https://example.org/a", new Uri("https://example.org/a") },
+        { typeof(DateTime), "2024-11-16T14:30:38.0000000Z", new DateTime(2024, 11, 16, 14, 30, 38, DateTimeKind.Utc) },
+        { typeof(DateTime), "", null },
+        { typeof(DateTime), "16/11/2024", null },
+        { typeof(DateTime), "1700-01-01T00:00:00.0000000Z", null },
+        { typeof(int[]), "", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Readable))]
+    public void Cells_convert_by_member_type(Type type, string text, object? expected) =>
+        Assert.Equal(expected, Convert(type, text));
+
+    [Theory]
+    [InlineData(typeof(int), "1.5")]
+    [InlineData(typeof(int), "")]
+    [InlineData(typeof(bool), "yes")]
+    [InlineData(typeof(Weapon), "sword")]
+    [InlineData(typeof(Vector2), "3")]
+    [InlineData(typeof(float), "1,5")]
+    public void Unreadable_cells_fail_with_the_conversion_error(Type type, string text)
+    {
+        var error = Assert.ThrowsAny<Exception>(() => Convert(type, text));
+        Assert.Contains("The conversion cannot be performed.", error.Message);
+        Assert.Contains("MemberType: " + type.FullName, error.Message);
+    }
+
+    [Fact]
+    public void Numbers_use_the_invariant_culture_whatever_the_device_language()
+    {
+        var previous = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+        try
+        {
+            Assert.Equal(1.5f, Convert(typeof(float), "1.5"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
+    }
+
+    [Fact]
+    public void Lists_keep_empty_pieces_and_fail_on_them_for_value_types()
+    {
+        Assert.Equal(new List<string> { "a", "", "b" }, Convert(typeof(List<string>), "a,,b"));
+        Assert.Equal(new[] { 1, 2, 3 }, Convert(typeof(int[]), "1,2,3"));
+        Assert.Equal(new List<int>(), Convert(typeof(IList<int>), ""));
+        Assert.IsType<List<Weapon>>(Convert(typeof(IEnumerable<Weapon>), "Axe,Sword"));
+        Assert.ThrowsAny<Exception>(() => Convert(typeof(List<int>), "1,,2"));
+    }
+
+    [Fact]
+    public void Collection_and_read_only_members_get_their_own_collection_types()
+    {
+        var collection = Assert.IsType<Collection<int>>(Convert(typeof(Collection<int>), "4,5"));
+        Assert.Equal(new[] { 4, 5 }, collection);
+        var readOnly = Assert.IsType<ReadOnlyCollection<string>>(Convert(typeof(ReadOnlyCollection<string>), "x,y"));
+        Assert.Equal(new[] { "x", "y" }, readOnly);
+    }
+
+    [Fact]
+    public void Maps_split_entries_at_commas_and_pairs_at_colons()
+    {
+        Assert.Equal(new Dictionary<string, int> { ["a"] = 1, ["b"] = 2 }, Convert(typeof(Dictionary<string, int>), "a:1,b:2"));
+        Assert.Empty((Dictionary<Weapon, int>)Convert(typeof(IDictionary<Weapon, int>), "")!);
+        Assert.ThrowsAny<ArgumentException>(() => Convert(typeof(Dictionary<string, int>), "a:1,a:2"));
+        Assert.Throws<FormatException>(() => Convert(typeof(Dictionary<string, int>), "a1"));
+    }
+
+    [Fact]
+    public void Byte_arrays_read_hexadecimal_with_or_without_the_prefix()
+    {
+        Assert.Equal(new byte[] { 0xAB, 0x01 }, Convert(typeof(byte[]), "0xAB01"));
+        Assert.Equal(new byte[] { 0xAB, 0x01 }, Convert(typeof(byte[]), "ab01"));
+    }
+
+    [Fact]
+    public void Other_enumerables_are_refused_with_the_fixed_text()
+    {
+        var error = Assert.Throws<NotSupportedException>(() => Convert(typeof(HashSet<int>), "1,2"));
+        Assert.Equal(EnumerableConverter.NotSupported, error.Message);
+    }
+
+    [Fact]
+    public void Json_cells_read_plain_classes_and_allow_listed_subtypes()
+    {
+        var reward = Assert.IsType<RewardCell>(Convert(typeof(RewardCell), "{\"Name\":\"gem\",\"Amount\":3}"));
+        Assert.Equal(("gem", 3), (reward.Name, reward.Amount));
+
+        var typed = "{\"Reward\":{\"$type\":\"" + typeof(CoinRewardCell).AssemblyQualifiedName + "\",\"Coins\":9}}";
+        var holder = Assert.IsType<RewardHolder>(Convert(typeof(RewardHolder), typed));
+        Assert.Equal(9, Assert.IsType<CoinRewardCell>(holder.Reward).Coins);
+    }
+
+    [Fact]
+    public void Json_cells_cannot_name_types_outside_the_allow_list()
+    {
+        // A type from the runtime itself, assignable to the member: still refused, so a table cannot
+        // make the reader build arbitrary objects.
+        var typed = "{\"$type\":\"" + typeof(System.IO.FileInfo).AssemblyQualifiedName + "\",\"FileName\":\"x\"}";
+        var error = Assert.ThrowsAny<Exception>(() => Convert(typeof(object), typed));
+        Assert.Contains(nameof(DisallowedTypeNameException), error.ToString());
+    }
+
+    [Fact]
+    public void A_registered_converter_replaces_the_built_in_one()
+    {
+        BlueprintCsv.RegisterTypeConverter(typeof(RegisteredCell), new RegisteredCellConverter());
+        var cell = Assert.IsType<RegisteredCell>(Convert(typeof(RegisteredCell), "abc"));
+        Assert.Equal("ABC", cell.Text);
+        Assert.Throws<ArgumentNullException>("type", () => BlueprintCsv.Converters.GetConverter(null!));
+        Assert.Throws<ArgumentNullException>("typeConverter", () => BlueprintCsv.RegisterTypeConverter(typeof(int), null!));
+    }
+
+    public sealed class RegisteredCell
+    {
+        public string Text { get; init; } = string.Empty;
+    }
+
+    private sealed class RegisteredCellConverter : ITypeConverter
+    {
+        public object? ConvertFromString(string? text, Type typeInfo) => new RegisteredCell { Text = text!.ToUpperInvariant() };
+    }
+}
