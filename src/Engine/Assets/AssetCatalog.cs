@@ -1,5 +1,8 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
+using Deepwave.Engine.Hosting;
+using Deepwave.Engine.Loop;
 
 namespace Deepwave.Engine.Assets;
 
@@ -11,9 +14,27 @@ namespace Deepwave.Engine.Assets;
 /// </summary>
 public sealed partial class AssetCatalog
 {
+    /// <summary>Loads complete in Update before the behaviours run, so a load started last frame is ready for them.</summary>
+    public const int UpdateOrder = PlayerLoopOrder.BehaviourStart + 100;
+
+    private static readonly ConditionalWeakTable<EngineHost, AssetCatalog> ByHost = new();
+
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private List<AssetOperation> _pending = new();
     private List<AssetOperation> _running = new();
+
+    /// <summary>Creates a catalogue whose loads are completed by calls to <see cref="Update"/>.</summary>
+    public AssetCatalog()
+    {
+    }
+
+    /// <summary>The catalogue of the running engine, completing its loads in that engine's frame loop.</summary>
+    public static AssetCatalog Current => ByHost.GetValue(EngineHost.Current, static host =>
+    {
+        var catalog = new AssetCatalog();
+        host.Loop.Register(PlayerLoopTiming.Update, catalog.Update, UpdateOrder);
+        return catalog;
+    });
 
     /// <summary>Registers (or replaces) the provider of <paramref name="key"/>; it runs once per load.</summary>
     public void Register<T>(string key, Func<T> provider) where T : class
