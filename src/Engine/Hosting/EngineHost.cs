@@ -1,7 +1,9 @@
 using System;
 using System.Threading;
 using Deepwave.Engine.Loop;
+using Deepwave.Engine.Reactive;
 using Deepwave.Engine.Tasks;
+using Deepwave.Engine.Tweening;
 
 namespace Deepwave.Engine.Hosting;
 
@@ -31,8 +33,14 @@ public class EngineHost : IDisposable
         MainThreadContext = new MainThreadContext(Environment.CurrentManagedThreadId);
         Scheduler = new FrameScheduler(this);
 
+        Tweens = new TweenManager();
+        Reactive = new ReactiveProviders();
+
         Lifecycle.RegisterInto(Loop);
         Scheduler.RegisterInto(Loop);
+        Reactive.RegisterInto(Loop);
+        Tweens.RegisterInto(Loop);
+        Reactive.Install();
 
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThreadContext);
@@ -50,6 +58,12 @@ public class EngineHost : IDisposable
 
     /// <summary>The frame loop and its stage hooks.</summary>
     public FrameLoop Loop { get; }
+
+    /// <summary>The running tweens, advanced in the Update stage.</summary>
+    public TweenManager Tweens { get; }
+
+    /// <summary>R3's frame and game-time providers, advanced in the Update stage.</summary>
+    public ReactiveProviders Reactive { get; }
 
     /// <summary>Scene builders by name.</summary>
     public SceneCatalog Catalog { get; }
