@@ -138,13 +138,21 @@ public readonly struct AssetHandle<T> : IEquatable<AssetHandle<T>>
                 : System.Threading.Tasks.Task.FromException<T?>(operation.OperationException!);
         }
 
-        return Continue(operation);
-
-        static async Task<T?> Continue(AssetOperation operation)
+        // Completed from the operation's own callback on the main thread, so awaiters there resume inline
+        // rather than hopping to the thread pool.
+        var typed = new TaskCompletionSource<T?>();
+        operation.OnCompleted(done =>
         {
-            var result = await operation.Task.ConfigureAwait(true);
-            return result is T typed ? typed : default;
-        }
+            if (done.Status == AsyncOperationStatus.Succeeded)
+            {
+                typed.TrySetResult(done.Result is T result ? result : default);
+            }
+            else
+            {
+                typed.TrySetException(done.OperationException!);
+            }
+        });
+        return typed.Task;
     }
 }
 

@@ -1,6 +1,6 @@
 using System;
 using System.Collections.Generic;
-using System.Numerics;
+using Deepwave.Engine.Rendering;
 using System.Threading.Tasks;
 using Deepwave.Framework.Core.Logging;
 
@@ -18,7 +18,7 @@ public abstract class BaseHandleUserDataServices : IHandleUserDataServices
     /// <summary>Appended to a record's key to keep a stored text that could not be read.</summary>
     public const string CorruptSuffix = ".corrupt";
 
-    private static readonly Vector4 Green = new(0f, 1f, 0f, 1f);
+    private static readonly Color Green = new(0f, 1f, 0f, 1f);
 
     /// <summary>Where the service writes its lines.</summary>
     protected readonly ILogService logService;

@@ -1,23 +1,51 @@
 using System;
 using System.Collections.Generic;
-using System.Numerics;
+using Deepwave.Engine;
 using Deepwave.Framework.Core.Logging;
 
 namespace Deepwave.Framework.Tests.Core.UserData;
 
-/// <summary>Records each line as "level:text", green lines as "green:text".</summary>
-internal sealed class RecordingLogService : ILogService
+/// <summary>
+/// The real log service over a capturing sink; <see cref="Lines"/> shows green lines as "green:text" and
+/// error lines as "ERROR:text", so tests read like the log.
+/// </summary>
+internal sealed class RecordingLogService : IDisposable
 {
-    public List<string> Lines { get; } = new();
+    private const string GreenOpen = "<color=#00FF00>";
+    private const string ColorClose = "</color>";
+    private readonly CapturingLogSink _sink = new();
 
-    public void Log(string logContent, LogLevel logLevel = LogLevel.LOG) => Lines.Add($"{logLevel}:{logContent}");
+    public RecordingLogService() => Service = new LogService();
 
-    public void LogWithColor(string logContent, Vector4? c = null) =>
-        Lines.Add((c == new Vector4(0f, 1f, 0f, 1f) ? "green:" : "color:") + logContent);
+    public ILogService Service { get; }
 
-    public void Warning(string logContent) => Log(logContent, LogLevel.WARNING);
+    public List<string> Lines
+    {
+        get
+        {
+            var lines = new List<string>();
+            foreach (var entry in _sink.Entries)
+            {
+                if (entry.Message == "--Init Log service!--")
+                {
+                    continue;
+                }
 
-    public void Error(string logContent) => Log(logContent, LogLevel.ERROR);
+                var message = entry.Message;
+                lines.Add(entry.Type switch
+                {
+                    LogType.Log when message.StartsWith(GreenOpen, StringComparison.Ordinal) && message.EndsWith(ColorClose, StringComparison.Ordinal)
+                        => "green:" + message[GreenOpen.Length..^ColorClose.Length],
+                    LogType.Error => "ERROR:" + message,
+                    _ => entry.Type + ":" + message,
+                });
+            }
 
-    public void Exception(Exception exception) => Lines.Add("EXCEPTION:" + exception.Message);
+            return lines;
+        }
+    }
+
+    public void Clear() => _sink.Clear();
+
+    public void Dispose() => _sink.Dispose();
 }

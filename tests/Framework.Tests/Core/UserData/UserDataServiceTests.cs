@@ -5,13 +5,15 @@ using Deepwave.Framework.Core.UserData;
 
 namespace Deepwave.Framework.Tests.Core.UserData;
 
-public sealed class UserDataServiceTests
+public sealed class UserDataServiceTests : IDisposable
 {
     private readonly TestKeyValueStore _store = new();
     private readonly RecordingLogService _log = new();
     private readonly HandleLocalUserDataServices _service;
 
-    public UserDataServiceTests() => _service = new HandleLocalUserDataServices(_log, _store);
+    public UserDataServiceTests() => _service = new HandleLocalUserDataServices(_log.Service, _store);
+
+    public void Dispose() => _log.Dispose();
 
     [Fact]
     public async Task First_run_creates_an_initialised_record_and_answers_it_from_the_cache_afterwards()
@@ -62,7 +64,7 @@ public sealed class UserDataServiceTests
     {
         var x = await _service.Load<WalletData>();
         var y = new WalletData { Coins = 42 };
-        _log.Lines.Clear();
+        _log.Clear();
 
         await _service.Save(y, force: true);
         Assert.Equal("""{"Coins":42}""", _store.Values["LD-WalletData"]);
@@ -81,7 +83,7 @@ public sealed class UserDataServiceTests
     {
         await _service.Load<WalletData>();
         var z = new WalletData { Coins = 3 };
-        _log.Lines.Clear();
+        _log.Clear();
 
         _service.SetCachedData(typeof(WalletData), z);
         Assert.Empty(_log.Lines);
@@ -115,7 +117,7 @@ public sealed class UserDataServiceTests
         sound.SoundValue.Value = 0.25f;
         await _service.SaveAll();
 
-        var reloaded = new HandleLocalUserDataServices(new RecordingLogService(), _store);
+        var reloaded = new HandleLocalUserDataServices(new Deepwave.Framework.Core.Logging.LogService(), _store);
         var rewardsAgain = await reloaded.Load<RewardsData>();
         var soundAgain = await reloaded.Load<SoundSetting>();
 
@@ -184,7 +186,7 @@ public sealed class UserDataServiceTests
     public async Task Two_record_types_with_one_simple_name_fail_before_anything_is_read()
     {
         await _service.Load<ProgressData>();
-        _log.Lines.Clear();
+        _log.Clear();
 
         // Thrown to the caller at once, not hidden in a task nobody may await.
         var clash = Assert.Throws<DuplicateRecordKeyException>(() =>
