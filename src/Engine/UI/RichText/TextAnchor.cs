@@ -1,4 +1,4 @@
-namespace Deepwave.Engine.UI.Text;
+namespace Deepwave.Engine.UI.RichText;
 
 /// <summary>Where text sits inside its rectangle.</summary>
 public enum TextAnchor

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace Deepwave.Engine.UI.Text;
+namespace Deepwave.Engine.UI.RichText;
 
 /// <summary>One laid-out line: its segments are <see cref="TextLayout.Segments"/>[FirstSegment .. FirstSegment + SegmentCount).</summary>
 /// <param name="FirstSegment">Index of its first segment.</param>
