@@ -11,7 +11,7 @@ public static class BlueprintZip
 {
     /// <summary>
     /// The text of every entry whose name ends with <paramref name="fileType"/> (any letter case), keyed by its file
-    /// name without folders. The zip is outside input: its size, its entry count, each entry's size and the total
+    /// name without folders (extension as configured). The zip is outside input: its size, its entry count, each entry's size and the total
     /// are capped, and the caps hold against the bytes actually inflated, not the sizes the zip claims.
     /// </summary>
     public static Dictionary<string, string> ReadTables(string zipPath, string fileType, BlueprintConfig limits)
@@ -44,8 +44,10 @@ public static class BlueprintZip
                 throw new InvalidDataException("Blueprint zip inflates to more than " + limits.MaxZipBytes + " bytes.");
             }
 
-            // Only the file name counts; it is a lookup key, never a path on disk. A repeated name is an error.
-            tables.Add(Path.GetFileName(entry.FullName), Decode(bytes));
+            // Only the file name counts; it is a lookup key, never a path on disk. The extension is written as
+            // configured, so "Level.CSV" is found as "Level.csv". A repeated name is an error.
+            var name = Path.GetFileName(entry.FullName);
+            tables.Add(name[..^fileType.Length] + fileType, Decode(bytes));
         }
 
         return tables;
