@@ -10,7 +10,7 @@ namespace Deepwave.Engine.UI;
 
 /// <summary>One engine's UI: the enabled canvases, the layout pass (Layout stage), the draw list (drawn after the
 /// cameras) and pointer hit testing. Walks reuse their buffers, so a steady UI allocates nothing per frame.</summary>
-public sealed class UISystem : IPlayerLoopItem
+public sealed class UISystem : IPlayerLoopItem, IRenderOverlay
 {
     private static readonly ConditionalWeakTable<EngineHost, UISystem> Systems = new();
 

@@ -2,7 +2,6 @@ using System;
 using System.Numerics;
 using Deepwave.Engine.Hosting;
 using Deepwave.Engine.Input;
-using Deepwave.Engine.Loop;
 using Deepwave.Engine.Rendering;
 using Deepwave.Engine.UI;
 using EngineInput = Deepwave.Engine.Input.Input;
@@ -16,8 +15,7 @@ internal sealed class UITestScene : IDisposable
     {
         Host = new HeadlessHost();
         Screen.SetSize(screenWidth, screenHeight);
-        EngineInput.Source = Input;
-        Host.Loop.Register(PlayerLoopTiming.Input, EngineInput.Update);
+        EngineInput.Install(Host, Input);
         CanvasObject = SceneObject.Create<RectTransform>("Canvas");
         Canvas = CanvasObject.AddComponent<Canvas>();
         Scaler = CanvasObject.AddComponent<CanvasScaler>();

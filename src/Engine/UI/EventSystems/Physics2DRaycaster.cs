@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Deepwave.Engine.Rendering;
 
 namespace Deepwave.Engine.UI;
 
@@ -24,11 +25,19 @@ public sealed class Physics2DRaycaster : Behaviour
         }
     }
 
-    /// <summary>Converts a screen point to the world (identity until a camera is given).</summary>
-    public Func<Vector2, Vector2> ScreenToWorldPoint { get; set; } = static p => p;
+    /// <summary>Overrides the conversion from screen to world; by default the camera on this object (or the main
+    /// camera) converts, and without any camera the screen point is used as is.</summary>
+    public Func<Vector2, Vector2>? ScreenToWorldPoint { get; set; }
 
-    /// <summary>Converts a screen point with <see cref="ScreenToWorldPoint"/>.</summary>
-    public Vector2 ScreenToWorld(Vector2 screenPoint) => ScreenToWorldPoint(screenPoint);
+    /// <summary>The world point under a screen point.</summary>
+    public Vector2 ScreenToWorld(Vector2 screenPoint)
+    {
+        if (ScreenToWorldPoint is { } convert) return convert(screenPoint);
+        var camera = GetComponent<Camera>() ?? Camera.Main;
+        if (camera is null) return screenPoint;
+        var world = camera.ScreenToWorldPoint(new Vector3(screenPoint, 0f));
+        return new Vector2(world.X, world.Y);
+    }
 
     /// <inheritdoc />
     protected override void OnEnable() => EnabledRaycasters.Add(this);

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Deepwave.Engine.Rendering;
 
 namespace Deepwave.Engine.UI.RichText;
 
