@@ -9,6 +9,9 @@ public sealed class ContainerBuilder
     private readonly List<RegistrationBuilder> _registrations = new();
     private readonly List<Action<IObjectResolver>> _buildCallbacks = new();
 
+    /// <summary>The scope component building this container, when one does; component registrations search its scene.</summary>
+    public LifetimeScope? Origin { get; set; }
+
     /// <summary>The registrations added so far, in registration order.</summary>
     public IReadOnlyList<RegistrationBuilder> Registrations => _registrations;
 

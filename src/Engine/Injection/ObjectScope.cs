@@ -187,6 +187,7 @@ public sealed partial class ObjectScope : IObjectResolver
         }
 
         _disposed = true;
+        LeaveLoop();
         _starts = [];
         _ticks = [];
         _lateTicks = [];
