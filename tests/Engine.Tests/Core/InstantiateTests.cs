@@ -195,6 +195,37 @@ public sealed class InstantiateTests : IDisposable
         Assert.NotSame(user.Sprite.Frames, spriteCopy.Frames);
     }
 
+    private sealed class Spawner : Behaviour
+    {
+        public SceneObject? Template;
+        public SceneObject? Spawned;
+
+        protected override void Awake()
+        {
+            if (Template is not null)
+            {
+                Spawned = Object.Instantiate(Template, Transform);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_copy_may_instantiate_more_copies_from_its_awake()
+    {
+        var leaf = new SceneObject("leaf");
+        leaf.AddComponent<Holder>();
+        var template = new SceneObject("spawner");
+        template.SetActive(false);
+        template.AddComponent<Spawner>().Template = leaf;
+
+        template.SetActive(true);
+        var copy = Object.Instantiate(template).GetComponent<Spawner>()!;
+
+        Assert.Same(leaf, copy.Template);
+        Assert.Same(copy.Transform, copy.Spawned!.Transform.Parent);
+        Assert.NotNull(copy.Spawned.GetComponent<Holder>());
+    }
+
     [Fact]
     public void Instantiating_a_destroyed_object_fails()
     {
