@@ -2,6 +2,7 @@ using System;
 using System.Threading;
 using System.Threading.Tasks;
 using Deepwave.Engine;
+using Deepwave.Engine.Tasks;
 using Deepwave.Entities.Core;
 using Deepwave.Entities.DI;
 using Newtonsoft.Json;
@@ -92,8 +93,8 @@ public sealed class Ability : IAsset
     /// <summary>Starts one detached cast; it does nothing while the cooldown runs.</summary>
     public void Cast()
     {
-        // Nobody awaits a cast; its failures are logged inside, so the task is safe to drop.
-        _ = RunCast();
+        // Nobody awaits a cast: a failure ends that cast only and is logged.
+        RunCast().Forget();
     }
 
     /// <summary>Ends the copy: its tick stops and casts under way stop at their next step.</summary>
@@ -122,30 +123,20 @@ public sealed class Ability : IAsset
 
         CurrentCooldown = Cooldown;
         var token = _token;
-        try
+        OnCast?.Invoke();
+        foreach (var effect in _effects)
         {
-            OnCast?.Invoke();
-            foreach (var effect in _effects)
+            // A cast that waited across frames must not act for an entity that was recycled meanwhile:
+            // its pooled copy may already be spawned again as someone else.
+            if (IsDestroyed || token.IsCancellationRequested)
             {
-                // A cast that waited across frames must not act for an entity that was recycled meanwhile:
-                // its pooled copy may already be spawned again as someone else.
-                if (IsDestroyed || token.IsCancellationRequested)
-                {
-                    return;
-                }
-
-                if (!await effect.Apply(this, Caster!))
-                {
-                    return;
-                }
+                return;
             }
-        }
-        catch (OperationCanceledException) when (token.IsCancellationRequested)
-        {
-        }
-        catch (Exception exception)
-        {
-            Debug.LogException(exception);
+
+            if (!await effect.Apply(this, Caster!))
+            {
+                return;
+            }
         }
     }
 }

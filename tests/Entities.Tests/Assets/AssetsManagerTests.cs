@@ -75,6 +75,22 @@ public sealed class AssetsManagerTests : IDisposable
         Assert.Throws<ObjectDisposedException>(() => assets.Load<string>("a"));
     }
 
+    [Fact]
+    public void The_keyed_manager_waits_for_the_scoped_catalogue_load_and_releases_it_on_dispose()
+    {
+        using var host = new Deepwave.Engine.Hosting.HeadlessHost();
+        AssetCatalog.Current.RegisterTemplate("Battle/Hero", _ => { });
+        var assets = new AddressableAssetsManager(_loggers, "Battle");
+
+        var hero = assets.Load<SceneObject>("Hero");
+
+        Assert.Equal("Battle/Hero", hero.Name);
+        Assert.Same(hero, assets.Load<SceneObject>("Hero"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => assets.Load<TextAsset>("Hero"));
+        assets.Dispose();
+        Assert.Contains("[AddressableAssetsManager] [Debug] Disposed", _log.Messages(LogType.Log));
+    }
+
     private sealed class CountingAssets(ILoggerManager loggers) : AssetsManager(loggers)
     {
         public int Unloaded { get; private set; }

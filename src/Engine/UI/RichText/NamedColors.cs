@@ -1,6 +1,6 @@
 using System;
 
-namespace Deepwave.Engine.UI.Text;
+namespace Deepwave.Engine.UI.RichText;
 
 /// <summary>The colour names rich text understands, as 0xRRGGBBAA.</summary>
 public static class NamedColors

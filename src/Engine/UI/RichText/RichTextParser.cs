@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Text;
 
-namespace Deepwave.Engine.UI.Text;
+namespace Deepwave.Engine.UI.RichText;
 
 /// <summary>Parses the rich-text tags <c>&lt;color=#RRGGBB[AA]&gt;</c>, <c>&lt;color=name&gt;</c>, <c>&lt;size=120%&gt;</c>,
 /// <c>&lt;size=48&gt;</c>, <c>&lt;b&gt;</c> and <c>&lt;i&gt;</c> with their closing tags into plain text and style runs.</summary>

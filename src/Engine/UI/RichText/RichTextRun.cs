@@ -1,4 +1,4 @@
-namespace Deepwave.Engine.UI.Text;
+namespace Deepwave.Engine.UI.RichText;
 
 /// <summary>A span of the plain text that shares one style; produced by <see cref="RichTextParser"/>.</summary>
 /// <param name="Start">Index of the first character in the plain text.</param>

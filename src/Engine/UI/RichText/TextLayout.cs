@@ -1,7 +1,8 @@
 using System;
 using System.Collections.Generic;
+using Deepwave.Engine.Rendering;
 
-namespace Deepwave.Engine.UI.Text;
+namespace Deepwave.Engine.UI.RichText;
 
 /// <summary>One laid-out line: its segments are <see cref="TextLayout.Segments"/>[FirstSegment .. FirstSegment + SegmentCount).</summary>
 /// <param name="FirstSegment">Index of its first segment.</param>

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using SkiaSharp;
 
-namespace Deepwave.Engine.UI.Text;
+namespace Deepwave.Engine.UI.RichText;
 
 /// <summary>Metrics read from the real UI typefaces (DejaVu Sans and DejaVu Sans Bold through fontconfig, else the
 /// default typeface) with SkiaSharp; advances are cached per character.</summary>
@@ -19,6 +19,7 @@ public sealed class SkiaFontMetrics : IFontMetrics, IDisposable
     private readonly Dictionary<char, float> _otherBold = new();
 
     private static SkiaFontMetrics? _shared;
+    private readonly float _emPerSize;
 
     /// <summary>One shared instance for the process (typefaces are loaded once).</summary>
     public static SkiaFontMetrics Shared => _shared ??= new SkiaFontMetrics();
@@ -30,11 +31,13 @@ public sealed class SkiaFontMetrics : IFontMetrics, IDisposable
         BoldTypeface = LoadTypeface(SKFontStyle.Bold);
         _regular = new SKFont(RegularTypeface, 1f) { Subpixel = true, LinearMetrics = true };
         _bold = new SKFont(BoldTypeface, 1f) { Subpixel = true, LinearMetrics = true };
-        // Metrics at a large size keep the float precision of the per-em values.
+        // A font size is the pixel height from ascent to descent (how the renderer sizes glyphs), not the em size.
         using var big = new SKFont(RegularTypeface, 1000f) { LinearMetrics = true };
         var metrics = big.Metrics;
-        Ascent = -metrics.Ascent / 1000f;
-        LineHeight = (metrics.Descent - metrics.Ascent + metrics.Leading) / 1000f;
+        var height = (metrics.Descent - metrics.Ascent) / 1000f;
+        _emPerSize = height > 0f ? 1f / height : 1f;
+        Ascent = -metrics.Ascent / 1000f * _emPerSize;
+        LineHeight = (metrics.Descent - metrics.Ascent + metrics.Leading) / 1000f * _emPerSize;
         for (var c = 0; c < 128; c++)
         {
             _asciiRegular[c] = Measure(_regular, (char)c);
@@ -67,12 +70,12 @@ public sealed class SkiaFontMetrics : IFontMetrics, IDisposable
         return advance;
     }
 
-    private static float Measure(SKFont font, char c)
+    private float Measure(SKFont font, char c)
     {
         if (c < ' ') return 0f;
         Span<char> one = [c];
         font.Size = 1000f;
-        var width = font.MeasureText(one) / 1000f;
+        var width = font.MeasureText(one) / 1000f * _emPerSize;
         font.Size = 1f;
         return width;
     }
