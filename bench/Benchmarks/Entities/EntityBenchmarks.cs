@@ -31,14 +31,7 @@ public class EntityBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
-        var assets = new TemplateAssets();
-        var builder = new ContainerBuilder();
-        builder.Register<ContainerWrapper>(Lifetime.Singleton).AsImplementedInterfaces();
-        _scope = builder.Build();
-        var loggers = new EngineLoggerManager(LogLevel.Info);
-        var pools = new ObjectPoolManager(assets, loggers);
-        _manager = new EntityManager((IDependencyContainer)_scope.Resolve(typeof(IDependencyContainer)), pools, loggers);
+        (_host, _scope, _manager, var assets) = CreateWorld();
 
         // Long cooldowns: after the first cast every tick only counts down and asks its condition.
         assets.Add("Ticking", Template("Ticking", 0, Attack(1e6f), Attack(1e6f)));
@@ -72,7 +65,21 @@ public class EntityBenchmarks
     [Benchmark]
     public void SpawnAndRecycleFiveParts() => _manager.Spawn<BenchEntity, int>("Soldier", 1).Recycle();
 
-    private static Ability Attack(float cooldown) => new()
+    /// <summary>A headless engine with an entity manager over in-memory templates.</summary>
+    internal static (HeadlessHost Host, ObjectScope Scope, EntityManager Manager, TemplateAssets Assets) CreateWorld()
+    {
+        var host = new HeadlessHost();
+        var assets = new TemplateAssets();
+        var builder = new ContainerBuilder();
+        builder.Register<ContainerWrapper>(Lifetime.Singleton).AsImplementedInterfaces();
+        var scope = builder.Build();
+        var loggers = new EngineLoggerManager(LogLevel.Info);
+        var pools = new ObjectPoolManager(assets, loggers);
+        var manager = new EntityManager((IDependencyContainer)scope.Resolve(typeof(IDependencyContainer)), pools, loggers);
+        return (host, scope, manager, assets);
+    }
+
+    internal static Ability Attack(float cooldown) => new()
     {
         CooldownSource = new Constant(cooldown),
         CastCondition = new AfterCooldown(),
@@ -86,7 +93,7 @@ public class EntityBenchmarks
         ],
     };
 
-    private static SceneObject Template(string name, int extraParts, params Ability[] abilities)
+    internal static SceneObject Template(string name, int extraParts, params Ability[] abilities)
     {
         var root = new SceneObject(name);
         root.AddComponent<BenchEntity>();
@@ -103,11 +110,13 @@ public class EntityBenchmarks
     }
 
     /// <summary>A root with a health stat, like a combatant.</summary>
-    public sealed class BenchEntity : Entity<int>, IStatsHolder
+    public sealed class BenchEntity : Entity<int>, IStatsHolder, ITeamHolder
     {
         private readonly Dictionary<string, Stat> _stats = new() { ["HEALTH"] = new Stat("HEALTH", 100f) };
 
         public IReadOnlyDictionary<string, Stat> Stats => _stats;
+
+        public int Team => 1;
     }
 
     /// <summary>A plain part.</summary>
@@ -115,7 +124,7 @@ public class EntityBenchmarks
     {
     }
 
-    private sealed class TemplateAssets : IAssetsManager
+    internal sealed class TemplateAssets : IAssetsManager
     {
         private readonly Dictionary<string, object> _assets = new();
 
@@ -127,4 +136,62 @@ public class EntityBenchmarks
         {
         }
     }
+}
+
+/// <summary>
+/// Ready copies whose cast condition asks for an enemy in range and finds none, so every copy walks every spawned
+/// entity each frame (quadratic in the crowd): what an idle battle costs. 100 is a crowded battle.
+/// </summary>
+[MemoryDiagnoser]
+public class IdleTargetingBenchmarks
+{
+    private HeadlessHost _host = null!;
+    private ObjectScope _scope = null!;
+
+    /// <summary>How many entities search each other.</summary>
+    [Params(100)]
+    public int Crowd { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        (_host, _scope, var manager, var assets) = EntityBenchmarks.CreateWorld();
+        var seek = new Ability
+        {
+            CastCondition = new Deepwave.Entities.Abilities.Conditions.Composite
+            {
+                Conditions =
+                [
+                    new AfterCooldown(),
+                    new HasTarget
+                    {
+                        TargetFilter = new Filters.Composite { TargetFilters = [new Filters.Enemies(), new Filters.InRange { ValueSource = new Constant(3f) }] },
+                    },
+                ],
+            },
+        };
+        assets.Add("Idle", EntityBenchmarks.Template("Idle", 0, seek));
+        manager.Load("Idle", Crowd);
+        for (var i = 0; i < Crowd; i++)
+        {
+            manager.Spawn<EntityBenchmarks.BenchEntity, int>("Idle", i);
+        }
+
+        _host.Step(3);
+        if (AbilityTicker.ActiveCount != Crowd)
+        {
+            throw new InvalidOperationException("Expected " + Crowd + " ticking ability copies, found " + AbilityTicker.ActiveCount);
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _scope.Dispose();
+        _host.Dispose();
+    }
+
+    /// <summary>One frame of target searches that find nobody.</summary>
+    [Benchmark]
+    public void TickCrowdReadyWithoutTargets() => _host.Step();
 }

@@ -25,7 +25,8 @@ public sealed class RenderSystem : IPlayerLoopItem
     private readonly List<Camera> _cameras = new();
     private readonly List<Renderer> _renderers = new();
     private readonly List<(int Order, IRenderOverlay Overlay)> _overlays = new();
-    private readonly DrawOrderComparer _comparer = new();
+    // A cached delegate: sorting through an IComparer would allocate a delegate on every call.
+    private static readonly Comparison<DrawItem> DrawOrder = CompareDrawOrder;
     private DrawItem[] _items = new DrawItem[64];
     private Camera[] _cameraOrder = new Camera[4];
     private string? _screenshotPath;
@@ -219,7 +220,7 @@ public sealed class RenderSystem : IPlayerLoopItem
                 renderer.SequenceNumber);
         }
 
-        Array.Sort(_items, 0, count, _comparer);
+        _items.AsSpan(0, count).Sort(DrawOrder);
         for (var i = 0; i < count; i++)
         {
             try
@@ -239,25 +240,22 @@ public sealed class RenderSystem : IPlayerLoopItem
 
     private readonly record struct DrawItem(Renderer Renderer, int Layer, int Order, float Z, long Sequence);
 
-    private sealed class DrawOrderComparer : IComparer<DrawItem>
+    private static int CompareDrawOrder(DrawItem a, DrawItem b)
     {
-        public int Compare(DrawItem a, DrawItem b)
+        var byLayer = a.Layer.CompareTo(b.Layer);
+        if (byLayer != 0)
         {
-            var byLayer = a.Layer.CompareTo(b.Layer);
-            if (byLayer != 0)
-            {
-                return byLayer;
-            }
-
-            var byOrder = a.Order.CompareTo(b.Order);
-            if (byOrder != 0)
-            {
-                return byOrder;
-            }
-
-            // The camera looks along +z, so a larger z is farther away and drawn first.
-            var byDepth = b.Z.CompareTo(a.Z);
-            return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
+            return byLayer;
         }
+
+        var byOrder = a.Order.CompareTo(b.Order);
+        if (byOrder != 0)
+        {
+            return byOrder;
+        }
+
+        // The camera looks along +z, so a larger z is farther away and drawn first.
+        var byDepth = b.Z.CompareTo(a.Z);
+        return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
     }
 }

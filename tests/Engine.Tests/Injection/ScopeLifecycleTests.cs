@@ -107,7 +107,7 @@ public sealed class ScopeLifecycleTests
         var error = Assert.Throws<InvalidOperationException>(() => builder.Build());
 
         Assert.Equal("boom", error.Message);
-        Assert.Equal(new[] { "start First", "start Throwing" }, log.Entries);
+        Assert.Equal(new[] { "start First", "start Throwing", "dispose Second", "dispose Throwing", "dispose First" }, log.Entries);
     }
 
     [Fact]

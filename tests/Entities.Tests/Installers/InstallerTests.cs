@@ -92,6 +92,29 @@ public sealed class InstallerTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_scope_manager_stops_wiring_copies_when_its_scope_ends()
+    {
+        AssetCatalog.Current.RegisterTemplate("Archer", root => root.AddComponent<Unit>());
+        var builder = new ContainerBuilder();
+        builder.Register<ContainerWrapper>(Lifetime.Singleton).AsImplementedInterfaces();
+        builder.RegisterObjectPoolManager();
+        using var root = Build(builder);
+        var pools = (IObjectPoolManager)root.Resolve(typeof(IObjectPoolManager));
+        var scene = root.CreateScope(child => child.Register<EntityManager>(Lifetime.Singleton).AsImplementedInterfaces());
+        var sceneManager = (IEntityManager)scene.Resolve(typeof(IEntityManager));
+        var wired = sceneManager.Spawn<Unit, UnitParams>("Archer", new UnitParams(1, []));
+
+        scene.Dispose();
+        var created = new System.Collections.Generic.List<SceneObject>();
+        pools.OnInstantiate += created.Add;
+        pools.Load("Archer", 3);
+
+        Assert.Same(sceneManager, wired.Manager);
+        Assert.Equal(3, created.Count);
+        Assert.All(created, copy => Assert.Null(copy.GetComponent<Unit>()!.Manager));
+    }
+
+    [Fact]
     public void The_container_wrapper_builds_unregistered_types_with_extra_arguments_matched_by_type()
     {
         var builder = new ContainerBuilder();

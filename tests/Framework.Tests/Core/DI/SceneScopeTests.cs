@@ -88,20 +88,27 @@ public sealed class SceneScopeTests : System.IDisposable
     [Fact]
     public void GetCurrentContainer_follows_the_scene_scope_across_a_scene_change()
     {
-        var first = new SceneObject("First").AddComponent<FirstSceneScope>();
+        SceneManager.Catalog.Register("First", _ => new SceneObject("Scope").AddComponent<FirstSceneScope>());
+        SceneManager.Catalog.Register("Second", _ => new SceneObject("Scope").AddComponent<SecondSceneScope>());
+
+        SceneManager.LoadScene("First");
+        var first = Scene.FindFirst<FirstSceneScope>()!;
         var firstWrapper = first.Container!.Resolve<IDependencyContainer>();
         var firstContainer = DIExtensions.GetCurrentContainer();
-        Object.Destroy(first.SceneObject);
+        var firstTicker = first.Container!.Resolve<Ticker>();
+        SceneManager.LoadScene("Second");
         _host.Step();
-        var second = new SceneObject("Second").AddComponent<SecondSceneScope>();
+        var second = Scene.FindFirst<SecondSceneScope>()!;
 
         var secondContainer = this.GetCurrentContainer();
 
         Assert.Same(firstWrapper, firstContainer);
         Assert.Same(second.Container!.Resolve<IDependencyContainer>(), secondContainer);
         Assert.NotSame(firstContainer, secondContainer);
-        // The scene's wrapper resolves from the scene first (its own bus), then from the root.
+        Assert.Null(first.Container);
+        // The scene's wrapper resolves from the scene first (its own bus), then from the root; the root survives.
         Assert.NotSame(Root.Container!.Resolve<SignalBus>(), secondContainer.Resolve<SignalBus>());
         Assert.Same(RootScope.Log, secondContainer.Resolve<TickLog>());
+        Assert.NotSame(firstTicker, secondContainer.Resolve<Ticker>());
     }
 }

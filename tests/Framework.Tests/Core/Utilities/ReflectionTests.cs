@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Linq;
 using Deepwave.Engine;
 using Deepwave.Framework.Core.UserData;
 using Deepwave.Framework.Core.Utilities;
@@ -33,6 +34,13 @@ public sealed class ClassRecord : ILocalData
     }
 }
 
+[AttributeUsage(AttributeTargets.Class, Inherited = true)]
+public sealed class MarkerAttribute(string text) : Attribute
+{
+    public string Text { get; } = text;
+}
+
+[Marker("marker")]
 public class RecordBase
 {
     private int _hidden;
@@ -137,5 +145,31 @@ public sealed class ReflectionTests : IDisposable
 
         Assert.Equal("Root/Middle/Leaf", leaf.GetPath());
         Assert.Equal("Root", root.GetPath());
+    }
+
+    [Fact]
+    public void GetAllFields_lists_base_fields_first_and_inherited_protected_ones_again()
+    {
+        var names = typeof(Record).GetAllFields().Select(field => field.Name).ToList();
+
+        Assert.Equal(new[] { "_hidden", "Shared", "Items", "Shared" }, names);
+        Assert.Equal("marker", new Record().GetCustomAttribute<MarkerAttribute>()!.Text);
+        Assert.Null(new ClassRecord().GetCustomAttribute<MarkerAttribute>());
+    }
+
+    [Fact]
+    public void LocalMilliSeconds_counts_from_the_unix_epoch()
+    {
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(DateTimeOffset.UnixEpoch.AddSeconds(2.5));
+        var previous = TimeUtils.Clock;
+        TimeUtils.Clock = clock;
+        try
+        {
+            Assert.Equal(2500d, TimeUtils.LocalMilliSeconds);
+        }
+        finally
+        {
+            TimeUtils.Clock = previous;
+        }
     }
 }
