@@ -86,6 +86,11 @@ public sealed partial class AssetCatalog
     /// <summary>Completes every load started before this frame; the frame loop calls it once per frame.</summary>
     public void Update()
     {
+        if (_sceneLoads.Count > 0)
+        {
+            UpdateSceneLoads();
+        }
+
         if (_pending.Count == 0)
         {
             return;
