@@ -4,6 +4,7 @@ using Deepwave.Engine;
 using Deepwave.Engine.Assets;
 using Deepwave.Engine.Hosting;
 using Deepwave.Engine.Injection;
+using Deepwave.Engine.UI;
 using Deepwave.Framework.Core.Assets;
 using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Logging;
@@ -29,7 +30,7 @@ public sealed class ScreenFlowHarness : IDisposable
         var build = buildView ?? DefaultView;
         foreach (var key in new[] { "S1", "S2", "P1", "P2", "Overlay" })
         {
-            AssetCatalog.Current.RegisterTemplate(key, root => build(key, root));
+            AssetCatalog.Current.RegisterTemplate(key, () => NewTemplate(key, root => build(key, root)));
         }
 
         var canvas = new SceneObject("RootUICanvas");
@@ -95,6 +96,15 @@ public sealed class ScreenFlowHarness : IDisposable
     public Transform Closed { get; }
 
     public Transform Overlay { get; }
+
+    /// <summary>An inactive view template root with a rectangle transform, filled by <paramref name="build"/>.</summary>
+    public static SceneObject NewTemplate(string key, Action<SceneObject> build)
+    {
+        var root = SceneObject.Create<RectTransform>(key);
+        root.SetActive(false);
+        build(root);
+        return root;
+    }
 
     /// <summary>Starts an opening and steps frames until it has completed.</summary>
     public T Open<T>() where T : class, IScreenPresenter
