@@ -1,11 +1,9 @@
+using System;
+
 namespace Deepwave.App;
 
 /// <summary>Entry point.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        System.Console.WriteLine("Deepwave");
-        return 0;
-    }
+    public static int Main(string[] args) => GameRunner.Run(args, Console.Out, Console.Error);
 }

@@ -112,6 +112,8 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IDisposable
             }
         }
 
+        // Clamped, so bilinear sampling at an edge never blends in the opposite edge.
+        RL.SetTextureWrap(_textures[texture.NativeHandle], Raylib_cs.TextureWrap.Clamp);
         RL.SetTextureFilter(
             _textures[texture.NativeHandle],
             texture.FilterMode == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
@@ -232,7 +234,9 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IDisposable
                 Directory.CreateDirectory(folder);
             }
 
-            // Reads the back buffer, so it holds this frame's drawing as long as it is called before EndFrame.
+            // Reads the back buffer, so it holds this frame's drawing as long as it is called before EndFrame;
+            // raylib batches draws, so the batch is flushed first.
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
             var image = RL.LoadImageFromScreen();
             var scale = (float)image.Width / Math.Max(1, RL.GetScreenWidth());
             RL.ImageCrop(ref image, new RRectangle(_game.X * scale, _game.Y * scale, _game.Width * scale, _game.Height * scale));

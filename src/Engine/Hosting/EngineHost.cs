@@ -85,6 +85,21 @@ public class EngineHost : IDisposable
 
     internal FrameScheduler Scheduler { get; }
 
+    /// <summary>
+    /// Installs the main-thread context on the calling (main) thread. The host does this when created and at every
+    /// frame; test frameworks that install their own context around each test body need it called there before
+    /// awaiting plain tasks, so their continuations resume on the loop rather than on the framework's threads.
+    /// </summary>
+    public void UseMainThreadContext()
+    {
+        if (!IsMainThread)
+        {
+            throw new InvalidOperationException(HostErrors.WrongThread);
+        }
+
+        SynchronizationContext.SetSynchronizationContext(MainThreadContext);
+    }
+
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds through every stage in order.</summary>
     public void RunFrame(double deltaSeconds)
     {

@@ -9,6 +9,9 @@ public sealed class ContainerBuilder
     private readonly List<RegistrationBuilder> _registrations = new();
     private readonly List<Action<IObjectResolver>> _buildCallbacks = new();
 
+    /// <summary>The scope component building this container, when one does; component registrations search its scene.</summary>
+    public LifetimeScope? Origin { get; set; }
+
     /// <summary>The registrations added so far, in registration order.</summary>
     public IReadOnlyList<RegistrationBuilder> Registrations => _registrations;
 
@@ -71,7 +74,10 @@ public sealed class ContainerBuilder
         return false;
     }
 
-    /// <summary>Builds a root scope: runs the build callbacks, creates the entry points and starts them.</summary>
+    /// <summary>
+    /// Builds a root scope: runs the build callbacks, creates the entry points and starts them. When any of that
+    /// throws, the half-built scope is disposed and the error propagates.
+    /// </summary>
     public ObjectScope Build() => Build(null);
 
     internal ObjectScope Build(ObjectScope? parent)
@@ -83,7 +89,25 @@ public sealed class ContainerBuilder
         }
 
         var scope = new ObjectScope(parent, registrations);
-        scope.Run(_buildCallbacks.ToArray());
+        try
+        {
+            scope.Run(_buildCallbacks.ToArray());
+        }
+        catch (Exception failure)
+        {
+            // The caller never gets a scope whose start failed, so nothing it built may outlive the failure.
+            try
+            {
+                scope.Dispose();
+            }
+            catch (Exception disposal)
+            {
+                throw new AggregateException(failure, disposal);
+            }
+
+            throw;
+        }
+
         return scope;
     }
 

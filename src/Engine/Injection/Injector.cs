@@ -17,8 +17,7 @@ internal sealed class Injector
     private static readonly ConcurrentDictionary<Type, Injector> Cache = new();
 
     private readonly Type _type;
-    private readonly ConstructorInvoker _constructor;
-    private readonly ParameterInfo[] _parameters;
+    private Construction? _construction;
     private readonly FieldInfo[] _fields;
     private readonly PropertyInfo[] _properties;
     private readonly MethodInfo[] _methods;
@@ -26,9 +25,6 @@ internal sealed class Injector
     private Injector(Type type)
     {
         _type = type;
-        var constructor = SelectConstructor(type);
-        _constructor = ConstructorInvoker.Create(constructor);
-        _parameters = constructor.GetParameters();
 
         var fields = new List<FieldInfo>();
         var properties = new List<PropertyInfo>();
@@ -47,23 +43,26 @@ internal sealed class Injector
     /// <summary>Builds the instance in <paramref name="scope"/>, then fills its marked members.</summary>
     public object Create(ObjectScope scope, IReadOnlyList<IInjectParameter>? parameters)
     {
-        var p = _parameters;
+        // Chosen on first construction: member injection of existing objects needs no usable constructor.
+        var construction = _construction ??= Construction.For(SelectConstructor(_type));
+        var p = construction.Parameters;
         // The fixed-arity invokers take no argument array, so small constructors build without allocating.
+        var invoker = construction.Invoker;
         var instance = p.Length switch
         {
-            0 => _constructor.Invoke(),
-            1 => _constructor.Invoke(Argument(scope, p[0], parameters)),
-            2 => _constructor.Invoke(Argument(scope, p[0], parameters), Argument(scope, p[1], parameters)),
-            3 => _constructor.Invoke(
+            0 => invoker.Invoke(),
+            1 => invoker.Invoke(Argument(scope, p[0], parameters)),
+            2 => invoker.Invoke(Argument(scope, p[0], parameters), Argument(scope, p[1], parameters)),
+            3 => invoker.Invoke(
                 Argument(scope, p[0], parameters),
                 Argument(scope, p[1], parameters),
                 Argument(scope, p[2], parameters)),
-            4 => _constructor.Invoke(
+            4 => invoker.Invoke(
                 Argument(scope, p[0], parameters),
                 Argument(scope, p[1], parameters),
                 Argument(scope, p[2], parameters),
                 Argument(scope, p[3], parameters)),
-            _ => InvokeWithArray(scope, parameters),
+            _ => InvokeWithArray(construction, scope, parameters),
         };
 
         if (HasMembers)
@@ -100,15 +99,15 @@ internal sealed class Injector
         }
     }
 
-    private object InvokeWithArray(ObjectScope scope, IReadOnlyList<IInjectParameter>? parameters)
+    private object InvokeWithArray(Construction construction, ObjectScope scope, IReadOnlyList<IInjectParameter>? parameters)
     {
-        var arguments = new object?[_parameters.Length];
+        var arguments = new object?[construction.Parameters.Length];
         for (var i = 0; i < arguments.Length; i++)
         {
-            arguments[i] = Argument(scope, _parameters[i], parameters);
+            arguments[i] = Argument(scope, construction.Parameters[i], parameters);
         }
 
-        return _constructor.Invoke(arguments.AsSpan());
+        return construction.Invoker.Invoke(arguments.AsSpan());
     }
 
     private object? Argument(ObjectScope scope, ParameterInfo parameter, IReadOnlyList<IInjectParameter>? parameters)
@@ -197,5 +196,12 @@ internal sealed class Injector
                 methods.Add(method);
             }
         }
+    }
+
+    // Published as one object, so a thread never sees an invoker without its parameters.
+    private sealed record Construction(ConstructorInvoker Invoker, ParameterInfo[] Parameters)
+    {
+        public static Construction For(ConstructorInfo constructor)
+            => new(ConstructorInvoker.Create(constructor), constructor.GetParameters());
     }
 }

@@ -31,6 +31,7 @@ public sealed partial class ObjectScope : IObjectResolver
     private ITickEntryPoint[] _ticks = [];
     private ILateTickEntryPoint[] _lateTicks = [];
     private IFixedTickEntryPoint[] _fixedTicks = [];
+    private bool _disposing;
     private bool _disposed;
 
     internal ObjectScope(ObjectScope? parent, Registration[] registrations)
@@ -56,7 +57,7 @@ public sealed partial class ObjectScope : IObjectResolver
 
     public IObjectResolver? Parent => _parent;
 
-    public bool IsDisposed => _disposed;
+    public bool IsDisposed => _disposing;
 
     /// <summary>Raised once when the scope has been disposed.</summary>
     public event Action<ObjectScope>? Disposed;
@@ -181,12 +182,13 @@ public sealed partial class ObjectScope : IObjectResolver
     /// </summary>
     public void Dispose()
     {
-        if (_disposed)
+        if (_disposing)
         {
             return;
         }
 
-        _disposed = true;
+        _disposing = true;
+        LeaveLoop();
         _starts = [];
         _ticks = [];
         _lateTicks = [];
@@ -198,12 +200,15 @@ public sealed partial class ObjectScope : IObjectResolver
             Collect(ref errors, _children[i].Dispose);
         }
 
-        for (var i = _disposables.Count - 1; i >= 0; i--)
+        // Services may still resolve while they are torn down; whatever that creates is disposed here as well.
+        while (_disposables.Count > 0)
         {
-            Collect(ref errors, _disposables[i].Dispose);
+            var disposable = _disposables[^1];
+            _disposables.RemoveAt(_disposables.Count - 1);
+            Collect(ref errors, disposable.Dispose);
         }
 
-        _disposables.Clear();
+        _disposed = true;
         _children.Clear();
         lock (_gate)
         {

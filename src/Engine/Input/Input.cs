@@ -1,5 +1,7 @@
 using System;
 using System.Numerics;
+using Deepwave.Engine.Hosting;
+using Deepwave.Engine.Loop;
 
 namespace Deepwave.Engine.Input;
 
@@ -77,6 +79,16 @@ public static class Input
         }
 
         return false;
+    }
+
+    /// <summary>Where <see cref="Update"/> runs in the Input stage; the window's own event poll runs before it.</summary>
+    public const int UpdateOrder = 0;
+
+    /// <summary>Reads from <paramref name="source"/> at the start of every frame of <paramref name="host"/>.</summary>
+    public static PlayerLoopRegistration Install(EngineHost host, IInputSource? source)
+    {
+        Source = source;
+        return host.Loop.Register(PlayerLoopTiming.Input, Update, UpdateOrder);
     }
 
     /// <summary>Reads this frame's input from the source and works out the touch phase.</summary>

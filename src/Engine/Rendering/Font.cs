@@ -1,7 +1,7 @@
 namespace Deepwave.Engine.Rendering;
 
 /// <summary>A typeface the backend draws text with; the backend loads the files and falls back to its built-in font.</summary>
-public sealed class Font
+public sealed class Font : IAsset
 {
     private Font(string name, bool isBold)
     {

@@ -7,7 +7,7 @@ namespace Deepwave.Engine.Rendering;
 /// How a renderer's pixels are shaded: a main texture, named float and colour properties (a fill phase towards
 /// a flash colour, a tint) and a grayscale switch. Renderers without a material use <see cref="Default"/>.
 /// </summary>
-public sealed class Material
+public sealed class Material : IAsset
 {
     /// <summary>Blend from the texture's colour towards <see cref="FillColorProperty"/> (0 none, 1 all).</summary>
     public const string FillPhaseProperty = "FillPhase";

@@ -7,7 +7,7 @@ namespace Deepwave.Engine.Rendering;
 /// A region of a texture drawn as a quad: its rectangle in texture pixels (top-left origin, as the pixels are
 /// stored), a pivot (0..1 from the bottom left), pixels per world unit and an optional 9-slice border.
 /// </summary>
-public sealed class Sprite
+public sealed class Sprite : IAsset
 {
     private Sprite(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit, Vector4 border, string name)
     {

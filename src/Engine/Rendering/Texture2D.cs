@@ -13,7 +13,7 @@ public enum FilterMode
 /// An image in RGBA32 pixels (not premultiplied, the top row first), kept on the CPU and uploaded by the render
 /// backend when first drawn and again after <see cref="Apply"/>.
 /// </summary>
-public sealed class Texture2D
+public sealed class Texture2D : IAsset
 {
     /// <summary>Creates a texture over <paramref name="pixels"/> (width × height × 4 bytes).</summary>
     public Texture2D(int width, int height, byte[] pixels, string name = "Texture")

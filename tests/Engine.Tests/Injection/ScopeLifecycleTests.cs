@@ -107,7 +107,7 @@ public sealed class ScopeLifecycleTests
         var error = Assert.Throws<InvalidOperationException>(() => builder.Build());
 
         Assert.Equal("boom", error.Message);
-        Assert.Equal(new[] { "start First", "start Throwing" }, log.Entries);
+        Assert.Equal(new[] { "start First", "start Throwing", "dispose Second", "dispose Throwing", "dispose First" }, log.Entries);
     }
 
     [Fact]
@@ -134,5 +134,31 @@ public sealed class ScopeLifecycleTests
         Assert.Equal(new[] { "dispose Second", "dispose First" }, log.Entries);
         Assert.True(child.IsDisposed);
         Assert.Throws<ObjectDisposedException>(() => root.Resolve<First>());
+    }
+
+    public sealed class ResolvesOnDispose(IObjectResolver resolver, EventLog log) : IDisposable
+    {
+        public void Dispose()
+        {
+            log.Entries.Add("dispose ResolvesOnDispose");
+            resolver.Resolve<Second>();
+        }
+    }
+
+    [Fact]
+    public void A_service_may_resolve_while_the_scope_is_disposed_and_what_it_creates_is_disposed_too()
+    {
+        var log = new EventLog();
+        var builder = new ContainerBuilder();
+        builder.RegisterInstance(log);
+        builder.Register<ResolvesOnDispose>(Lifetime.Singleton);
+        builder.Register<Second>(Lifetime.Transient);
+        var root = builder.Build();
+        root.Resolve<ResolvesOnDispose>();
+
+        root.Dispose();
+
+        Assert.Equal(new[] { "dispose ResolvesOnDispose", "dispose Second" }, log.Entries);
+        Assert.True(root.IsDisposed);
     }
 }

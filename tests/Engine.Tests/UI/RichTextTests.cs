@@ -1,6 +1,6 @@
 using System.Collections.Generic;
 using System.Text;
-using Deepwave.Engine.UI.Text;
+using Deepwave.Engine.UI.RichText;
 
 namespace Deepwave.Engine.Tests.UI;
 

@@ -1,5 +1,6 @@
 using System;
 using System.Diagnostics.CodeAnalysis;
+using Deepwave.Engine;
 using Deepwave.Engine.Injection;
 
 namespace Deepwave.Framework.Core.DI;
@@ -23,6 +24,8 @@ public sealed class ContainerWrapper : IDependencyContainer
     public T Instantiate<T>(params object?[] args) => _resolver.Instantiate<T>(ToParameters(args));
 
     public void Inject(object instance) => _resolver.Inject(instance);
+
+    public void InjectSceneObject(SceneObject sceneObject) => _resolver.InjectHierarchy(sceneObject);
 
     private static Parameter[] ToParameters(object?[]? args)
     {

@@ -1,5 +1,6 @@
 using System;
 using System.Diagnostics.CodeAnalysis;
+using Deepwave.Engine;
 
 namespace Deepwave.Framework.Core.DI;
 
@@ -26,4 +27,7 @@ public interface IDependencyContainer
 
     /// <summary>Fills the marked fields, properties and methods of an existing object.</summary>
     void Inject(object instance);
+
+    /// <summary>Injects every component of <paramref name="sceneObject"/> and of its children.</summary>
+    void InjectSceneObject(SceneObject sceneObject);
 }

@@ -49,6 +49,11 @@ public static class RegistrationExtensions
     private static T CopyOf<T>(T asset)
         where T : class
     {
+        if (asset is Deepwave.Engine.Object engineObject)
+        {
+            return (T)(object)Deepwave.Engine.Object.Instantiate(engineObject);
+        }
+
         var settings = ResourceJson.SettingsFor(asset.GetType());
         var json = JsonConvert.SerializeObject(asset, asset.GetType(), settings);
         return (T)JsonConvert.DeserializeObject(json, asset.GetType(), settings)!;

@@ -98,7 +98,8 @@ public sealed class ScopeLifecycleTests
         var error = Assert.Throws<InvalidOperationException>(() => builder.Build());
 
         Assert.Equal("Y failed", error.Message);
-        Assert.Equal(new[] { "init X", "init Y" }, log.Entries);
+        // Z is never initialised; the half-built scope is then torn down so nothing of it stays subscribed.
+        Assert.Equal(new[] { "init X", "init Y", "dispose X", "dispose Y", "dispose Z" }, log.Entries);
     }
 
     [Fact]

@@ -1,0 +1,85 @@
+using System;
+using System.Collections.Generic;
+using Deepwave.Engine.Hosting;
+
+namespace Deepwave.Engine.Injection;
+
+/// <summary>
+/// The scope component of a scene (or, with <see cref="IsRoot"/>, of the application): builds its container when
+/// it wakes, under the live root scope unless it is the root, ticks it from the frame loop and disposes it when
+/// the component is destroyed, normally with its scene.
+/// </summary>
+public abstract class LifetimeScope : Behaviour
+{
+    // Live root scopes, newest last; a destroyed root leaves the list, so each engine finds its own.
+    private static readonly List<LifetimeScope> Roots = new();
+
+    /// <summary>The built container, or null before the component woke or after it was destroyed.</summary>
+    public ObjectScope? Container { get; private set; }
+
+    /// <summary>Whether this is the application's root scope; other scopes build under the newest live root.</summary>
+    protected virtual bool IsRoot => false;
+
+    /// <summary>The newest live root scope, or null.</summary>
+    public static LifetimeScope? CurrentRoot
+    {
+        get
+        {
+            for (var i = Roots.Count - 1; i >= 0; i--)
+            {
+                if (Roots[i].IsAlive() && Roots[i].Container is { IsDisposed: false })
+                {
+                    return Roots[i];
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>Adds this scope's registrations.</summary>
+    protected abstract void Configure(ContainerBuilder builder);
+
+    protected override void Awake() => Build();
+
+    protected override void OnDestroy()
+    {
+        Roots.Remove(this);
+        var container = Container;
+        Container = null;
+        container?.Dispose();
+    }
+
+    private void Build()
+    {
+        if (Container != null)
+        {
+            return;
+        }
+
+        ObjectScope container;
+        if (IsRoot)
+        {
+            var builder = new ContainerBuilder { Origin = this };
+            Configure(builder);
+            container = builder.Build();
+            Roots.Add(this);
+        }
+        else
+        {
+            var parent = CurrentRoot?.Container
+                ?? throw new InvalidOperationException($"{GetType().Name} found no root scope to build under");
+            container = parent.CreateScope(builder =>
+            {
+                builder.Origin = this;
+                Configure(builder);
+            });
+        }
+
+        Container = container;
+        if (EngineHost.CurrentOrNull is { IsDisposed: false } host)
+        {
+            container.RunInLoop(host.Loop);
+        }
+    }
+}

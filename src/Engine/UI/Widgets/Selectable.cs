@@ -1,0 +1,128 @@
+using Deepwave.Engine.Rendering;
+
+namespace Deepwave.Engine.UI;
+
+/// <summary>How a selectable shows its state.</summary>
+public enum SelectableTransition
+{
+    None,
+    ColorTint,
+    SpriteSwap,
+}
+
+/// <summary>Base of widgets that take input: interactable flag (and the canvas groups above), pressed state and
+/// the tint or sprite swap that shows it.</summary>
+public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+{
+    private bool _interactable = true;
+
+    /// <summary>Whether it takes input (canvas groups above may still turn it off).</summary>
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            _interactable = value;
+            ApplyState();
+        }
+    }
+
+    /// <summary>The graphic that shows the state.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    /// <summary>How the state shows.</summary>
+    public SelectableTransition Transition { get; set; } = SelectableTransition.SpriteSwap;
+
+    /// <summary>Tint when normal.</summary>
+    public Color NormalColor { get; set; } = Color.White;
+
+    /// <summary>Tint while pressed.</summary>
+    public Color PressedColor { get; set; } = new(0.85f, 0.85f, 0.85f);
+
+    /// <summary>Tint while not interactable.</summary>
+    public Color DisabledColor { get; set; } = new(0.7f, 0.7f, 0.7f, 0.6f);
+
+    /// <summary>Sprite while normal (sprite swap); taken from the target image when not set.</summary>
+    public Sprite? NormalSprite { get; set; }
+
+    /// <summary>Sprite while pressed (sprite swap).</summary>
+    public Sprite? PressedSprite { get; set; }
+
+    /// <summary>Whether the pointer holds it down now.</summary>
+    public bool IsPressed { get; private set; }
+
+    /// <summary>Whether the pointer is over it.</summary>
+    public bool IsHovered { get; private set; }
+
+    /// <summary>Interactable and no canvas group above forbids it.</summary>
+    public bool IsInteractable()
+    {
+        if (!_interactable) return false;
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var group = t.SceneObject.GetComponent<CanvasGroup>();
+            if (group is null || !group.Enabled) continue;
+            if (!group.Interactable) return false;
+            if (group.IgnoreParentGroups) break;
+        }
+        return true;
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        TargetGraphic ??= GetComponent<Graphic>();
+        if (NormalSprite is null && TargetGraphic is Image image) NormalSprite = image.Sprite;
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable() => ApplyState();
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        IsPressed = false;
+        IsHovered = false;
+        ApplyState();
+    }
+
+    /// <inheritdoc />
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        if (!IsInteractable()) return;
+        IsPressed = true;
+        ApplyState();
+    }
+
+    /// <inheritdoc />
+    public virtual void OnPointerUp(PointerEventData eventData)
+    {
+        IsPressed = false;
+        ApplyState();
+    }
+
+    /// <inheritdoc />
+    public virtual void OnPointerEnter(PointerEventData eventData) => IsHovered = true;
+
+    /// <inheritdoc />
+    public virtual void OnPointerExit(PointerEventData eventData) => IsHovered = false;
+
+    /// <summary>Shows the current state on the target graphic.</summary>
+    protected void ApplyState()
+    {
+        var target = TargetGraphic;
+        if (target is null) return;
+        var interactable = IsInteractable();
+        switch (Transition)
+        {
+            case SelectableTransition.ColorTint:
+                target.Color = !interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+                break;
+            case SelectableTransition.SpriteSwap when target is Image image:
+                if (IsPressed && PressedSprite is not null) image.Sprite = PressedSprite;
+                else if (NormalSprite is not null) image.Sprite = NormalSprite;
+                image.Color = interactable ? NormalColor : DisabledColor;
+                break;
+        }
+    }
+}

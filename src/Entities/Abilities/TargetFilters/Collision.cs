@@ -1,0 +1,45 @@
+using System.Collections.Generic;
+using Deepwave.Entities.Core;
+
+namespace Deepwave.Entities.Abilities.TargetFilters;
+
+/// <summary>The candidates the caster's collision listener touches now, each once, in candidate order.</summary>
+public sealed class Collision : ITargetFilter
+{
+    /// <inheritdoc />
+    public IEnumerable<IEntity> Filter(Ability ability, IEntity caster, IEnumerable<IEntity> targets)
+    {
+        var collisions = caster.GetCollisions();
+        return Touching(targets, collisions);
+    }
+
+    private static IEnumerable<IEntity> Touching(IEnumerable<IEntity> targets, IReadOnlyCollection<IEntity> collisions)
+    {
+        var seen = new HashSet<IEntity>(ReferenceEqualityComparer.Instance);
+        foreach (var target in targets)
+        {
+            if (Contains(collisions, target) && seen.Add(target))
+            {
+                yield return target;
+            }
+        }
+    }
+
+    private static bool Contains(IReadOnlyCollection<IEntity> collisions, IEntity target)
+    {
+        if (collisions is ICollection<IEntity> collection)
+        {
+            return collection.Contains(target);
+        }
+
+        foreach (var entity in collisions)
+        {
+            if (ReferenceEquals(entity, target))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

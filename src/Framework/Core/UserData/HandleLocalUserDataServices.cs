@@ -1,0 +1,42 @@
+using System;
+using System.Collections.Generic;
+using System.Threading.Tasks;
+using Deepwave.Engine.Storage;
+using Deepwave.Framework.Core.Logging;
+
+namespace Deepwave.Framework.Core.UserData;
+
+/// <summary>The user-data service over the platform key-value store; every operation completes before it returns.</summary>
+public sealed class HandleLocalUserDataServices : BaseHandleUserDataServices
+{
+    private readonly IKeyValueStore _store;
+
+    /// <summary>Creates the service over <paramref name="store"/>.</summary>
+    public HandleLocalUserDataServices(ILogService logService, IKeyValueStore store)
+        : base(logService)
+    {
+        _store = store ?? throw new ArgumentNullException(nameof(store));
+    }
+
+    protected override Task SaveJsons(IReadOnlyList<(string Key, string Json)> pairs)
+    {
+        for (var i = 0; i < pairs.Count; i++)
+        {
+            _store.SetString(pairs[i].Key, pairs[i].Json);
+        }
+
+        _store.Save();
+        return Task.CompletedTask;
+    }
+
+    protected override Task<string[]> LoadJsons(string[] keys)
+    {
+        var texts = new string[keys.Length];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            texts[i] = _store.GetString(keys[i], string.Empty);
+        }
+
+        return Task.FromResult(texts);
+    }
+}

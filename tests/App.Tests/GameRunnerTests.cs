@@ -1,0 +1,73 @@
+using System;
+using System.IO;
+using Deepwave.Engine;
+
+namespace Deepwave.App.Tests;
+
+public sealed class GameRunnerTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("deepwave-app-").FullName;
+    private readonly StringWriter _output = new();
+    private readonly StringWriter _errors = new();
+
+    public void Dispose()
+    {
+        Application.Reset();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private int Run(params string[] args) => GameRunner.Run(args, _output, _errors);
+
+    [Theory]
+    [InlineData("--frames", "x")]
+    [InlineData("--bogus")]
+    public void A_bad_command_line_prints_the_error_and_usage_and_exits_2(params string[] args)
+    {
+        Assert.Equal(2, Run(args));
+
+        Assert.StartsWith("Error: ", _errors.ToString());
+        Assert.Contains(CommandLine.Usage, _errors.ToString());
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        Assert.Equal(0, Run("--help"));
+        Assert.Contains("--data-dir DIR", _output.ToString());
+    }
+
+    [Fact]
+    public void An_unwritable_data_folder_is_a_clear_error_naming_it()
+    {
+        var file = Path.Combine(_folder, "a-file");
+        File.WriteAllText(file, "");
+        var folder = Path.Combine(file, "data");
+
+        Assert.Equal(GameRunner.StartFailedExitCode, Run("--headless", "--frames", "1", "--data-dir", folder));
+
+        Assert.Contains($"The data folder \"{folder}\" cannot be written", _errors.ToString());
+    }
+
+    [Fact]
+    public void A_headless_run_boots_saves_and_logs_in_the_data_folder()
+    {
+        Assert.Equal(0, Run("--headless", "--frames", "30", "--data-dir", _folder, "--seed", "7"));
+
+        Assert.True(File.Exists(Path.Combine(_folder, "prefs.json")));
+        var log = File.ReadAllText(Path.Combine(_folder, FileLogSink.FileName));
+        Assert.Contains("seed 7; headless", log);
+        Assert.EndsWith("[Info] Quit." + Environment.NewLine, log);
+    }
+
+    [Fact]
+    public void A_corrupt_store_is_logged_and_set_aside_and_the_game_starts()
+    {
+        File.WriteAllText(Path.Combine(_folder, "prefs.json"), "{ broken");
+
+        Assert.Equal(0, Run("--headless", "--frames", "5", "--data-dir", _folder));
+
+        Assert.Single(Directory.GetFiles(_folder, "prefs.json.corrupt-*"));
+        Assert.Contains("is corrupt", File.ReadAllText(Path.Combine(_folder, FileLogSink.FileName)));
+        Assert.Contains("[Error]", _errors.ToString());
+    }
+}

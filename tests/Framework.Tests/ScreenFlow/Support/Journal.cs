@@ -1,0 +1,21 @@
+using System.Collections.Generic;
+
+namespace Deepwave.Framework.Tests.ScreenFlow.Support;
+
+/// <summary>The ordered record of what presenters did and which screen-flow signals fired.</summary>
+public sealed class Journal
+{
+    private readonly List<string> entries = new();
+
+    public IReadOnlyList<string> Entries => entries;
+
+    public void Add(string entry) => entries.Add(entry);
+
+    /// <summary>The entries since the last call, then forgets them.</summary>
+    public string[] Take()
+    {
+        var taken = entries.ToArray();
+        entries.Clear();
+        return taken;
+    }
+}
