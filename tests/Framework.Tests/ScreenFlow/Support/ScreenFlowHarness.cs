@@ -6,6 +6,7 @@ using Deepwave.Engine.Hosting;
 using Deepwave.Engine.Injection;
 using Deepwave.Engine.UI;
 using Deepwave.Framework.Core.Assets;
+using Deepwave.Framework.Core.Audio;
 using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Logging;
 using Deepwave.Framework.Core.Signals;
@@ -52,6 +53,7 @@ public sealed class ScreenFlowHarness : IDisposable
             builder.Register<LogService>(Lifetime.Singleton).AsImplementedInterfaces();
             builder.Register<GameAssets>(Lifetime.Singleton).AsImplementedInterfaces();
             builder.RegisterInstance(Journal);
+            builder.RegisterInstance<IAudioService>(Audio);
             builder.RegisterScreenManager();
             // Runs before the manager exists, so the journal hears each signal before the manager handles it.
             builder.RegisterBuildCallback(resolver => JournalSignals(resolver.Resolve<SignalBus>()));
@@ -90,6 +92,8 @@ public sealed class ScreenFlowHarness : IDisposable
     public SignalBus Bus { get; }
 
     public Journal Journal { get; } = new();
+
+    public RecordingAudio Audio { get; } = new();
 
     public Transform Show { get; }
 
@@ -174,6 +178,31 @@ public sealed class HarnessRootScope : LifetimeScope
 public sealed class HarnessSceneScope : SceneScope
 {
     protected override void Configure(ContainerBuilder builder)
+    {
+    }
+}
+
+/// <summary>An audio service that records the sounds asked for.</summary>
+public sealed class RecordingAudio : IAudioService
+{
+    public System.Collections.Generic.List<string> Sounds { get; } = new();
+
+    public void PlaySound(string name, bool isLoop = false, float volumeScale = 1f, float fadeSeconds = 1f, bool isAverage = false)
+        => Sounds.Add(name);
+
+    public void PlayPlayList(string musicName, bool random = false, float volumeScale = 1f, float fadeSeconds = 1f, bool persist = false)
+    {
+    }
+
+    public void StopPlayList()
+    {
+    }
+
+    public void PauseEverything()
+    {
+    }
+
+    public void ResumeEverything()
     {
     }
 }
