@@ -37,6 +37,18 @@ public sealed class HeadlessHostTests
     }
 
     [Fact]
+    public void A_host_made_inside_another_hands_the_engine_back_when_disposed()
+    {
+        using var outer = new HeadlessHost();
+        using (var inner = new HeadlessHost())
+        {
+            Assert.Same(inner, EngineHost.Current);
+        }
+
+        Assert.Same(outer, EngineHost.Current);
+    }
+
+    [Fact]
     public void The_engine_runs_with_the_invariant_culture()
     {
         using var host = new HeadlessHost();
