@@ -104,6 +104,15 @@ public class EngineHost : IDisposable
         SynchronizationContext.SetSynchronizationContext(MainThreadContext);
     }
 
+    /// <summary>Throws unless called on the main thread; scene objects and the loop are not thread-safe.</summary>
+    public void ThrowIfNotMainThread()
+    {
+        if (!MainThreadContext.IsMainThread)
+        {
+            throw new InvalidOperationException(HostErrors.NotMainThread);
+        }
+    }
+
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds through every stage in order.</summary>
     public void RunFrame(double deltaSeconds)
     {
@@ -208,5 +217,6 @@ internal static class HostErrors
 {
     public const string NoEngine = "No engine is running: create an EngineHost (or a HeadlessHost in tests) first.";
     public const string WrongThread = "Frames run on the main thread, the thread that created the engine.";
+    public const string NotMainThread = "Scene objects, components and scenes are used on the main thread only; switch with Frame.SwitchToMainThread().";
     public const string NestedFrame = "RunFrame was called from inside a frame.";
 }
