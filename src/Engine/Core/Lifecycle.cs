@@ -20,8 +20,6 @@ internal sealed class Lifecycle
 
     public Lifecycle(TimeState time) => _time = time;
 
-    public int PendingStartCount => _start.Count;
-
     public void OnBehaviourAdded(Behaviour behaviour)
     {
         if (!behaviour.SceneObject.ActiveInHierarchy)

@@ -169,6 +169,64 @@ public sealed class BehaviourLifecycleTests : IDisposable
         Assert.False(sceneObject.IsAlive());
     }
 
+    private sealed class Meddler : Behaviour
+    {
+        public Probe? ToDisable;
+        public Probe? ToDestroy;
+        public Probe? ToEnable;
+        public SceneObject? ToExtend;
+        public List<string> Log = new();
+
+        protected override void Update()
+        {
+            Log.Add("meddler:Update");
+            if (ToDisable is null)
+            {
+                return;
+            }
+
+            ToDisable.Enabled = false;
+            Object.Destroy(ToDestroy);
+            ToEnable!.Enabled = true;
+            ToExtend!.AddProbe(Log, "added");
+            ToDisable = null;
+        }
+    }
+
+    [Fact]
+    public void Behaviours_changing_each_other_mid_update_take_effect_without_skipping_or_repeating_others()
+    {
+        var sceneObject = new SceneObject("a");
+        var meddler = sceneObject.AddComponent<Meddler>();
+        meddler.Log = _log;
+        var disabled = sceneObject.AddProbe(_log, "disabled");
+        var destroyed = sceneObject.AddProbe(_log, "destroyed");
+        var enabled = sceneObject.AddProbe(_log, "enabled");
+        var bystander = sceneObject.AddProbe(_log, "bystander");
+        _host.Step();
+        enabled.Enabled = false;
+        meddler.ToDisable = disabled;
+        meddler.ToDestroy = destroyed;
+        meddler.ToEnable = enabled;
+        meddler.ToExtend = new SceneObject("extra");
+        _log.Clear();
+
+        _host.Step(2);
+
+        Assert.Equal(
+            new[]
+            {
+                "meddler:Update", "disabled:OnDisable", "enabled:OnEnable", "added:Awake", "added:OnEnable",
+                "destroyed:Update", "bystander:Update", "enabled:Update",
+                "destroyed:LateUpdate", "bystander:LateUpdate", "enabled:LateUpdate",
+                "destroyed:OnDisable", "destroyed:OnDestroy",
+                "added:Start", "meddler:Update", "bystander:Update", "enabled:Update", "added:Update",
+                "bystander:LateUpdate", "enabled:LateUpdate", "added:LateUpdate",
+            },
+            _log);
+        Assert.True(bystander.IsActiveAndEnabled);
+    }
+
     private sealed class Thrower : Behaviour
     {
         protected override void Update() => throw new InvalidOperationException("boom");
