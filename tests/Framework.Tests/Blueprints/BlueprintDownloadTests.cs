@@ -94,6 +94,7 @@ public sealed class BlueprintDownloadTests : IDisposable
         Assert.All(loads, s => Assert.InRange(float.Parse(s[5..], System.Globalization.CultureInfo.InvariantCulture), 0f, 1f));
         Assert.Equal("load 1", loads[^1]);
         Assert.Equal(("new", "new"), (Level, Wave));
+        Assert.Empty(_fixture.Log.Messages(LogType.Exception));
     }
 
     [Fact]
