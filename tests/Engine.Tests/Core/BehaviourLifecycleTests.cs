@@ -85,7 +85,7 @@ public sealed class BehaviourLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void Destroy_runs_on_disable_then_on_destroy_for_the_whole_tree_at_the_end_of_the_frame()
+    public void Destroy_disables_the_tree_top_down_then_runs_on_destroy_children_first_at_the_end_of_the_frame()
     {
         var parent = new SceneObject("parent");
         var child = new SceneObject("child");
@@ -104,7 +104,7 @@ public sealed class BehaviourLifecycleTests : IDisposable
             new[]
             {
                 "parent:Update", "child:Update", "parent:LateUpdate", "child:LateUpdate",
-                "parent:OnDisable", "child:OnDisable", "parent:OnDestroy", "child:OnDestroy",
+                "parent:OnDisable", "child:OnDisable", "child:OnDestroy", "parent:OnDestroy",
             },
             _log);
         Assert.True(parent.IsDestroyed);
