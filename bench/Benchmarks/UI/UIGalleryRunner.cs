@@ -14,6 +14,9 @@ namespace Deepwave.Benchmarks.UI;
 /// [--frames N] [--screenshot FILE]</c> (under xvfb-run for a headless machine).</summary>
 public static class UIGalleryRunner
 {
+    /// <summary>The first command-line word that opens the gallery.</summary>
+    public const string Command = "gallery";
+
     /// <summary>Runs the gallery; returns the exit code.</summary>
     public static int Run(string[] args)
     {
