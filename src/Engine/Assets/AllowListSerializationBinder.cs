@@ -195,7 +195,7 @@ public sealed class AllowListSerializationBinder : ISerializationBinder
 
     private IEnumerable<Type> MemberTypesOf(Type type)
     {
-        if (type.IsInterface || type.IsAbstract || !IsSystemAssembly(type.Assembly))
+        if (type.IsInterface || type.IsAbstract || (!IsSystemAssembly(type.Assembly) && !_roots.Contains(type)))
         {
             // Interfaces, abstract bases and outside types are never created themselves: only their stand-ins are.
             if (!type.IsConstructedGenericType)

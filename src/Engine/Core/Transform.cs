@@ -100,8 +100,11 @@ public class Transform : Component
                 return;
             }
 
-            Matrix4x4.Invert(_parent.LocalToWorldMatrix, out var toParent);
-            LocalPosition = Vector3.Transform(value, toParent);
+            // A parent scaled to zero has no inverse; there is no local position that reaches the point then.
+            if (Matrix4x4.Invert(_parent.LocalToWorldMatrix, out var toParent))
+            {
+                LocalPosition = Vector3.Transform(value, toParent);
+            }
         }
     }
 

@@ -7,7 +7,7 @@ using Deepwave.Engine.Loop;
 namespace Deepwave.Engine.Tasks;
 
 /// <summary>
-/// Continuations and per-frame runners of the frame awaitables, one queue per loop stage, run at
+/// The per-frame runners of the frame awaitables, one list per loop stage, run at
 /// <see cref="PlayerLoopOrder.Continuations"/>. The update stage also pumps the main-thread context first.
 /// </summary>
 internal sealed class FrameScheduler
@@ -26,11 +26,6 @@ internal sealed class FrameScheduler
             _stages[i] = new StageQueue((PlayerLoopTiming)i, this);
         }
     }
-
-    public EngineHost Host => _host;
-
-    /// <summary>Runs <paramref name="continuation"/> at the next run of <paramref name="timing"/>; callable from any thread.</summary>
-    public void Schedule(PlayerLoopTiming timing, Action continuation) => _stages[(int)timing].Schedule(continuation);
 
     /// <summary>Checks <paramref name="runner"/> at every run of <paramref name="timing"/>, starting with the next one.</summary>
     public void AddRunner(PlayerLoopTiming timing, IFrameRunner runner) => _stages[(int)timing].AddRunner(runner);
@@ -54,20 +49,10 @@ internal sealed class FrameScheduler
     private sealed class StageQueue(PlayerLoopTiming timing, FrameScheduler owner) : IPlayerLoopItem
     {
         private readonly Lock _gate = new();
-        private List<Action> _queue = new();
-        private List<Action> _running = new();
         private readonly List<IFrameRunner> _runners = new();
         private readonly List<IFrameRunner> _addedRunners = new();
 
         public PlayerLoopTiming Timing => timing;
-
-        public void Schedule(Action continuation)
-        {
-            lock (_gate)
-            {
-                _queue.Add(continuation);
-            }
-        }
 
         public void AddRunner(IFrameRunner runner)
         {
@@ -81,7 +66,6 @@ internal sealed class FrameScheduler
         {
             lock (_gate)
             {
-                _queue.Clear();
                 _addedRunners.Clear();
             }
 
@@ -95,37 +79,7 @@ internal sealed class FrameScheduler
                 owner._host.MainThreadContext.Pump();
             }
 
-            RunContinuations();
             RunRunners();
-        }
-
-        private void RunContinuations()
-        {
-            lock (_gate)
-            {
-                if (_queue.Count == 0)
-                {
-                    return;
-                }
-
-                // Continuations that schedule again land in the fresh queue, i.e. the next run of this stage.
-                (_queue, _running) = (_running, _queue);
-            }
-
-            var running = _running;
-            for (var i = 0; i < running.Count; i++)
-            {
-                try
-                {
-                    running[i]();
-                }
-                catch (Exception exception)
-                {
-                    Debug.LogException(exception);
-                }
-            }
-
-            running.Clear();
         }
 
         private void RunRunners()

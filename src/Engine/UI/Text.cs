@@ -21,6 +21,8 @@ public sealed class Text : Graphic
     private readonly StringBuilder _plainBuilder = new();
     private readonly List<RichTextRun> _runs = new();
     private readonly TextLayout _layout = new();
+    private readonly TextLayout _measure = new();
+    private float _preferredWidth = float.NaN;
     private readonly List<string> _segmentTexts = new();
     private string _text = string.Empty;
     private string _plain = string.Empty;
@@ -137,9 +139,12 @@ public sealed class Text : Graphic
         get
         {
             EnsureParsed();
-            var layout = new TextLayout();
-            layout.Layout(_plain, _runs, MetricsOrDefault, _fontSize, 0f, _lineSpacing, _fontStyle == FontStyle.Bold);
-            return layout.Width;
+            if (float.IsNaN(_preferredWidth))
+            {
+                _measure.Layout(_plain, _runs, MetricsOrDefault, _fontSize, 0f, _lineSpacing, _fontStyle == FontStyle.Bold);
+                _preferredWidth = _measure.Width;
+            }
+            return _preferredWidth;
         }
     }
 
@@ -169,6 +174,7 @@ public sealed class Text : Graphic
     {
         _parsed = false;
         _laidOutWidth = float.NaN;
+        _preferredWidth = float.NaN;
         SetLayoutDirty();
     }
 

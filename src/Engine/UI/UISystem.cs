@@ -88,6 +88,10 @@ public sealed class UISystem : IPlayerLoopItem, IRenderOverlay
         {
             if (_canvases[i].FitToScreen(width, height)) _layoutVersion++;
         }
+        for (var i = 0; i < _layoutControllers.Count; i++)
+        {
+            if (_layoutControllers[i].IsLayoutActive && _layoutControllers[i].CheckStructureChanged()) _layoutVersion++;
+        }
         // Controllers may change sizes that other controllers read; a couple of passes settle nested layouts.
         for (var pass = 0; pass < 3 && _laidOutVersion != _layoutVersion; pass++)
         {

@@ -35,4 +35,6 @@ internal static class ScreenFlowTexts
     public static string TemplateMissing(string key) => "The view template " + key + " did not load";
 
     public static string TemplateWithoutView(string key) => "The view template " + key + " has no IScreenView component";
+
+    public static string ViewNeedsRect(string objectName) => objectName + " is a view and needs a RectTransform";
 }

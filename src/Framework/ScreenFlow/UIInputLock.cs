@@ -19,6 +19,7 @@ public sealed class UIInputLock : IPlayerLoopItem
     public const float DefaultTimeoutSeconds = 10f;
 
     private static readonly ConditionalWeakTable<Behaviour, UIInputLock> Locks = new();
+    private static UIInputLock? held;
 
     private readonly Behaviour eventSystem;
     private readonly List<Holder> holders = new();
@@ -31,6 +32,12 @@ public sealed class UIInputLock : IPlayerLoopItem
 
     /// <summary>Whether UI input is held off.</summary>
     public bool IsLocked => holders.Count > 0;
+
+    /// <summary>
+    /// The event system whose lock is held now, or null. A disabled event system stops being the current one, so a
+    /// transition that starts while input is already off finds it here.
+    /// </summary>
+    public static Behaviour? HeldEventSystem => held is { IsLocked: true } current && current.eventSystem.IsAlive() ? current.eventSystem : null;
 
     /// <summary>The lock of <paramref name="eventSystem"/> (its component switched off while locked).</summary>
     public static UIInputLock For(Behaviour eventSystem)
@@ -52,6 +59,7 @@ public sealed class UIInputLock : IPlayerLoopItem
         holders.Add(holder);
         if (holders.Count == 1)
         {
+            held = this;
             SetInput(false);
             timeoutCheck = PlayerLoop.Register(PlayerLoopTiming.Update, this);
         }
@@ -97,6 +105,11 @@ public sealed class UIInputLock : IPlayerLoopItem
         {
             timeoutCheck?.Dispose();
             timeoutCheck = null;
+            if (ReferenceEquals(held, this))
+            {
+                held = null;
+            }
+
             SetInput(true);
         }
     }

@@ -158,6 +158,74 @@ public sealed class InstantiateTests : IDisposable
         Assert.Equal(42, Assert.IsType<CustomTransform>(copy.Transform).Width);
     }
 
+    [Serializable]
+    private sealed class AbilityAsset : IAsset
+    {
+        public List<int> Steps = new();
+    }
+
+    private sealed class SpriteAsset : Object
+    {
+        public List<int> Frames = new();
+    }
+
+    private sealed class AssetUser : Behaviour
+    {
+        public AbilityAsset? Ability;
+        public SpriteAsset? Sprite;
+    }
+
+    [Fact]
+    public void Assets_are_shared_by_every_copy_and_an_asset_itself_can_be_copied()
+    {
+        var template = new SceneObject("user");
+        var user = template.AddComponent<AssetUser>();
+        user.Ability = new AbilityAsset();
+        user.Sprite = new SpriteAsset { Name = "coin" };
+        user.Sprite.Frames.Add(4);
+
+        var copy = Object.Instantiate(user);
+        var spriteCopy = Object.Instantiate(user.Sprite);
+
+        Assert.Same(user.Ability, copy.Ability);
+        Assert.Same(user.Sprite, copy.Sprite);
+        Assert.NotSame(user.Sprite, spriteCopy);
+        Assert.Equal("coin", spriteCopy.Name);
+        Assert.Equal(new[] { 4 }, spriteCopy.Frames);
+        Assert.NotSame(user.Sprite.Frames, spriteCopy.Frames);
+    }
+
+    private sealed class Spawner : Behaviour
+    {
+        public SceneObject? Template;
+        public SceneObject? Spawned;
+
+        protected override void Awake()
+        {
+            if (Template is not null)
+            {
+                Spawned = Object.Instantiate(Template, Transform);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_copy_may_instantiate_more_copies_from_its_awake()
+    {
+        var leaf = new SceneObject("leaf");
+        leaf.AddComponent<Holder>();
+        var template = new SceneObject("spawner");
+        template.SetActive(false);
+        template.AddComponent<Spawner>().Template = leaf;
+
+        template.SetActive(true);
+        var copy = Object.Instantiate(template).GetComponent<Spawner>()!;
+
+        Assert.Same(leaf, copy.Template);
+        Assert.Same(copy.Transform, copy.Spawned!.Transform.Parent);
+        Assert.NotNull(copy.Spawned.GetComponent<Holder>());
+    }
+
     [Fact]
     public void Instantiating_a_destroyed_object_fails()
     {

@@ -91,6 +91,24 @@ public sealed class AbilityJsonTests
     }
 
     [Fact]
+    public void A_packaged_asset_is_read_by_path_and_a_broken_one_names_its_path()
+    {
+        try
+        {
+            Deepwave.Engine.Assets.Resources.Register("Abilities/Melee", new Deepwave.Engine.Assets.TextAsset("Melee", MeleeAttack));
+            Deepwave.Engine.Assets.Resources.Register("Abilities/Broken", new Deepwave.Engine.Assets.TextAsset("Broken", "{ \"cooldown\": 3 }"));
+
+            Assert.Single(_json.ReadResource("Abilities/Melee").Effects);
+            Assert.Contains("Abilities/Broken", Assert.ThrowsAny<JsonException>(() => _json.ReadResource("Abilities/Broken")).Message, StringComparison.Ordinal);
+            Assert.Equal("Abilities/None not found", Assert.Throws<InvalidOperationException>(() => _json.ReadResource("Abilities/None")).Message);
+        }
+        finally
+        {
+            Deepwave.Engine.Assets.Resources.Reset();
+        }
+    }
+
+    [Fact]
     public void The_game_adds_its_own_piece_types_to_the_allow_list()
     {
         var types = AbilityPieceTypes.CreateWithBuiltIns().Register<Shout>("Battle.Shout");

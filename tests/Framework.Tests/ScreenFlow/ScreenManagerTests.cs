@@ -3,6 +3,7 @@ using System.Threading.Tasks;
 using Deepwave.Engine;
 using Deepwave.Engine.Assets;
 using Deepwave.Engine.Injection;
+using Deepwave.Engine.UI;
 using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.ScreenFlow.Presenters;
 using Deepwave.Framework.ScreenFlow.Signals;
@@ -37,7 +38,7 @@ public sealed class ScreenManagerTests : IDisposable
         h.Host.StepUntil(() => failed.IsCompleted, 10, "the failing opening");
         Assert.True(failed.IsFaulted);
 
-        AssetCatalog.Current.RegisterTemplate("Late", root => root.AddComponent<TestView>());
+        AssetCatalog.Current.RegisterTemplate("Late", () => ScreenFlowHarness.NewTemplate("Late", r => r.AddComponent<TestView>()));
         var presenter = h.Open<LateScreen>();
         Assert.Equal(ScreenStatus.Opened, presenter.ScreenStatus);
     }
@@ -128,7 +129,7 @@ public sealed class ScreenManagerTests : IDisposable
     {
         var panel = new SceneObject("Panel");
         panel.Transform.SetParent(h.Show, false);
-        var viewObject = new SceneObject("Manual");
+        var viewObject = SceneObject.Create<RectTransform>("Manual");
         viewObject.Transform.SetParent(panel.Transform, false);
         viewObject.AddComponent<TestView>();
 

@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using Deepwave.Engine.Assets;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
 using Newtonsoft.Json.Serialization;
@@ -52,6 +53,20 @@ public sealed class AbilityJson
         }
 
         return ability;
+    }
+
+    /// <summary>Reads the ability asset packaged as a text resource at <paramref name="path"/>; a missing one fails naming the path.</summary>
+    public Ability ReadResource(string path)
+    {
+        var json = Resources.LoadText(path) ?? throw new InvalidOperationException(path + " not found");
+        try
+        {
+            return Read(json);
+        }
+        catch (JsonException exception)
+        {
+            throw new JsonSerializationException("The ability asset " + path + " is invalid: " + exception.Message, exception);
+        }
     }
 
     /// <summary>Writes an ability asset.</summary>

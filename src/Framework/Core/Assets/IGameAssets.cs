@@ -12,6 +12,12 @@ namespace Deepwave.Framework.Core.Assets;
 /// </summary>
 public interface IGameAssets
 {
+    /// <summary>
+    /// The shared handle of the scene <paramref name="key"/>; it completes once the scene is active, or once it is
+    /// built when <paramref name="activeOnLoad"/> is false (the caller then activates the <see cref="SceneInstance"/>).
+    /// </summary>
+    AssetHandle<SceneInstance> LoadSceneAsync(object key, LoadSceneMode loadMode = LoadSceneMode.Single, bool activeOnLoad = true);
+
     /// <summary>Starts loads of every key at once (listed under <paramref name="targetScene"/>); one handle per key, in order.</summary>
     List<AssetHandle<T>> PreloadAsync<T>(string targetScene = "", params object[] keys);
 

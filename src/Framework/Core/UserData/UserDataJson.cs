@@ -20,7 +20,7 @@ public sealed class UserDataJson
     /// <summary>Creates a serializer that knows no record type yet; see <see cref="AllowRecordType"/>.</summary>
     public UserDataJson()
     {
-        var contracts = new DefaultContractResolver();
+        var contracts = new UserDataContractResolver();
         Binder = new AllowListSerializationBinder(contracts);
         Settings = new JsonSerializerSettings
         {
@@ -29,7 +29,6 @@ public sealed class UserDataJson
             SerializationBinder = Binder,
             ContractResolver = contracts,
             Culture = CultureInfo.InvariantCulture,
-            Converters = { new ReactivePropertyJsonConverter() },
         };
         _serializer = JsonSerializer.Create(Settings);
     }
@@ -63,4 +62,16 @@ public sealed class UserDataJson
         using var reader = new JsonTextReader(new StringReader(text));
         return _serializer.Deserialize(reader, type);
     }
+}
+
+/// <summary>
+/// Puts the reactive-value converter on the contracts of reactive values, so the serializer does not ask every
+/// converter about every value it writes.
+/// </summary>
+internal sealed class UserDataContractResolver : DefaultContractResolver
+{
+    private static readonly ReactivePropertyJsonConverter ReactiveValues = new();
+
+    protected override JsonConverter? ResolveContractConverter(Type objectType) =>
+        ReactiveValues.CanConvert(objectType) ? ReactiveValues : base.ResolveContractConverter(objectType);
 }

@@ -3,6 +3,7 @@ using System.Threading.Tasks;
 using Deepwave.Engine;
 using Deepwave.Engine.Loop;
 using Deepwave.Engine.Tasks;
+using Deepwave.Engine.UI;
 using Deepwave.Framework.Core.Logging;
 using Deepwave.Framework.Core.Signals;
 using Deepwave.Framework.ScreenFlow.Signals;
@@ -45,7 +46,7 @@ public abstract class BaseScreenPresenter<TView> : IUIPresenter, IScreenPresente
     public ScreenStatus ScreenStatus { get; protected set; } = ScreenStatus.Closed;
 
     /// <inheritdoc />
-    public Transform CurrentTransform => View.RectTransform;
+    public RectTransform CurrentTransform => View.RectTransform;
 
     /// <inheritdoc />
     public void SetView(IUIView view) => BindViewAsync(view).Forget();

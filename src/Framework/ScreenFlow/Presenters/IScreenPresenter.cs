@@ -1,6 +1,7 @@
 using System;
 using System.Threading.Tasks;
 using Deepwave.Engine;
+using Deepwave.Engine.UI;
 
 namespace Deepwave.Framework.ScreenFlow.Presenters;
 
@@ -20,7 +21,7 @@ public interface IScreenPresenter : IDisposable
     void SetViewParent(Transform? parent);
 
     /// <summary>The view's transform.</summary>
-    Transform CurrentTransform { get; }
+    RectTransform CurrentTransform { get; }
 
     /// <summary>Fills the view from the presenter's sources; runs at every opening.</summary>
     Task BindData();

@@ -1,6 +1,6 @@
 using System;
 using System.Threading.Tasks;
-using Deepwave.Engine;
+using Deepwave.Engine.UI;
 
 namespace Deepwave.Framework.ScreenFlow.Views;
 
@@ -8,7 +8,7 @@ namespace Deepwave.Framework.ScreenFlow.Views;
 public interface IScreenView : IUIView
 {
     /// <summary>The view's own transform, moved between the canvas roots.</summary>
-    Transform RectTransform { get; }
+    RectTransform RectTransform { get; }
 
     /// <summary>False until the view's creation step has finished.</summary>
     bool IsReadyToUse { get; }

@@ -1,4 +1,5 @@
 using Deepwave.Engine;
+using Deepwave.Engine.Rendering;
 
 namespace Deepwave.Framework.ScreenFlow.Views;
 
@@ -26,6 +27,9 @@ public sealed class RootUICanvas : Behaviour
         get => rootUIClosedTransform ?? Transform;
         set => rootUIClosedTransform = value;
     }
+
+    /// <summary>The camera the UI is drawn with, or none for a screen-space overlay; set on the scene object.</summary>
+    public Camera? UICamera { get; set; }
 
     /// <summary>The parent of overlay popups; set on the scene object.</summary>
     public Transform RootUIOverlayTransform

@@ -123,6 +123,10 @@ public sealed class GameAssetsTests : IDisposable
         Assert.Equal(new[] { $"Unable to load load assets {key}, error: {reason}" }, _log.Messages(LogType.Error));
         Assert.False(_assets.LoadingAssets.ContainsKey(key));
         Assert.False(_assets.LoadedAssets.ContainsKey(key));
+
+        // Nothing was started behind the refusal.
+        _host.Step();
+        Assert.False(_starts.ContainsKey(key));
     }
 
     [Fact]
@@ -167,4 +171,52 @@ public sealed class GameAssetsTests : IDisposable
     });
 
     private sealed record Sample(string Key);
+}
+
+public sealed class GameAssetsSceneTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly GameAssets _assets = new();
+    private int _builds;
+
+    public GameAssetsSceneTests() => SceneManager.Catalog.Register("1.MainScene", scene =>
+    {
+        _builds++;
+        _ = new SceneObject("MainCamera");
+    });
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_scene_held_back_completes_when_built_and_activates_on_request()
+    {
+        var handle = _assets.LoadSceneAsync("1.MainScene", LoadSceneMode.Single, activeOnLoad: false);
+        _host.StepUntil(() => handle.IsDone, 10, "the scene build");
+
+        var instance = handle.Result!;
+        Assert.NotEqual("1.MainScene", SceneManager.ActiveScene.Name);
+        Assert.True(_assets.LoadedScenes.ContainsKey("1.MainScene"));
+        Assert.Equal(new object[] { "1.MainScene" }, _assets.AssetsAutoUnloadByScene["1.MainScene"]);
+
+        var activation = instance.ActivateAsync();
+        _host.StepUntil(() => activation.IsCompleted, 10, "the activation");
+
+        Assert.Equal("1.MainScene", SceneManager.ActiveScene.Name);
+        Assert.Same(handle.Operation, _assets.LoadSceneAsync("1.MainScene").Operation);
+        Assert.Equal(1, _builds);
+    }
+
+    [Fact]
+    public void A_scene_loaded_with_activation_completes_once_active_and_an_unknown_scene_is_refused()
+    {
+        using var log = new CapturingLogSink();
+        var handle = _assets.LoadSceneAsync("1.MainScene");
+        _host.StepUntil(() => handle.IsDone, 10, "the scene load");
+
+        Assert.Equal(AsyncOperationStatus.Succeeded, handle.Status);
+        Assert.Equal("1.MainScene", SceneManager.ActiveScene.Name);
+
+        Assert.False(_assets.LoadSceneAsync("9.Nowhere").IsValid());
+        Assert.Single(log.Messages(LogType.Error), line => line.StartsWith("Unable to load load assets 9.Nowhere, error: ", StringComparison.Ordinal));
+    }
 }

@@ -93,6 +93,7 @@ public sealed class QVKConfigTests : IDisposable
 
         Assert.Empty(config.APIKey);
         Assert.Empty(config.GameId);
+        Assert.True(config.GetGameConfig<Deepwave.Framework.Blueprints.BlueprintConfig>()?.IsResourceMode);
         Assert.Empty(_log.Messages(LogType.Error));
     }
 

@@ -4,7 +4,9 @@ using Deepwave.Engine;
 using Deepwave.Engine.Assets;
 using Deepwave.Engine.Hosting;
 using Deepwave.Engine.Injection;
+using Deepwave.Engine.UI;
 using Deepwave.Framework.Core.Assets;
+using Deepwave.Framework.Core.Audio;
 using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Logging;
 using Deepwave.Framework.Core.Signals;
@@ -29,7 +31,7 @@ public sealed class ScreenFlowHarness : IDisposable
         var build = buildView ?? DefaultView;
         foreach (var key in new[] { "S1", "S2", "P1", "P2", "Overlay" })
         {
-            AssetCatalog.Current.RegisterTemplate(key, root => build(key, root));
+            AssetCatalog.Current.RegisterTemplate(key, () => NewTemplate(key, root => build(key, root)));
         }
 
         var canvas = new SceneObject("RootUICanvas");
@@ -51,6 +53,7 @@ public sealed class ScreenFlowHarness : IDisposable
             builder.Register<LogService>(Lifetime.Singleton).AsImplementedInterfaces();
             builder.Register<GameAssets>(Lifetime.Singleton).AsImplementedInterfaces();
             builder.RegisterInstance(Journal);
+            builder.RegisterInstance<IAudioService>(Audio);
             builder.RegisterScreenManager();
             // Runs before the manager exists, so the journal hears each signal before the manager handles it.
             builder.RegisterBuildCallback(resolver => JournalSignals(resolver.Resolve<SignalBus>()));
@@ -90,11 +93,22 @@ public sealed class ScreenFlowHarness : IDisposable
 
     public Journal Journal { get; } = new();
 
+    public RecordingAudio Audio { get; } = new();
+
     public Transform Show { get; }
 
     public Transform Closed { get; }
 
     public Transform Overlay { get; }
+
+    /// <summary>An inactive view template root with a rectangle transform, filled by <paramref name="build"/>.</summary>
+    public static SceneObject NewTemplate(string key, Action<SceneObject> build)
+    {
+        var root = SceneObject.Create<RectTransform>(key);
+        root.SetActive(false);
+        build(root);
+        return root;
+    }
 
     /// <summary>Starts an opening and steps frames until it has completed.</summary>
     public T Open<T>() where T : class, IScreenPresenter
@@ -164,6 +178,31 @@ public sealed class HarnessRootScope : LifetimeScope
 public sealed class HarnessSceneScope : SceneScope
 {
     protected override void Configure(ContainerBuilder builder)
+    {
+    }
+}
+
+/// <summary>An audio service that records the sounds asked for.</summary>
+public sealed class RecordingAudio : IAudioService
+{
+    public System.Collections.Generic.List<string> Sounds { get; } = new();
+
+    public void PlaySound(string name, bool isLoop = false, float volumeScale = 1f, float fadeSeconds = 1f, bool isAverage = false)
+        => Sounds.Add(name);
+
+    public void PlayPlayList(string musicName, bool random = false, float volumeScale = 1f, float fadeSeconds = 1f, bool persist = false)
+    {
+    }
+
+    public void StopPlayList()
+    {
+    }
+
+    public void PauseEverything()
+    {
+    }
+
+    public void ResumeEverything()
     {
     }
 }

@@ -2,6 +2,7 @@ using System;
 using System.Threading.Tasks;
 using Deepwave.Engine;
 using Deepwave.Engine.Tasks;
+using Deepwave.Engine.UI;
 using Deepwave.Framework.ScreenFlow.Views;
 
 namespace Deepwave.Framework.Tests.ScreenFlow.Support;
@@ -15,7 +16,7 @@ public sealed class TestView : Behaviour, IScreenView
 
     public bool Visible { get; private set; }
 
-    public Transform RectTransform => Transform;
+    public RectTransform RectTransform => (RectTransform)Transform;
 
     public bool IsReadyToUse { get; private set; }
 

@@ -9,6 +9,10 @@ public interface ILayoutController
     /// <summary>Hierarchy depth: placement runs parents first.</summary>
     int Depth { get; }
 
+    /// <summary>Checked every frame: true when its children changed in a way the pass must see (added, removed,
+    /// shown, hidden, resized).</summary>
+    bool CheckStructureChanged();
+
     /// <summary>Bottom-up: work out preferred sizes from the children.</summary>
     void CalculateLayoutInput();
 
