@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
 using Deepwave.Engine;
+using Deepwave.Engine.UI;
 using Deepwave.Framework.ScreenFlow;
 using Deepwave.Framework.ScreenFlow.Presenters;
 using Deepwave.Framework.ScreenFlow.Queue;
@@ -69,7 +70,7 @@ internal class FakePresenter(string screenId) : IScreenPresenter
 
     public ScreenStatus ScreenStatus { get; set; } = ScreenStatus.Opened;
 
-    public Transform CurrentTransform => throw new NotSupportedException();
+    public RectTransform CurrentTransform => throw new NotSupportedException();
 
     public void SetViewParent(Transform? parent)
     {
