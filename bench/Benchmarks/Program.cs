@@ -6,7 +6,7 @@ namespace Deepwave.Benchmarks;
 
 /// <summary>
 /// Runs the benchmark suites (<c>dotnet run -c Release --project bench/Benchmarks -- --filter '*'</c>) or, with
-/// <c>profile</c> first, the headless frame profiler over scripted scenes.
+/// <c>profile</c> first, the headless frame profiler over scripted scenes, or with <c>gallery</c> the UI gallery window.
 /// </summary>
 public static class Program
 {
@@ -15,6 +15,11 @@ public static class Program
         if (args.Length > 0 && args[0] == FrameProfiler.Command)
         {
             return FrameProfiler.Run(args[1..], Console.Out);
+        }
+
+        if (args.Length > 0 && args[0] == UI.UIGalleryRunner.Command)
+        {
+            return UI.UIGalleryRunner.Run(args[1..]);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
