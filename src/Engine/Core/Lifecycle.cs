@@ -20,8 +20,6 @@ internal sealed class Lifecycle
 
     public Lifecycle(TimeState time) => _time = time;
 
-    public int PendingStartCount => _start.Count;
-
     public void OnBehaviourAdded(Behaviour behaviour)
     {
         if (!behaviour.SceneObject.ActiveInHierarchy)
@@ -302,21 +300,26 @@ internal sealed class Lifecycle
         }
     }
 
+    // Teardown runs in reverse of build-up: children before their parent, later components before earlier ones,
+    // so what was set up first (a scene's scope at its root) outlives what may still use it in OnDestroy.
     private static void DestroyCallbacks(SceneObject sceneObject)
     {
-        var components = sceneObject.ComponentList;
-        for (var i = 0; i < components.Count; i++)
+        var children = sceneObject.Transform.ChildList;
+        for (var i = children.Count - 1; i >= 0; i--)
         {
-            if (components[i] is Behaviour { IsAwake: true, IsDestroyed: false } behaviour)
+            if (i < children.Count)
             {
-                behaviour.InvokeOnDestroy();
+                DestroyCallbacks(children[i].SceneObject);
             }
         }
 
-        var children = sceneObject.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++)
+        var components = sceneObject.ComponentList;
+        for (var i = components.Count - 1; i >= 0; i--)
         {
-            DestroyCallbacks(children[i].SceneObject);
+            if (i < components.Count && components[i] is Behaviour { IsAwake: true, IsDestroyed: false } behaviour)
+            {
+                behaviour.InvokeOnDestroy();
+            }
         }
     }
 

@@ -53,7 +53,9 @@ public abstract class Object
             return;
         }
 
-        EngineHost.Current.Lifecycle.RequestDestroy(obj, 0f);
+        var host = EngineHost.Current;
+        host.ThrowIfNotMainThread();
+        host.Lifecycle.RequestDestroy(obj, 0f);
     }
 
     /// <summary>Destroys the object at the end of the first frame after <paramref name="delaySeconds"/> of scaled time.</summary>
@@ -64,7 +66,9 @@ public abstract class Object
             return;
         }
 
-        EngineHost.Current.Lifecycle.RequestDestroy(obj, delaySeconds);
+        var host = EngineHost.Current;
+        host.ThrowIfNotMainThread();
+        host.Lifecycle.RequestDestroy(obj, delaySeconds);
     }
 
     /// <summary>Destroys the object now, running its disable and destroy callbacks; for tools and tests.</summary>
@@ -75,7 +79,9 @@ public abstract class Object
             return;
         }
 
-        EngineHost.Current.Lifecycle.DestroyNow(obj);
+        var host = EngineHost.Current;
+        host.ThrowIfNotMainThread();
+        host.Lifecycle.DestroyNow(obj);
     }
 
     /// <summary>Keeps a root scene object (or the root of a component's object) alive across single-mode scene loads.</summary>

@@ -36,6 +36,7 @@ public sealed class SceneObject : Object
         }
 
         Host = EngineHost.Current;
+        Host.ThrowIfNotMainThread();
         Name = name;
         Transform = transform;
         transform.Attach(this);

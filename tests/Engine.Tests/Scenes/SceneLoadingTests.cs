@@ -120,6 +120,24 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void Unloading_tears_roots_down_last_first_so_the_first_built_outlives_the_rest()
+    {
+        SceneManager.Catalog.Register("Two", _ =>
+        {
+            new SceneObject("scope").AddProbe(_log, "scope");
+            new SceneObject("view").AddProbe(_log, "view");
+        });
+        var scene = SceneManager.LoadScene("Two", LoadSceneMode.Additive);
+        _log.Clear();
+
+        SceneManager.UnloadScene(scene);
+
+        Assert.Equal(
+            new[] { "unloading Two", "view:OnDisable", "view:OnDestroy", "scope:OnDisable", "scope:OnDestroy", "unloaded Two" },
+            _log);
+    }
+
+    [Fact]
     public void Unknown_scene_names_are_refused()
         => Assert.Throws<ArgumentException>(() => SceneManager.LoadSceneAsync("Nowhere"));
 }

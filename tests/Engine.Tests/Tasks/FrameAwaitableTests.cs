@@ -164,6 +164,30 @@ public sealed class FrameAwaitableTests : IDisposable
     }
 
     [Fact]
+    public void A_task_completed_on_a_worker_resumes_its_main_thread_awaiter_at_the_next_pump()
+    {
+        _host.UseMainThreadContext();
+        var mainThread = Environment.CurrentManagedThreadId;
+        var source = new TaskCompletionSource();
+        var resumedOn = -1;
+        async Task Run()
+        {
+            await source.Task;
+            resumedOn = Environment.CurrentManagedThreadId;
+        }
+
+        Run().Forget();
+        var worker = new Thread(source.SetResult);
+        worker.Start();
+        worker.Join();
+        Assert.Equal(-1, resumedOn);
+
+        _host.Step();
+
+        Assert.Equal(mainThread, resumedOn);
+    }
+
+    [Fact]
     public void WhenAll_over_frame_awaitables_completes_on_the_loop()
     {
         _host.UseMainThreadContext();

@@ -30,6 +30,7 @@ internal static class ObjectCloner
             throw new ArgumentException(CloneErrors.DestroyedOriginal, nameof(original));
         }
 
+        EngineHost.Current.ThrowIfNotMainThread();
         var sourceRoot = original switch
         {
             SceneObject sceneObject => sceneObject,
