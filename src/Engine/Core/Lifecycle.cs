@@ -353,6 +353,7 @@ internal sealed class Lifecycle
         target.IsDestroyed = true;
         target.IsDestroyRequested = false;
         target.OnDestroyedInternal();
+        target.CancelDestroyToken();
     }
 
     /// <summary>Registers the engine's own per-frame work into the loop stages.</summary>

@@ -10,6 +10,7 @@ public abstract class Object
     private static int _nextInstanceId;
 
     private string _name = "";
+    private System.Threading.CancellationTokenSource? _destroyCancellation;
 
     /// <summary>Creates the object with a fresh instance id.</summary>
     protected Object()
@@ -32,6 +33,48 @@ public abstract class Object
 
     /// <summary>True between <see cref="Destroy(Object)"/> and the end of the frame that carries it out.</summary>
     public bool IsDestroyRequested { get; internal set; }
+
+    /// <summary>A token cancelled when the object is destroyed, for work that must end with it (already cancelled once destroyed).</summary>
+    public System.Threading.CancellationToken DestroyCancellationToken
+    {
+        get
+        {
+            if (IsDestroyed)
+            {
+                return new System.Threading.CancellationToken(true);
+            }
+
+            _destroyCancellation ??= new System.Threading.CancellationTokenSource();
+            return _destroyCancellation.Token;
+        }
+    }
+
+    internal void CancelDestroyToken()
+    {
+        var source = _destroyCancellation;
+        if (source is null)
+        {
+            return;
+        }
+
+        _destroyCancellation = null;
+        try
+        {
+            source.Cancel();
+        }
+        catch (AggregateException exception)
+        {
+            // A throwing cancellation callback must not stop the destroy; each failure is logged.
+            foreach (var inner in exception.InnerExceptions)
+            {
+                Debug.LogException(inner);
+            }
+        }
+        finally
+        {
+            source.Dispose();
+        }
+    }
 
     /// <summary>Copies <paramref name="original"/> (and, for scene objects and components, its whole hierarchy) as a new root.</summary>
     public static T Instantiate<T>(T original) where T : Object

@@ -221,6 +221,26 @@ public sealed class FrameAwaitableTests : IDisposable
     }
 
     [Fact]
+    public void Destroying_a_component_or_its_object_cancels_the_awaits_tied_to_it()
+    {
+        var sceneObject = new SceneObject("owner");
+        var component = sceneObject.AddComponent<Marker>();
+        var onComponent = Frame.Delay(10f, cancellationToken: component.GetCancellationTokenOnDestroy()).AsTask();
+        var onObject = Frame.WaitUntil(() => false, cancellationToken: sceneObject.DestroyCancellationToken).AsTask();
+
+        Object.Destroy(sceneObject);
+        _host.Step(2);
+
+        Assert.True(onComponent.IsCanceled);
+        Assert.True(onObject.IsCanceled);
+        Assert.True(component.DestroyCancellationToken.IsCancellationRequested);
+    }
+
+    private sealed class Marker : Behaviour
+    {
+    }
+
+    [Fact]
     public void Forget_logs_a_failure_with_its_stack_and_the_loop_carries_on()
     {
         using var capture = new CapturingLogSink();
