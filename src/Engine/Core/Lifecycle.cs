@@ -22,13 +22,13 @@ internal sealed class Lifecycle
 
     public void OnBehaviourAdded(Behaviour behaviour)
     {
-        if (!behaviour.SceneObject.ActiveInHierarchy)
+        if (!behaviour.SceneObject.IsLive)
         {
             return;
         }
 
         Awake(behaviour);
-        if (behaviour.EnabledFlag && !behaviour.IsDestroyed && behaviour.SceneObject.ActiveInHierarchy)
+        if (behaviour.EnabledFlag && !behaviour.IsDestroyed && behaviour.SceneObject.IsLive)
         {
             Enable(behaviour);
         }
@@ -36,7 +36,7 @@ internal sealed class Lifecycle
 
     public void OnEnabledChanged(Behaviour behaviour)
     {
-        if (!behaviour.SceneObject.ActiveInHierarchy)
+        if (!behaviour.SceneObject.IsLive)
         {
             return;
         }
@@ -51,7 +51,7 @@ internal sealed class Lifecycle
         }
     }
 
-    public void OnActiveInHierarchyChanged(SceneObject sceneObject, bool active)
+    public void OnLiveChanged(SceneObject sceneObject, bool active)
     {
         var components = sceneObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
@@ -71,12 +71,12 @@ internal sealed class Lifecycle
             // Each step re-checks the object: a callback may have deactivated it again.
             if (active)
             {
-                if (!behaviour.IsAwake && sceneObject.ActiveInHierarchy)
+                if (!behaviour.IsAwake && sceneObject.IsLive)
                 {
                     Awake(behaviour);
                 }
 
-                if (behaviour.EnabledFlag && !behaviour.IsEnabledState && !behaviour.IsDestroyed && sceneObject.ActiveInHierarchy)
+                if (behaviour.EnabledFlag && !behaviour.IsEnabledState && !behaviour.IsDestroyed && sceneObject.IsLive)
                 {
                     Enable(behaviour);
                 }
@@ -263,7 +263,7 @@ internal sealed class Lifecycle
                 behaviour.InvokeOnDestroy();
             }
         }
-        else if (component.SceneObject.ActiveInHierarchy)
+        else if (component.SceneObject.IsLive)
         {
             component.OnActiveChanged(false);
         }
@@ -275,7 +275,7 @@ internal sealed class Lifecycle
     private void DestroySceneObject(SceneObject root)
     {
         // Disable everything first (as a deactivation would), then destroy callbacks, then unlink.
-        if (root.ActiveInHierarchy)
+        if (root.IsLive)
         {
             DisableTree(root);
         }
@@ -292,7 +292,7 @@ internal sealed class Lifecycle
 
     private void DisableTree(SceneObject sceneObject)
     {
-        OnActiveInHierarchyChanged(sceneObject, false);
+        OnLiveChanged(sceneObject, false);
         var children = sceneObject.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {

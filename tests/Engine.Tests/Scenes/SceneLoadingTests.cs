@@ -68,6 +68,32 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void A_builder_sees_its_active_objects_as_active_while_their_behaviours_wait_for_activation()
+    {
+        Probe? found = null;
+        SceneManager.Catalog.Register("Wired", _ =>
+        {
+            var root = new SceneObject("root");
+            var child = new SceneObject("child");
+            child.Transform.SetParent(root.Transform);
+            child.AddProbe(_log, "child");
+            found = root.GetComponentInChildren<Probe>();
+        });
+
+        var handle = SceneManager.LoadSceneAsync("Wired", allowSceneActivation: false);
+        _host.Step(3);
+
+        Assert.NotNull(found);
+        Assert.True(found!.SceneObject.ActiveInHierarchy);
+        Assert.False(found.IsActiveAndEnabled);
+        Assert.Empty(_log);
+
+        handle.AllowSceneActivation = true;
+        _host.Step();
+        Assert.True(found.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void Objects_kept_with_dont_destroy_on_load_survive_a_single_load()
     {
         var kept = new SceneObject("kept");
