@@ -9,6 +9,7 @@ using Deepwave.Engine.Loop;
 using Deepwave.Engine.Raylib;
 using Deepwave.Engine.Rendering;
 using Deepwave.Engine.Storage;
+using Deepwave.Entities.Abilities;
 
 namespace Deepwave.App;
 
@@ -60,7 +61,7 @@ public static class GameRunner
 
         Application.Reset(dataPath, language);
         Application.TargetFrameRate = 60;
-        using var console = new ConsoleErrorSink(errors);
+        var console = new ConsoleLogSink(output, errors);
         using var logFile = new FileLogSink(dataPath);
         Debug.AddSink(console);
         Debug.AddSink(logFile);
@@ -84,6 +85,7 @@ public static class GameRunner
     private static int RunGame(CommandLineOptions options, string dataPath)
     {
         var seed = options.Seed ?? Environment.TickCount;
+        SeedRandomSources(seed);
         Debug.Log($"{Application.ProductName} {Application.Version} on {Application.Platform}; data in {dataPath}; seed {seed}" +
                   (options.Headless ? "; headless" : ""));
         var store = new FileKeyValueStore(dataPath);
@@ -127,6 +129,17 @@ public static class GameRunner
         return code;
     }
 
+    /// <summary>
+    /// Gives every random pick of the framework and the abilities one generator seeded with <paramref name="seed"/>,
+    /// so a run started with the logged seed draws the same numbers again.
+    /// </summary>
+    internal static void SeedRandomSources(int seed)
+    {
+        var random = new Random(seed);
+        EnumerableExtension.Random = random;
+        AbilityRandom.Source = random;
+    }
+
     private static void RunLoop(CommandLineOptions options, Action runFrame, RenderSystem renderSystem)
     {
         var exitAfter = options.ExitAfterFrames;
@@ -167,28 +180,5 @@ public static class GameRunner
 
         Debug.Log("Quit.");
         return 0;
-    }
-
-    /// <summary>Shows warnings and errors on the console; the log file has every line.</summary>
-    private sealed class ConsoleErrorSink(TextWriter errors) : ILogSink, IDisposable
-    {
-        private readonly object _gate = new();
-
-        public void Write(LogType type, string message, Exception? exception)
-        {
-            if (type == LogType.Log)
-            {
-                return;
-            }
-
-            lock (_gate)
-            {
-                errors.WriteLine($"[{type}] {message}");
-            }
-        }
-
-        public void Dispose()
-        {
-        }
     }
 }
