@@ -1,10 +1,7 @@
-using System.Numerics;
 using System.Threading;
-using System.Threading.Tasks;
 using BenchmarkDotNet.Attributes;
-using Deepwave.Engine;
+using Deepwave.Benchmarks.Profiling;
 using Deepwave.Engine.Hosting;
-using Deepwave.Engine.Tasks;
 
 namespace Deepwave.Benchmarks.Engine;
 
@@ -15,7 +12,7 @@ public class FrameLoopBenchmarks
     private HeadlessHost _host = null!;
     private CancellationTokenSource _stop = null!;
 
-    /// <summary>How many of the objects also run an async loop awaiting a frame or a delay each frame.</summary>
+    /// <summary>How many of the objects also run an async loop awaiting a frame or a delay.</summary>
     [Params(0, 100)]
     public int AwaitingLoops { get; set; }
 
@@ -24,17 +21,7 @@ public class FrameLoopBenchmarks
     {
         _host = new HeadlessHost();
         _stop = new CancellationTokenSource();
-        for (var i = 0; i < 1000; i++)
-        {
-            var sceneObject = new SceneObject("mover");
-            var parent = new SceneObject("parent");
-            sceneObject.Transform.SetParent(parent.Transform, false);
-            sceneObject.AddComponent<Mover>();
-            if (i < AwaitingLoops)
-            {
-                AwaitLoop(i, _stop.Token).Forget();
-            }
-        }
+        BehaviourScene.Build(1000, AwaitingLoops, _stop.Token);
 
         // Reach steady state: starts done, pools and lists grown.
         _host.Step(120);
@@ -49,39 +36,4 @@ public class FrameLoopBenchmarks
 
     [Benchmark]
     public void OneFrame() => _host.Step();
-
-    private static async Task AwaitLoop(int index, CancellationToken cancellationToken)
-    {
-        while (!cancellationToken.IsCancellationRequested)
-        {
-            if ((index & 1) == 0)
-            {
-                await Frame.NextFrame(cancellationToken: cancellationToken);
-            }
-            else
-            {
-                await Frame.Delay(0.001f, cancellationToken: cancellationToken);
-            }
-        }
-    }
-
-    private sealed class Mover : Behaviour
-    {
-        private float _phase;
-
-        protected override void Update()
-        {
-            _phase += Time.DeltaTime;
-            Transform.LocalPosition = new Vector3(_phase, 0, 0);
-        }
-
-        protected override void LateUpdate()
-        {
-            var position = Transform.Position;
-            if (position.X < 0)
-            {
-                Transform.LocalRotation = Quaternion.Identity;
-            }
-        }
-    }
 }

@@ -99,8 +99,10 @@ public sealed class Animator : Behaviour
     private readonly Dictionary<string, float> _numbers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
     private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
-    private AnimatorState? _current;
-    private float _stateTime;
+    private readonly Dictionary<TimelineTrack, Object> _bindings = new();
+    [NonSerialized] private Dictionary<AnimatorState, TimelineInstance>? _motions;
+    [NonSerialized] private AnimatorState? _current;
+    [NonSerialized] private float _stateTime;
 
     /// <summary>Runs on unscaled time.</summary>
     public bool UnscaledTime { get; set; }
@@ -129,6 +131,15 @@ public sealed class Animator : Behaviour
         ArgumentNullException.ThrowIfNull(transition);
         _transitions.Add(transition);
         return this;
+    }
+
+    /// <summary>Binds a track of the states' motions to the object it animates.</summary>
+    public void SetBinding(TimelineTrack track, Object target)
+    {
+        ArgumentNullException.ThrowIfNull(track);
+        ArgumentNullException.ThrowIfNull(target);
+        _bindings[track] = target;
+        _motions = null;
     }
 
     /// <summary>Sets a trigger; it stays set until a transition consumes it or it is reset.</summary>
@@ -244,21 +255,50 @@ public sealed class Animator : Behaviour
 
     private void Enter(AnimatorState state)
     {
-        _current?.OnExit?.Invoke();
+        if (_current is not null)
+        {
+            Motion(_current)?.Stop(_stateTime);
+            _current.OnExit?.Invoke();
+        }
+
         _current = state;
         _stateTime = 0f;
+        Motion(state)?.Play(0);
         state.OnEnter?.Invoke();
         Sample();
     }
 
+    private TimelineInstance? Motion(AnimatorState state)
+    {
+        if (state.Motion is null)
+        {
+            return null;
+        }
+
+        _motions ??= new Dictionary<AnimatorState, TimelineInstance>();
+        if (!_motions.TryGetValue(state, out var instance) || instance.IsStale)
+        {
+            instance = new TimelineInstance(state.Motion, _bindings);
+            _motions[state] = instance;
+        }
+
+        return instance;
+    }
+
     private void Sample()
     {
-        var motion = _current?.Motion;
-        if (motion is null) return;
-        var length = motion.Duration;
+        if (_current is null || Motion(_current) is not { } motion)
+        {
+            return;
+        }
+
+        var length = motion.Asset.Duration;
         double t = _stateTime;
-        if (length > 0) t = _current!.Loop ? t % length : Math.Min(t, length);
-        var tracks = motion.Tracks;
-        for (var i = 0; i < tracks.Count; i++) tracks[i].Evaluate(t, 0);
+        if (length > 0)
+        {
+            t = _current.Loop ? t % length : Math.Min(t, length);
+        }
+
+        motion.Evaluate(t, 0);
     }
 }

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 
 namespace Deepwave.Engine.Animation;
 
@@ -11,15 +12,20 @@ public enum DirectorUpdateMode
     /// <summary>Unscaled game time (plays while the game is paused).</summary>
     UnscaledGameTime,
 
-    /// <summary>Only by <see cref="TimelinePlayer.Time"/> and <see cref="TimelinePlayer.Evaluate"/>.</summary>
+    /// <summary>Only by <see cref="TimelinePlayer.Time"/> with <see cref="TimelinePlayer.Evaluate"/>, or <see cref="TimelinePlayer.Advance"/>.</summary>
     Manual,
 }
 
 /// <summary>Whether a timeline player runs.</summary>
 public enum PlayState
 {
+    /// <summary>Not playing.</summary>
     Stopped,
+
+    /// <summary>Advancing.</summary>
     Playing,
+
+    /// <summary>Held mid-play.</summary>
     Paused,
 }
 
@@ -35,22 +41,31 @@ public enum DirectorWrapMode
 
 /// <summary>Plays a <see cref="TimelineAsset"/>: play, pause, stop, time and evaluate, on scaled, unscaled or manual
 /// time. <see cref="Stopped"/> fires exactly once per play, whether it ends, is stopped, or its object goes away.</summary>
-/// <remarks>Timelines must be finite: an infinite or NaN length is refused, so a view transition always ends.</remarks>
+/// <remarks>Timelines must be finite: an endless one is refused, so a view transition always ends. Tracks reach
+/// their targets through <see cref="SetBinding"/>; bindings to objects of the same view follow it when copied.</remarks>
 public sealed class TimelinePlayer : Behaviour
 {
+    private readonly Dictionary<TimelineTrack, Object> _bindings = new();
     private TimelineAsset? _asset;
-    private double _time;
+    [NonSerialized] private TimelineInstance? _instance;
+    [NonSerialized] private double _time;
+    [NonSerialized] private PlayState _state;
 
-    /// <summary>The timeline played.</summary>
+    /// <summary>The timeline played; setting another one stops the current play.</summary>
     public TimelineAsset? Asset
     {
         get => _asset;
         set
         {
-            if (value is not null && !double.IsFinite(value.Duration))
-                throw new ArgumentException($"Timeline '{value.Name}' has no end; looping clips cannot be played by a timeline player.", nameof(value));
-            if (State != PlayState.Stopped) Stop();
+            value?.ThrowIfEndless();
+            if (ReferenceEquals(value, _asset))
+            {
+                return;
+            }
+
+            Stop();
             _asset = value;
+            _instance = null;
         }
     }
 
@@ -64,9 +79,9 @@ public sealed class TimelinePlayer : Behaviour
     public bool PlayOnAwake { get; set; }
 
     /// <summary>Whether it runs.</summary>
-    public PlayState State { get; private set; } = PlayState.Stopped;
+    public PlayState State => _state;
 
-    /// <summary>The playhead in seconds (set it to seek; in manual mode call <see cref="Evaluate"/> after).</summary>
+    /// <summary>The playhead in seconds (set it to seek; call <see cref="Evaluate"/> to apply it at once).</summary>
     public double Time
     {
         get => _time;
@@ -82,147 +97,186 @@ public sealed class TimelinePlayer : Behaviour
     /// <summary>Raised when it pauses.</summary>
     public event Action<TimelinePlayer>? Paused;
 
-    /// <summary>Raised once when a play ends: at the end of the timeline, by <see cref="Stop"/>, or on disable.</summary>
+    /// <summary>Raised once when a play ends: at the end of the timeline, by <see cref="Stop"/>, on disable or destroy.</summary>
     public event Action<TimelinePlayer>? Stopped;
 
-    /// <inheritdoc />
-    protected override void OnEnable()
+    /// <summary>Binds <paramref name="track"/> to the object it animates (none: unbinds).</summary>
+    public void SetBinding(TimelineTrack track, Object? target)
     {
-        if (PlayOnAwake && State == PlayState.Stopped && _asset is not null) Play();
+        ArgumentNullException.ThrowIfNull(track);
+        if (target is null)
+        {
+            _bindings.Remove(track);
+        }
+        else
+        {
+            _bindings[track] = target;
+        }
+
+        _instance?.Rebind(track, target);
     }
 
-    /// <inheritdoc />
-    protected override void OnDisable()
-    {
-        if (State != PlayState.Stopped) Stop();
-    }
+    /// <summary>The object bound to <paramref name="track"/>, or none.</summary>
+    public Object? GetBinding(TimelineTrack track) => _bindings.TryGetValue(track, out var target) ? target : null;
 
-    /// <summary>Starts from the beginning (or resumes when paused).</summary>
+    /// <summary>Starts from the beginning (or resumes when paused); does nothing without an asset.</summary>
     public void Play()
     {
-        if (_asset is null) return;
-        if (State == PlayState.Paused)
+        if (_asset is null || _state == PlayState.Playing)
         {
-            State = PlayState.Playing;
             return;
         }
-        if (State == PlayState.Playing) return;
+
+        if (_state == PlayState.Paused)
+        {
+            _state = PlayState.Playing;
+            return;
+        }
+
+        _asset.ThrowIfEndless();
+        var instance = Instance();
         _time = 0;
-        State = PlayState.Playing;
+        _state = PlayState.Playing;
+        instance.Play(0);
         Played?.Invoke(this);
-        EvaluateTracks(0);
+        instance.Evaluate(0, 0);
     }
 
-    /// <summary>Sets the asset and plays it.</summary>
+    /// <summary>Sets the asset and plays it from the start.</summary>
     public void Play(TimelineAsset asset)
     {
+        ArgumentNullException.ThrowIfNull(asset);
         Asset = asset;
+        Stop();
         Play();
     }
 
-    /// <summary>Holds the playhead.</summary>
+    /// <summary>Holds the playhead; clips inside end until it resumes.</summary>
     public void Pause()
     {
-        if (State != PlayState.Playing) return;
-        State = PlayState.Paused;
-        NotifyTracksStopped();
+        if (_state != PlayState.Playing)
+        {
+            return;
+        }
+
+        _state = PlayState.Paused;
+        _instance?.Stop(_time);
         Paused?.Invoke(this);
     }
 
     /// <summary>Resumes after <see cref="Pause"/>.</summary>
     public void Resume()
     {
-        if (State == PlayState.Paused) State = PlayState.Playing;
+        if (_state == PlayState.Paused)
+        {
+            _state = PlayState.Playing;
+        }
     }
 
-    /// <summary>Ends the play (raising <see cref="Stopped"/> once) and rewinds.</summary>
+    /// <summary>Ends the play (raising <see cref="Stopped"/> once) and rewinds; nothing when not playing.</summary>
     public void Stop()
     {
-        if (State == PlayState.Stopped) return;
-        State = PlayState.Stopped;
-        NotifyTracksStopped();
+        if (_state == PlayState.Stopped)
+        {
+            return;
+        }
+
+        var wasPlaying = _state == PlayState.Playing;
+        _state = PlayState.Stopped;
+        if (wasPlaying)
+        {
+            _instance?.Stop(_time);
+        }
+
         _time = 0;
         RaiseStopped();
     }
 
-    /// <summary>Applies every track at the current time without advancing.</summary>
-    public void Evaluate() => EvaluateTracks(0);
-
-    /// <inheritdoc />
-    protected override void Update()
+    /// <summary>Applies every track at <see cref="Time"/> without advancing (manual mode, seeking, previews).</summary>
+    public void Evaluate()
     {
-        if (State != PlayState.Playing || _asset is null) return;
-        var delta = TimeUpdateMode switch
+        if (_asset is not null)
         {
-            DirectorUpdateMode.GameTime => Engine.Time.DeltaTime,
-            DirectorUpdateMode.UnscaledGameTime => Engine.Time.UnscaledDeltaTime,
-            _ => 0f,
-        };
-        if (TimeUpdateMode == DirectorUpdateMode.Manual) return;
-        Advance(delta);
+            Instance().Evaluate(_time, 0);
+        }
     }
 
     /// <summary>Moves the playhead by <paramref name="deltaSeconds"/> and applies the tracks, ending the play at the end.</summary>
     public void Advance(double deltaSeconds)
     {
-        if (State != PlayState.Playing || _asset is null) return;
+        if (_state != PlayState.Playing || _instance is null)
+        {
+            return;
+        }
+
         var duration = Duration;
         _time = Math.Min(duration, _time + Math.Max(0, deltaSeconds));
-        EvaluateTracks(deltaSeconds);
-        if (_time >= duration && ExtrapolationMode == DirectorWrapMode.None)
+        _instance.Evaluate(_time, deltaSeconds);
+        if (_time < duration || ExtrapolationMode != DirectorWrapMode.None || _state != PlayState.Playing)
         {
-            State = PlayState.Stopped;
-            // Clips still inside leave at the end, then the single stopped notification.
-            EvaluateTracks(0, past: true);
-            NotifyTracksStopped();
-            RaiseStopped();
+            return;
+        }
+
+        // Clips ending at the very end leave first, then the single stopped notification.
+        _state = PlayState.Stopped;
+        _instance.Evaluate(duration + 1e-9, 0);
+        _instance.Stop(duration);
+        RaiseStopped();
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        if (PlayOnAwake && _state == PlayState.Stopped && _asset is not null)
+        {
+            Play();
         }
     }
 
-    private void EvaluateTracks(double delta, bool past = false)
+    /// <inheritdoc />
+    protected override void OnDisable() => Stop();
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => Stop();
+
+    /// <inheritdoc />
+    protected override void Update()
     {
-        if (_asset is null) return;
-        var tracks = _asset.Tracks;
-        var at = past ? _time + 1e-9 : _time;
-        for (var i = 0; i < tracks.Count; i++)
+        switch (TimeUpdateMode)
         {
-            try
-            {
-                tracks[i].Evaluate(at, delta);
-            }
-            catch (Exception exception)
-            {
-                Debug.LogException(exception);
-            }
+            case DirectorUpdateMode.GameTime:
+                Advance(Engine.Time.DeltaTime);
+                break;
+            case DirectorUpdateMode.UnscaledGameTime:
+                Advance(Engine.Time.UnscaledDeltaTime);
+                break;
         }
     }
 
-    private void NotifyTracksStopped()
+    private TimelineInstance Instance()
     {
-        if (_asset is null) return;
-        var tracks = _asset.Tracks;
-        for (var i = 0; i < tracks.Count; i++)
+        if (_instance is null || _instance.IsStale)
         {
-            try
-            {
-                tracks[i].OnPlayerStop();
-            }
-            catch (Exception exception)
-            {
-                Debug.LogException(exception);
-            }
+            _instance = new TimelineInstance(_asset!, _bindings);
         }
+
+        return _instance;
     }
 
     private void RaiseStopped()
     {
         var handlers = Stopped;
-        if (handlers is null) return;
-        foreach (Action<TimelinePlayer> handler in handlers.GetInvocationList())
+        if (handlers is null)
+        {
+            return;
+        }
+
+        // One failing listener must not keep the others (a view waiting for its transition) from hearing the stop.
+        foreach (var handler in handlers.GetInvocationList())
         {
             try
             {
-                handler(this);
+                ((Action<TimelinePlayer>)handler)(this);
             }
             catch (Exception exception)
             {

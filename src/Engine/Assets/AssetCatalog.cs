@@ -72,16 +72,16 @@ public sealed partial class AssetCatalog
     /// <see cref="InvalidKeyException"/>; a key whose assets are not <typeparamref name="T"/> throws
     /// <see cref="InvalidCastException"/>.
     /// </summary>
-    public AssetHandle<T> LoadAssetAsync<T>(object key) => LoadAssetAsync(key).Convert<T>();
+    public AssetHandle<T> LoadAssetAsync<T>(object key)
+    {
+        // Checked before the load starts, so a refused request leaves no load running that nobody holds.
+        var entry = Find(key);
+        AssetErrors.EnsureViewable<T>(key, entry.AssetType);
+        return new AssetHandle<T>(Start(key, entry));
+    }
 
     /// <summary>Starts an untyped load of <paramref name="key"/> that completes on the next frame.</summary>
-    public AssetHandle LoadAssetAsync(object key)
-    {
-        var entry = Find(key);
-        var operation = new AssetOperation(key, entry.AssetType, _ => entry.Provider());
-        _pending.Add(operation);
-        return new AssetHandle(operation);
-    }
+    public AssetHandle LoadAssetAsync(object key) => new(Start(key, Find(key)));
 
     /// <summary>Completes every load started before this frame; the frame loop calls it once per frame.</summary>
     public void Update()
@@ -112,6 +112,13 @@ public sealed partial class AssetCatalog
         {
             _running.Clear();
         }
+    }
+
+    private AssetOperation Start(object key, Entry entry)
+    {
+        var operation = new AssetOperation(key, entry.AssetType, _ => entry.Provider());
+        _pending.Add(operation);
+        return operation;
     }
 
     private Entry Find(object key)

@@ -40,12 +40,7 @@ public readonly struct AssetHandle : IEquatable<AssetHandle>
     public AssetHandle<T> Convert<T>()
     {
         var operation = Valid;
-        if (!typeof(T).IsAssignableFrom(operation.ResultType))
-        {
-            throw new InvalidCastException(
-                $"The handle of '{operation.Key}' holds a {operation.ResultType.Name} and cannot be viewed as {typeof(T).Name}.");
-        }
-
+        AssetErrors.EnsureViewable<T>(operation.Key, operation.ResultType);
         return new AssetHandle<T>(operation);
     }
 
@@ -160,4 +155,13 @@ public readonly struct AssetHandle<T> : IEquatable<AssetHandle<T>>
 internal static class AssetErrors
 {
     public const string InvalidHandle = "Attempting to use an invalid operation handle.";
+
+    /// <summary>Throws <see cref="InvalidCastException"/> when assets of <paramref name="resultType"/> are no <typeparamref name="T"/>.</summary>
+    public static void EnsureViewable<T>(object key, Type resultType)
+    {
+        if (!typeof(T).IsAssignableFrom(resultType))
+        {
+            throw new InvalidCastException($"The handle of '{key}' holds a {resultType.Name} and cannot be viewed as {typeof(T).Name}.");
+        }
+    }
 }

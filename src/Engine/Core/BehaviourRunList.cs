@@ -25,8 +25,6 @@ internal sealed class BehaviourRunList
 
     public BehaviourRunList(RunListKind kind) => _kind = kind;
 
-    public int Count => _count;
-
     public void Add(Behaviour behaviour)
     {
         if (GetSlot(behaviour) >= 0)
@@ -51,13 +49,10 @@ internal sealed class BehaviourRunList
             return;
         }
 
+        // Holes are closed after the next run, so tearing down many behaviours stays linear.
         SetSlot(behaviour, -1);
         _items[slot] = null;
         _hasHoles = true;
-        if (_iterating == 0)
-        {
-            Compact();
-        }
     }
 
     /// <summary>Runs <paramref name="kind"/>'s callback on every behaviour, including ones appended during the run.</summary>

@@ -20,17 +20,15 @@ internal sealed class Lifecycle
 
     public Lifecycle(TimeState time) => _time = time;
 
-    public int PendingStartCount => _start.Count;
-
     public void OnBehaviourAdded(Behaviour behaviour)
     {
-        if (!behaviour.SceneObject.ActiveInHierarchy)
+        if (!behaviour.SceneObject.IsLive)
         {
             return;
         }
 
         Awake(behaviour);
-        if (behaviour.EnabledFlag && !behaviour.IsDestroyed && behaviour.SceneObject.ActiveInHierarchy)
+        if (behaviour.EnabledFlag && !behaviour.IsDestroyed && behaviour.SceneObject.IsLive)
         {
             Enable(behaviour);
         }
@@ -38,7 +36,7 @@ internal sealed class Lifecycle
 
     public void OnEnabledChanged(Behaviour behaviour)
     {
-        if (!behaviour.SceneObject.ActiveInHierarchy)
+        if (!behaviour.SceneObject.IsLive)
         {
             return;
         }
@@ -53,7 +51,7 @@ internal sealed class Lifecycle
         }
     }
 
-    public void OnActiveInHierarchyChanged(SceneObject sceneObject, bool active)
+    public void OnLiveChanged(SceneObject sceneObject, bool active)
     {
         var components = sceneObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
@@ -73,12 +71,12 @@ internal sealed class Lifecycle
             // Each step re-checks the object: a callback may have deactivated it again.
             if (active)
             {
-                if (!behaviour.IsAwake && sceneObject.ActiveInHierarchy)
+                if (!behaviour.IsAwake && sceneObject.IsLive)
                 {
                     Awake(behaviour);
                 }
 
-                if (behaviour.EnabledFlag && !behaviour.IsEnabledState && !behaviour.IsDestroyed && sceneObject.ActiveInHierarchy)
+                if (behaviour.EnabledFlag && !behaviour.IsEnabledState && !behaviour.IsDestroyed && sceneObject.IsLive)
                 {
                     Enable(behaviour);
                 }
@@ -265,7 +263,7 @@ internal sealed class Lifecycle
                 behaviour.InvokeOnDestroy();
             }
         }
-        else if (component.SceneObject.ActiveInHierarchy)
+        else if (component.SceneObject.IsLive)
         {
             component.OnActiveChanged(false);
         }
@@ -277,7 +275,7 @@ internal sealed class Lifecycle
     private void DestroySceneObject(SceneObject root)
     {
         // Disable everything first (as a deactivation would), then destroy callbacks, then unlink.
-        if (root.ActiveInHierarchy)
+        if (root.IsLive)
         {
             DisableTree(root);
         }
@@ -294,7 +292,7 @@ internal sealed class Lifecycle
 
     private void DisableTree(SceneObject sceneObject)
     {
-        OnActiveInHierarchyChanged(sceneObject, false);
+        OnLiveChanged(sceneObject, false);
         var children = sceneObject.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
@@ -302,21 +300,26 @@ internal sealed class Lifecycle
         }
     }
 
+    // Teardown runs in reverse of build-up: children before their parent, later components before earlier ones,
+    // so what was set up first (a scene's scope at its root) outlives what may still use it in OnDestroy.
     private static void DestroyCallbacks(SceneObject sceneObject)
     {
-        var components = sceneObject.ComponentList;
-        for (var i = 0; i < components.Count; i++)
+        var children = sceneObject.Transform.ChildList;
+        for (var i = children.Count - 1; i >= 0; i--)
         {
-            if (components[i] is Behaviour { IsAwake: true, IsDestroyed: false } behaviour)
+            if (i < children.Count)
             {
-                behaviour.InvokeOnDestroy();
+                DestroyCallbacks(children[i].SceneObject);
             }
         }
 
-        var children = sceneObject.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++)
+        var components = sceneObject.ComponentList;
+        for (var i = components.Count - 1; i >= 0; i--)
         {
-            DestroyCallbacks(children[i].SceneObject);
+            if (i < components.Count && components[i] is Behaviour { IsAwake: true, IsDestroyed: false } behaviour)
+            {
+                behaviour.InvokeOnDestroy();
+            }
         }
     }
 
@@ -350,6 +353,7 @@ internal sealed class Lifecycle
         target.IsDestroyed = true;
         target.IsDestroyRequested = false;
         target.OnDestroyedInternal();
+        target.CancelDestroyToken();
     }
 
     /// <summary>Registers the engine's own per-frame work into the loop stages.</summary>

@@ -10,6 +10,7 @@ public abstract class Object
     private static int _nextInstanceId;
 
     private string _name = "";
+    private System.Threading.CancellationTokenSource? _destroyCancellation;
 
     /// <summary>Creates the object with a fresh instance id.</summary>
     protected Object()
@@ -33,6 +34,48 @@ public abstract class Object
     /// <summary>True between <see cref="Destroy(Object)"/> and the end of the frame that carries it out.</summary>
     public bool IsDestroyRequested { get; internal set; }
 
+    /// <summary>A token cancelled when the object is destroyed, for work that must end with it (already cancelled once destroyed).</summary>
+    public System.Threading.CancellationToken DestroyCancellationToken
+    {
+        get
+        {
+            if (IsDestroyed)
+            {
+                return new System.Threading.CancellationToken(true);
+            }
+
+            _destroyCancellation ??= new System.Threading.CancellationTokenSource();
+            return _destroyCancellation.Token;
+        }
+    }
+
+    internal void CancelDestroyToken()
+    {
+        var source = _destroyCancellation;
+        if (source is null)
+        {
+            return;
+        }
+
+        _destroyCancellation = null;
+        try
+        {
+            source.Cancel();
+        }
+        catch (AggregateException exception)
+        {
+            // A throwing cancellation callback must not stop the destroy; each failure is logged.
+            foreach (var inner in exception.InnerExceptions)
+            {
+                Debug.LogException(inner);
+            }
+        }
+        finally
+        {
+            source.Dispose();
+        }
+    }
+
     /// <summary>Copies <paramref name="original"/> (and, for scene objects and components, its whole hierarchy) as a new root.</summary>
     public static T Instantiate<T>(T original) where T : Object
         => ObjectCloner.Instantiate(original, null, false, null, null);
@@ -53,7 +96,9 @@ public abstract class Object
             return;
         }
 
-        EngineHost.Current.Lifecycle.RequestDestroy(obj, 0f);
+        var host = EngineHost.Current;
+        host.ThrowIfNotMainThread();
+        host.Lifecycle.RequestDestroy(obj, 0f);
     }
 
     /// <summary>Destroys the object at the end of the first frame after <paramref name="delaySeconds"/> of scaled time.</summary>
@@ -64,7 +109,9 @@ public abstract class Object
             return;
         }
 
-        EngineHost.Current.Lifecycle.RequestDestroy(obj, delaySeconds);
+        var host = EngineHost.Current;
+        host.ThrowIfNotMainThread();
+        host.Lifecycle.RequestDestroy(obj, delaySeconds);
     }
 
     /// <summary>Destroys the object now, running its disable and destroy callbacks; for tools and tests.</summary>
@@ -75,7 +122,9 @@ public abstract class Object
             return;
         }
 
-        EngineHost.Current.Lifecycle.DestroyNow(obj);
+        var host = EngineHost.Current;
+        host.ThrowIfNotMainThread();
+        host.Lifecycle.DestroyNow(obj);
     }
 
     /// <summary>Keeps a root scene object (or the root of a component's object) alive across single-mode scene loads.</summary>

@@ -13,6 +13,7 @@ public sealed class SceneObject : Object
     private readonly List<Component> _components = new(4);
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
+    private bool _isLive;
     private string _tag = Untagged;
 
     /// <summary>Creates an active root object with a plain <see cref="Engine.Transform"/> in the scene being built or the active scene.</summary>
@@ -36,6 +37,7 @@ public sealed class SceneObject : Object
         }
 
         Host = EngineHost.Current;
+        Host.ThrowIfNotMainThread();
         Name = name;
         Transform = transform;
         transform.Attach(this);
@@ -68,8 +70,14 @@ public sealed class SceneObject : Object
     /// <summary>The object's own active flag, regardless of its ancestors.</summary>
     public bool ActiveSelf => _activeSelf;
 
-    /// <summary>True when the object and all its ancestors are active and its scene is activated.</summary>
+    /// <summary>True when the object and all its ancestors are active.</summary>
     public bool ActiveInHierarchy => _activeInHierarchy;
+
+    /// <summary>
+    /// True when the object's behaviours run: active in the hierarchy and in an activated scene (a scene still
+    /// loading, or a copy being assembled, keeps its objects dormant).
+    /// </summary>
+    internal bool IsLive => _isLive;
 
     /// <summary>The scene the object belongs to; null only while an Instantiate copy is being assembled.</summary>
     public Scene? Scene { get; internal set; }
@@ -136,7 +144,7 @@ public sealed class SceneObject : Object
         {
             Host.Lifecycle.OnBehaviourAdded(behaviour);
         }
-        else if (_activeInHierarchy)
+        else if (_isLive)
         {
             component.OnActiveChanged(true);
         }
@@ -291,29 +299,30 @@ public sealed class SceneObject : Object
     internal void RefreshActiveInHierarchy()
     {
         var parent = Transform.Parent;
-        var parentActive = parent is null ? Scene is { IsActivated: true } : parent.SceneObject._activeInHierarchy;
-        RefreshActiveInHierarchy(parentActive);
+        var parentActive = parent is null || parent.SceneObject._activeInHierarchy;
+        RefreshActiveInHierarchy(parentActive, Scene is { IsActivated: true });
     }
 
-    private void RefreshActiveInHierarchy(bool parentActive)
+    private void RefreshActiveInHierarchy(bool parentActive, bool sceneActivated)
     {
         if (IsDestroyed)
         {
             return;
         }
 
-        var now = parentActive && _activeSelf;
-        if (now != _activeInHierarchy)
+        _activeInHierarchy = parentActive && _activeSelf;
+        var live = _activeInHierarchy && sceneActivated;
+        if (live != _isLive)
         {
-            _activeInHierarchy = now;
-            Host.Lifecycle.OnActiveInHierarchyChanged(this, now);
+            _isLive = live;
+            Host.Lifecycle.OnLiveChanged(this, live);
         }
 
         // Callbacks above may have changed this object's state again; children follow what stands now.
         var children = Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].SceneObject.RefreshActiveInHierarchy(_activeInHierarchy);
+            children[i].SceneObject.RefreshActiveInHierarchy(_activeInHierarchy, sceneActivated);
         }
     }
 

@@ -9,14 +9,17 @@ namespace Deepwave.Engine.Hosting;
 
 /// <summary>
 /// One running engine: the frame loop, time, scenes, object lifecycles and the main-thread context. The engine's
-/// statics (Time, Object.Instantiate/Destroy, SceneManager, PlayerLoop, Frame) forward to <see cref="Current"/>,
-/// the most recently created host that is not disposed. The thread that creates it is the main thread.
+/// statics (Time, Object.Instantiate/Destroy, SceneManager, PlayerLoop, Frame) forward to <see cref="Current"/>:
+/// the most recently created host, until it is disposed (then the one before it, if still alive), or the host
+/// that last ran a frame. The thread that creates it is the main thread.
 /// </summary>
 public class EngineHost : IDisposable
 {
     private static EngineHost? _current;
 
     private readonly SynchronizationContext? _previousContext;
+    // Weak, so hosts a test forgot to dispose do not chain up in memory.
+    private readonly WeakReference<EngineHost>? _previousHost;
     private bool _inFrame;
     private bool _disposed;
 
@@ -44,6 +47,7 @@ public class EngineHost : IDisposable
 
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThreadContext);
+        _previousHost = _current is null ? null : new WeakReference<EngineHost>(_current);
         _current = this;
     }
 
@@ -98,6 +102,15 @@ public class EngineHost : IDisposable
         }
 
         SynchronizationContext.SetSynchronizationContext(MainThreadContext);
+    }
+
+    /// <summary>Throws unless called on the main thread; scene objects and the loop are not thread-safe.</summary>
+    public void ThrowIfNotMainThread()
+    {
+        if (!MainThreadContext.IsMainThread)
+        {
+            throw new InvalidOperationException(HostErrors.NotMainThread);
+        }
     }
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds through every stage in order.</summary>
@@ -176,7 +189,10 @@ public class EngineHost : IDisposable
         {
             if (ReferenceEquals(_current, this))
             {
-                _current = null;
+                // A host made inside another one's lifetime hands the engine back to it.
+                _current = _previousHost is not null && _previousHost.TryGetTarget(out var previous) && !previous.IsDisposed
+                    ? previous
+                    : null;
             }
 
             if (ReferenceEquals(SynchronizationContext.Current, MainThreadContext))
@@ -201,5 +217,6 @@ internal static class HostErrors
 {
     public const string NoEngine = "No engine is running: create an EngineHost (or a HeadlessHost in tests) first.";
     public const string WrongThread = "Frames run on the main thread, the thread that created the engine.";
+    public const string NotMainThread = "Scene objects, components and scenes are used on the main thread only; switch with Frame.SwitchToMainThread().";
     public const string NestedFrame = "RunFrame was called from inside a frame.";
 }

@@ -51,6 +51,7 @@ public static partial class SceneManager
     public static SceneLoadHandle LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single, bool allowSceneActivation = true)
     {
         var host = EngineHost.Current;
+        host.ThrowIfNotMainThread();
         return host.Scenes.LoadAsync(host, name, mode, allowSceneActivation);
     }
 
@@ -58,6 +59,7 @@ public static partial class SceneManager
     public static Scene LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
         var host = EngineHost.Current;
+        host.ThrowIfNotMainThread();
         return host.Scenes.Load(host, name, mode);
     }
 

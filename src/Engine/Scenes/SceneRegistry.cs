@@ -80,12 +80,13 @@ internal sealed partial class SceneRegistry
         }
     }
 
+    /// <summary>Destroys a scene's roots now, the last one first (teardown in reverse of build-up).</summary>
     public static void DestroyRoots(Scene scene, Lifecycle lifecycle)
     {
         var roots = scene.RootList.ToArray();
-        foreach (var root in roots)
+        for (var i = roots.Length - 1; i >= 0; i--)
         {
-            lifecycle.DestroyNow(root);
+            lifecycle.DestroyNow(roots[i]);
         }
     }
 }

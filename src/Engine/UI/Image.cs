@@ -102,20 +102,22 @@ public class Image : Graphic
             size = fitted;
         }
 
-        if (Type == ImageType.Sliced && Sprite is not null && Sprite.HasBorder)
+        var sliced = Sprite is not null && Sprite.HasBorder && Type != ImageType.Simple;
+        if (sliced)
         {
-            quad.Border = Sprite.Border;
+            quad.Border = Sprite!.Border;
             quad.BorderScale = Math.Max(0.0001f, PixelsPerUnitMultiplier * scale.Y);
         }
-        else if (Type == ImageType.Filled && _fillAmount < 1f)
+        if (Type == ImageType.Filled && _fillAmount < 1f)
         {
-            ApplyFill(ref quad, size, rotation);
+            // A sliced sprite fills by growing its quad, so a rounded bar keeps its caps; others crop their texture.
+            ApplyFill(ref quad, size, rotation, cropTexture: !sliced);
         }
 
         list.AddQuad(quad, clip);
     }
 
-    private void ApplyFill(ref QuadDraw quad, Vector2 size, float rotation)
+    private void ApplyFill(ref QuadDraw quad, Vector2 size, float rotation, bool cropTexture)
     {
         var amount = _fillAmount;
         var fromEnd = FillOrigin == 1;
@@ -128,7 +130,7 @@ public class Image : Graphic
             quad.Position += Rotate(shift, rotation);
             quad.Pivot = new Vector2(pivotX, quad.Pivot.Y);
             quad.Size = new Vector2(shown, size.Y);
-            if (quad.Texture is not null)
+            if (quad.Texture is not null && cropTexture)
             {
                 var src = quad.Source;
                 var w = src.Width * amount;
@@ -143,7 +145,7 @@ public class Image : Graphic
             quad.Position += Rotate(shift, rotation);
             quad.Pivot = new Vector2(quad.Pivot.X, pivotY);
             quad.Size = new Vector2(size.X, shown);
-            if (quad.Texture is not null)
+            if (quad.Texture is not null && cropTexture)
             {
                 // Texture rows run from the top, so filling from the bottom keeps the lower rows.
                 var src = quad.Source;

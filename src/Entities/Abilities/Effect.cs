@@ -1,5 +1,4 @@
 using System;
-using System.Linq;
 using System.Threading.Tasks;
 using Deepwave.Entities.Core;
 
@@ -18,13 +17,24 @@ public sealed class Effect
     public async ValueTask<bool> Apply(Ability ability, IEntity caster)
     {
         var filter = TargetFilter ?? throw new NullReferenceException(AbilityErrors.Required(nameof(TargetFilter)));
-        var candidates = caster.Manager.Query<IEntity>();
 
-        // Materialised at once so that spawns and recycles by the executor do not change who is hit.
-        var targets = filter.Filter(ability, caster, candidates).ToArray();
-        if (targets.Length == 0)
+        // Materialised at once so that spawns and recycles by the executor do not change who is hit; the search
+        // itself runs in a pooled list, so a cast that finds nobody allocates nothing.
+        IEntity[] targets;
+        var candidates = TargetSearch.RentCandidates(caster);
+        try
         {
-            return false;
+            TargetSearch.Apply(filter, ability, caster, candidates);
+            if (candidates.Count == 0)
+            {
+                return false;
+            }
+
+            targets = candidates.ToArray();
+        }
+        finally
+        {
+            TargetSearch.Return(candidates);
         }
 
         var executor = EffectExecutor ?? throw new NullReferenceException(AbilityErrors.Required(nameof(EffectExecutor)));

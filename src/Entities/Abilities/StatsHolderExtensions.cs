@@ -47,11 +47,30 @@ public static class TeamHolderExtensions
         return Enemies(entities, team);
     }
 
+    /// <summary>Keeps, in place and in order, the elements with a team other than <paramref name="entity"/>'s (taken first).</summary>
+    internal static void KeepEnemies(List<IEntity> entities, IEntity entity)
+    {
+        var team = entity.GetTeam();
+        var kept = 0;
+        for (var i = 0; i < entities.Count; i++)
+        {
+            if (IsEnemy(entities[i], team))
+            {
+                entities[kept++] = entities[i];
+            }
+        }
+
+        entities.RemoveRange(kept, entities.Count - kept);
+    }
+
+    private static bool IsEnemy(IEntity candidate, int team)
+        => candidate.TryGetComponentInChildren<ITeamHolder>(out var holder) && holder.Team != team;
+
     private static IEnumerable<IEntity> Enemies(IEnumerable<IEntity> entities, int team)
     {
         foreach (var candidate in entities)
         {
-            if (candidate.TryGetComponentInChildren<ITeamHolder>(out var holder) && holder.Team != team)
+            if (IsEnemy(candidate, team))
             {
                 yield return candidate;
             }

@@ -1,5 +1,7 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Deepwave.Entities.Core;
 
 namespace Deepwave.Entities.Abilities;
@@ -7,6 +9,16 @@ namespace Deepwave.Entities.Abilities;
 /// <summary>Distance filters and orders over entities' world positions.</summary>
 public static class TransformHolderExtensions
 {
+    // The in-place sort's scratch; it calls out to nothing while it holds entries, so one buffer serves.
+    private static readonly List<Keyed> NearestBuffer = new();
+
+    // The index breaks ties, which makes the unstable sort stable.
+    private static readonly Comparison<Keyed> CompareKeyed = static (a, b) =>
+    {
+        var byDistance = a.Distance.CompareTo(b.Distance);
+        return byDistance != 0 ? byDistance : a.Index.CompareTo(b.Index);
+    };
+
     /// <summary>The elements within <paramref name="range"/> of the center's position (taken now), bounds included.</summary>
     public static IEnumerable<IEntity> InRange(this IEnumerable<IEntity> entities, IEntity center, float range)
     {
@@ -20,6 +32,43 @@ public static class TransformHolderExtensions
     {
         var origin = center.Transform.Position;
         return Nearest(entities, origin);
+    }
+
+    /// <summary>Keeps, in place and in order, the elements within <paramref name="range"/> of the center's position (taken first).</summary>
+    internal static void KeepInRange(List<IEntity> entities, IEntity center, float range)
+    {
+        var origin = center.Transform.Position;
+        var rangeSquared = range * range;
+        var kept = 0;
+        for (var i = 0; i < entities.Count; i++)
+        {
+            if (SquaredDistance(entities[i].Transform.Position, origin) <= rangeSquared)
+            {
+                entities[kept++] = entities[i];
+            }
+        }
+
+        entities.RemoveRange(kept, entities.Count - kept);
+    }
+
+    /// <summary>Orders the list in place, nearest to the center's position (taken first) first; equal distances keep their order.</summary>
+    internal static void SortNearest(List<IEntity> entities, IEntity center)
+    {
+        var origin = center.Transform.Position;
+        var keyed = NearestBuffer;
+        keyed.Clear();
+        foreach (var entity in entities)
+        {
+            keyed.Add(new Keyed(SquaredDistance(entity.Transform.Position, origin), keyed.Count, entity));
+        }
+
+        CollectionsMarshal.AsSpan(keyed).Sort(CompareKeyed);
+        for (var i = 0; i < keyed.Count; i++)
+        {
+            entities[i] = keyed[i].Entity;
+        }
+
+        keyed.Clear();
     }
 
     /// <summary>(dx² + dy²) + dz² in single precision.</summary>
@@ -44,22 +93,19 @@ public static class TransformHolderExtensions
 
     private static IEnumerable<IEntity> Nearest(IEnumerable<IEntity> entities, Vector3 origin)
     {
-        var items = new List<(float Distance, int Index, IEntity Entity)>();
+        var items = new List<Keyed>();
         foreach (var entity in entities)
         {
-            items.Add((SquaredDistance(entity.Transform.Position, origin), items.Count, entity));
+            items.Add(new Keyed(SquaredDistance(entity.Transform.Position, origin), items.Count, entity));
         }
 
-        // The index breaks ties, which makes the unstable sort stable.
-        items.Sort(static (a, b) =>
-        {
-            var byDistance = a.Distance.CompareTo(b.Distance);
-            return byDistance != 0 ? byDistance : a.Index.CompareTo(b.Index);
-        });
+        items.Sort(CompareKeyed);
 
         foreach (var item in items)
         {
             yield return item.Entity;
         }
     }
+
+    private readonly record struct Keyed(float Distance, int Index, IEntity Entity);
 }

@@ -3,7 +3,11 @@ using System.Collections.Generic;
 
 namespace Deepwave.Entities.Extensions;
 
-/// <summary>Map helpers of the entity package: factory-based adds, defaults and walks over snapshots.</summary>
+/// <summary>
+/// Map helpers of the entity package: factory-based adds, defaults and walks over snapshots. The factory form of
+/// <see cref="GetOrAdd{TKey, TValue}(IDictionary{TKey, TValue}, TKey, Func{TValue})"/> is a plain static call, since
+/// the framework's extension of the same shape would make <c>map.GetOrAdd(key, factory)</c> ambiguous.
+/// </summary>
 public static class DictionaryExtensions
 {
     /// <summary>Adds the factory's value under <paramref name="key"/> unless the key is present; the factory only runs when it is not.</summary>
@@ -19,7 +23,7 @@ public static class DictionaryExtensions
     }
 
     /// <summary>The value under <paramref name="key"/>, added from the factory when the key is absent.</summary>
-    public static TValue GetOrAdd<TKey, TValue>(this IDictionary<TKey, TValue> map, TKey key, Func<TValue> valueFactory)
+    public static TValue GetOrAdd<TKey, TValue>(IDictionary<TKey, TValue> map, TKey key, Func<TValue> valueFactory)
     {
         if (map.TryGetValue(key, out var existing))
         {

@@ -24,8 +24,13 @@ public class BlueprintByRow<TKey, TRecord> : Dictionary<TKey, TRecord>, IBluepri
     /// <summary>The current row's key cell converted to <typeparamref name="TKey"/>; a missing key column is an error.</summary>
     protected TKey ReadKey(BlueprintCsvReader reader)
     {
-        var text = reader.GetField(RecordReader.RequireKey);
-        return (TKey)BlueprintCsv.Converters.GetConverter(typeof(TKey)).ConvertFromString(text, typeof(TKey))!;
+        var column = reader.ColumnOf(RecordReader.RequireKey);
+        if (column < 0)
+        {
+            throw new System.Collections.Generic.KeyNotFoundException(BlueprintCsvReader.MissingColumn(RecordReader.RequireKey));
+        }
+
+        return CellValue<TKey>.Read(reader, column);
     }
 }
 

@@ -1,4 +1,5 @@
 using System;
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Deepwave.Framework.Core.Config;
 using Newtonsoft.Json;
@@ -9,8 +10,8 @@ namespace Deepwave.Framework.Blueprints;
 [JsonObject(MemberSerialization.OptIn)]
 public partial class BlueprintConfig : IGameConfig
 {
-    /// <summary>The endpoint path every table set lives under; "{0}" is the version.</summary>
-    public const string FetchBlueprintPathPattern = "/api/v1/projects/{0}/blueprints/{1}/info";
+    /// <summary>The endpoint path every table set lives under: the project, then "{0}" for the version.</summary>
+    public const string FetchBlueprintPathPattern = "/api/v1/projects/{0}/blueprints/{{0}}/info";
 
     [JsonProperty("currentBlueprintVersion")]
     private string currentBlueprintVersion = "0.0.1";
@@ -18,10 +19,16 @@ public partial class BlueprintConfig : IGameConfig
     [JsonProperty("isResourceMode")]
     private bool isResourceMode = true;
 
-    // The host and project are settings without a built-in value; an empty address simply fails over to the
-    // saved info and the packaged tables.
+    // The host and project are settings without a built-in value; without them the address is empty, which
+    // simply fails over to the saved info and the packaged tables. A full address, when given, takes precedence.
     [JsonProperty("fetchBlueprintUri")]
     private string fetchBlueprintUri = string.Empty;
+
+    [JsonProperty("blueprintHost")]
+    private string blueprintHost = string.Empty;
+
+    [JsonProperty("blueprintProject")]
+    private string blueprintProject = string.Empty;
 
     [JsonProperty("resourceBlueprintPath")]
     private string resourceBlueprintPath = "BlueprintData/";
@@ -65,7 +72,7 @@ public partial class BlueprintConfig : IGameConfig
     public bool IsVersionValid => VersionPattern().IsMatch(currentBlueprintVersion ?? string.Empty) && !currentBlueprintVersion!.Contains("..", StringComparison.Ordinal);
 
     /// <summary>The info endpoint address for the current version.</summary>
-    public string FetchBlueprintUri => fetchBlueprintUri.Replace("{0}", ValidVersion, StringComparison.Ordinal);
+    public string FetchBlueprintUri => FetchBlueprintUriPattern.Replace("{0}", ValidVersion, StringComparison.Ordinal);
 
     /// <summary>True: read the packaged CSV texts only; false: use the info endpoint and the zip.</summary>
     public bool IsResourceMode => isResourceMode;
@@ -113,6 +120,11 @@ public partial class BlueprintConfig : IGameConfig
 
         return uri.Scheme == Uri.UriSchemeHttps || (AllowLoopbackHttp && uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback);
     }
+
+    private string FetchBlueprintUriPattern =>
+        fetchBlueprintUri.Length > 0 || blueprintHost.Length == 0
+            ? fetchBlueprintUri
+            : "https://" + blueprintHost + string.Format(CultureInfo.InvariantCulture, FetchBlueprintPathPattern, Uri.EscapeDataString(blueprintProject));
 
     private string ValidVersion => IsVersionValid
         ? currentBlueprintVersion

@@ -40,19 +40,28 @@ public sealed class BlueprintCsvReader : IDisposable
     /// <summary>Whether the header has a column named <paramref name="name"/>.</summary>
     public bool HasColumn(string name) => _columns.ContainsKey(name);
 
+    /// <summary>The position of column <paramref name="name"/>, or -1 when the header has none.</summary>
+    public int ColumnOf(string name) => _columns.TryGetValue(name, out var index) ? index : -1;
+
     /// <summary>The current row's cell of column <paramref name="name"/>; fails when there is no such column.</summary>
     public string GetField(string name)
     {
         if (!_columns.TryGetValue(name, out var index))
         {
-            throw new KeyNotFoundException("Field with name '" + name + "' does not exist.");
+            throw new KeyNotFoundException(MissingColumn(name));
         }
 
         return GetField(index);
     }
 
+    /// <summary>The text of the error for a column the header lacks.</summary>
+    public static string MissingColumn(string name) => "Field with name '" + name + "' does not exist.";
+
     /// <summary>The current row's cell at <paramref name="index"/>; a row cut short reads as empty cells.</summary>
     public string GetField(int index) => index < _csv.FieldCount ? _csv.GetString(index) : string.Empty;
+
+    /// <summary>The current row's cell at <paramref name="index"/> as UTF-8 bytes, quotes removed.</summary>
+    internal ReadOnlySpan<byte> GetSpan(int index) => index < _csv.FieldCount ? _csv.GetSpan(index) : default;
 
     public void Dispose() => _csv.Dispose();
 }

@@ -103,7 +103,9 @@ public sealed class BlueprintReaderManager
     {
         var saved = await handleUserDataServices.Load<BlueprintInfoData>();
         var zip = ZipFilepath;
+        // A missing zip is the ordinary first run, not an error worth an exception entry.
         return zip != null
+            && File.Exists(zip)
             && !string.IsNullOrEmpty(hash)
             && string.Equals(saved.Url, url, StringComparison.Ordinal)
             && string.Equals(MD5Utils.GetMD5HashFromFile(zip), hash, StringComparison.OrdinalIgnoreCase);

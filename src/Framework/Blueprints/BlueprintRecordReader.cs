@@ -19,6 +19,11 @@ public class BlueprintRecordReader
     private readonly List<IBlueprintCollection> listBlueprintCollections = new();
     private readonly ICustomTypeConverter? customTypeConverter;
 
+    // Column positions of the reader being read, found once per table text instead of once per cell.
+    private BlueprintCsvReader? boundReader;
+    private int keyColumn;
+    private int[] memberColumns = [];
+
     /// <summary>Sets up a reader of <paramref name="recordType"/> records for the table or collection <paramref name="blueprintType"/>.</summary>
     public BlueprintRecordReader(Type blueprintType, Type recordType)
     {
@@ -65,26 +70,27 @@ public class BlueprintRecordReader
             return customTypeConverter.ConvertFromCsv(reader);
         }
 
-        string keyText;
-        try
+        Bind(reader);
+        var hasKey = false;
+        if (keyColumn >= 0)
         {
-            keyText = reader.GetField(RequireKey);
+            // Only whether the key cell is empty matters here; its value is read by the table that adds the record.
+            hasKey = !reader.GetSpan(keyColumn).IsEmpty;
         }
-        catch (Exception exception)
+        else
         {
-            Debug.LogError("GetField - " + RequireKey + ":" + exception.Message);
-            keyText = string.Empty;
+            Debug.LogError("GetField - " + RequireKey + ":" + BlueprintCsvReader.MissingColumn(RequireKey));
         }
 
         object? record = null;
-        if (keyText.Length > 0)
+        if (hasKey)
         {
             record = CreateRecord(reader);
         }
 
-        foreach (var collection in listBlueprintCollections)
+        for (var i = 0; i < listBlueprintCollections.Count; i++)
         {
-            collection.Add(reader);
+            listBlueprintCollections[i].Add(reader);
         }
 
         return record;
@@ -93,9 +99,9 @@ public class BlueprintRecordReader
     private object CreateRecord(BlueprintCsvReader reader)
     {
         var record = Activator.CreateInstance(recordType)!;
-        foreach (var member in fieldAndProperties)
+        for (var i = 0; i < fieldAndProperties.Length; i++)
         {
-            SetMember(reader, record, member);
+            SetMember(reader, record, fieldAndProperties[i], memberColumns[i]);
         }
 
         if (blueprintCollectionMemberInfos.Length > 0)
@@ -117,17 +123,33 @@ public class BlueprintRecordReader
         return record;
     }
 
-    private void SetMember(BlueprintCsvReader reader, object record, MemberInfo member)
+    private void Bind(BlueprintCsvReader reader)
     {
-        if (!reader.HasColumn(member.MemberName))
+        if (ReferenceEquals(reader, boundReader))
         {
-            throw new FieldDontExistInBlueprint(FailureText(member, "Field with name '" + member.MemberName + "' does not exist."));
+            return;
+        }
+
+        keyColumn = reader.ColumnOf(RequireKey);
+        memberColumns = new int[fieldAndProperties.Length];
+        for (var i = 0; i < memberColumns.Length; i++)
+        {
+            memberColumns[i] = reader.ColumnOf(fieldAndProperties[i].MemberName);
+        }
+
+        boundReader = reader;
+    }
+
+    private void SetMember(BlueprintCsvReader reader, object record, MemberInfo member, int column)
+    {
+        if (column < 0)
+        {
+            throw new FieldDontExistInBlueprint(FailureText(member, BlueprintCsvReader.MissingColumn(member.MemberName)));
         }
 
         try
         {
-            var text = reader.GetField(member.MemberName);
-            member.SetValue(record, BlueprintCsv.Converters.GetConverter(member.MemberType).ConvertFromString(text, member.MemberType));
+            member.Writer.Write(record, reader, column);
         }
         catch (Exception exception)
         {

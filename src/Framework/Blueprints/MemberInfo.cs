@@ -14,19 +14,26 @@ public sealed class MemberInfo
     private readonly FieldInfo? _field;
     private readonly PropertyInfo? _property;
 
-    private MemberInfo(FieldInfo field)
+    private MemberInfo(Type owner, FieldInfo field)
     {
         _field = field;
         MemberName = field.Name;
         MemberType = field.FieldType;
+        _writer = new Lazy<MemberWriter>(() => MemberWriter.Create(owner, field, this));
     }
 
-    private MemberInfo(PropertyInfo property)
+    private MemberInfo(Type owner, PropertyInfo property)
     {
         _property = property;
         MemberName = property.Name;
         MemberType = property.PropertyType;
+        _writer = new Lazy<MemberWriter>(() => MemberWriter.Create(owner, property, this));
     }
+
+    private readonly Lazy<MemberWriter> _writer;
+
+    /// <summary>Sets the member from a cell, converted by the member type's converter.</summary>
+    internal MemberWriter Writer => _writer.Value;
 
     /// <summary>The member's name, which is also its column's header.</summary>
     public string MemberName { get; }
@@ -75,7 +82,7 @@ public sealed class MemberInfo
             var members = new List<MemberInfo>();
             foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static))
             {
-                members.Add(new MemberInfo(field));
+                members.Add(new MemberInfo(type, field));
             }
 
             foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
@@ -83,7 +90,7 @@ public sealed class MemberInfo
                 // Indexers have no column; the map bases of the tables carry one.
                 if (property.GetIndexParameters().Length == 0)
                 {
-                    members.Add(new MemberInfo(property));
+                    members.Add(new MemberInfo(type, property));
                 }
             }
 

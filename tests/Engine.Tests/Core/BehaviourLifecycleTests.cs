@@ -85,7 +85,7 @@ public sealed class BehaviourLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void Destroy_runs_on_disable_then_on_destroy_for_the_whole_tree_at_the_end_of_the_frame()
+    public void Destroy_disables_the_tree_top_down_then_runs_on_destroy_children_first_at_the_end_of_the_frame()
     {
         var parent = new SceneObject("parent");
         var child = new SceneObject("child");
@@ -104,7 +104,7 @@ public sealed class BehaviourLifecycleTests : IDisposable
             new[]
             {
                 "parent:Update", "child:Update", "parent:LateUpdate", "child:LateUpdate",
-                "parent:OnDisable", "child:OnDisable", "parent:OnDestroy", "child:OnDestroy",
+                "parent:OnDisable", "child:OnDisable", "child:OnDestroy", "parent:OnDestroy",
             },
             _log);
         Assert.True(parent.IsDestroyed);
@@ -167,6 +167,64 @@ public sealed class BehaviourLifecycleTests : IDisposable
         Assert.True(sceneObject.IsAlive());
         _host.Step(2);
         Assert.False(sceneObject.IsAlive());
+    }
+
+    private sealed class Meddler : Behaviour
+    {
+        public Probe? ToDisable;
+        public Probe? ToDestroy;
+        public Probe? ToEnable;
+        public SceneObject? ToExtend;
+        public List<string> Log = new();
+
+        protected override void Update()
+        {
+            Log.Add("meddler:Update");
+            if (ToDisable is null)
+            {
+                return;
+            }
+
+            ToDisable.Enabled = false;
+            Object.Destroy(ToDestroy);
+            ToEnable!.Enabled = true;
+            ToExtend!.AddProbe(Log, "added");
+            ToDisable = null;
+        }
+    }
+
+    [Fact]
+    public void Behaviours_changing_each_other_mid_update_take_effect_without_skipping_or_repeating_others()
+    {
+        var sceneObject = new SceneObject("a");
+        var meddler = sceneObject.AddComponent<Meddler>();
+        meddler.Log = _log;
+        var disabled = sceneObject.AddProbe(_log, "disabled");
+        var destroyed = sceneObject.AddProbe(_log, "destroyed");
+        var enabled = sceneObject.AddProbe(_log, "enabled");
+        var bystander = sceneObject.AddProbe(_log, "bystander");
+        _host.Step();
+        enabled.Enabled = false;
+        meddler.ToDisable = disabled;
+        meddler.ToDestroy = destroyed;
+        meddler.ToEnable = enabled;
+        meddler.ToExtend = new SceneObject("extra");
+        _log.Clear();
+
+        _host.Step(2);
+
+        Assert.Equal(
+            new[]
+            {
+                "meddler:Update", "disabled:OnDisable", "enabled:OnEnable", "added:Awake", "added:OnEnable",
+                "destroyed:Update", "bystander:Update", "enabled:Update",
+                "destroyed:LateUpdate", "bystander:LateUpdate", "enabled:LateUpdate",
+                "destroyed:OnDisable", "destroyed:OnDestroy",
+                "added:Start", "meddler:Update", "bystander:Update", "enabled:Update", "added:Update",
+                "bystander:LateUpdate", "enabled:LateUpdate", "added:LateUpdate",
+            },
+            _log);
+        Assert.True(bystander.IsActiveAndEnabled);
     }
 
     private sealed class Thrower : Behaviour

@@ -37,6 +37,37 @@ public sealed class HeadlessHostTests
     }
 
     [Fact]
+    public void A_host_made_inside_another_hands_the_engine_back_when_disposed()
+    {
+        using var outer = new HeadlessHost();
+        using (var inner = new HeadlessHost())
+        {
+            Assert.Same(inner, EngineHost.Current);
+        }
+
+        Assert.Same(outer, EngineHost.Current);
+    }
+
+    [Fact]
+    public void Scene_objects_refuse_worker_threads_with_a_clear_error()
+    {
+        using var host = new HeadlessHost();
+        var existing = new SceneObject("existing");
+        var errors = new Exception?[2];
+
+        var worker = new System.Threading.Thread(() =>
+        {
+            errors[0] = Record.Exception(() => new SceneObject("from worker"));
+            errors[1] = Record.Exception(() => Object.Destroy(existing));
+        });
+        worker.Start();
+        worker.Join();
+
+        Assert.All(errors, e => Assert.Contains("main thread", Assert.IsType<InvalidOperationException>(e).Message));
+        Assert.True(existing.IsAlive());
+    }
+
+    [Fact]
     public void The_engine_runs_with_the_invariant_culture()
     {
         using var host = new HeadlessHost();

@@ -68,6 +68,32 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void A_builder_sees_its_active_objects_as_active_while_their_behaviours_wait_for_activation()
+    {
+        Probe? found = null;
+        SceneManager.Catalog.Register("Wired", _ =>
+        {
+            var root = new SceneObject("root");
+            var child = new SceneObject("child");
+            child.Transform.SetParent(root.Transform);
+            child.AddProbe(_log, "child");
+            found = root.GetComponentInChildren<Probe>();
+        });
+
+        var handle = SceneManager.LoadSceneAsync("Wired", allowSceneActivation: false);
+        _host.Step(3);
+
+        Assert.NotNull(found);
+        Assert.True(found!.SceneObject.ActiveInHierarchy);
+        Assert.False(found.IsActiveAndEnabled);
+        Assert.Empty(_log);
+
+        handle.AllowSceneActivation = true;
+        _host.Step();
+        Assert.True(found.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void Objects_kept_with_dont_destroy_on_load_survive_a_single_load()
     {
         var kept = new SceneObject("kept");
@@ -117,6 +143,24 @@ public sealed class SceneLoadingTests : IDisposable
         await Assert.ThrowsAsync<InvalidOperationException>(async () => await handle);
         Assert.Single(capture.Messages(LogType.Exception));
         Assert.Equal(SceneRegistry.InitialSceneName, SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void Unloading_tears_roots_down_last_first_so_the_first_built_outlives_the_rest()
+    {
+        SceneManager.Catalog.Register("Two", _ =>
+        {
+            new SceneObject("scope").AddProbe(_log, "scope");
+            new SceneObject("view").AddProbe(_log, "view");
+        });
+        var scene = SceneManager.LoadScene("Two", LoadSceneMode.Additive);
+        _log.Clear();
+
+        SceneManager.UnloadScene(scene);
+
+        Assert.Equal(
+            new[] { "unloading Two", "view:OnDisable", "view:OnDestroy", "scope:OnDisable", "scope:OnDestroy", "unloaded Two" },
+            _log);
     }
 
     [Fact]

@@ -164,6 +164,30 @@ public sealed class FrameAwaitableTests : IDisposable
     }
 
     [Fact]
+    public void A_task_completed_on_a_worker_resumes_its_main_thread_awaiter_at_the_next_pump()
+    {
+        _host.UseMainThreadContext();
+        var mainThread = Environment.CurrentManagedThreadId;
+        var source = new TaskCompletionSource();
+        var resumedOn = -1;
+        async Task Run()
+        {
+            await source.Task;
+            resumedOn = Environment.CurrentManagedThreadId;
+        }
+
+        Run().Forget();
+        var worker = new Thread(source.SetResult);
+        worker.Start();
+        worker.Join();
+        Assert.Equal(-1, resumedOn);
+
+        _host.Step();
+
+        Assert.Equal(mainThread, resumedOn);
+    }
+
+    [Fact]
     public void WhenAll_over_frame_awaitables_completes_on_the_loop()
     {
         _host.UseMainThreadContext();
@@ -194,6 +218,26 @@ public sealed class FrameAwaitableTests : IDisposable
 
         Assert.True(task.IsCanceled);
         Assert.True(Frame.Yield(cancellationToken: cancellation.Token).IsCanceled);
+    }
+
+    [Fact]
+    public void Destroying_a_component_or_its_object_cancels_the_awaits_tied_to_it()
+    {
+        var sceneObject = new SceneObject("owner");
+        var component = sceneObject.AddComponent<Marker>();
+        var onComponent = Frame.Delay(10f, cancellationToken: component.GetCancellationTokenOnDestroy()).AsTask();
+        var onObject = Frame.WaitUntil(() => false, cancellationToken: sceneObject.DestroyCancellationToken).AsTask();
+
+        Object.Destroy(sceneObject);
+        _host.Step(2);
+
+        Assert.True(onComponent.IsCanceled);
+        Assert.True(onObject.IsCanceled);
+        Assert.True(component.DestroyCancellationToken.IsCancellationRequested);
+    }
+
+    private sealed class Marker : Behaviour
+    {
     }
 
     [Fact]

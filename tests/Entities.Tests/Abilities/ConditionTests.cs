@@ -71,6 +71,32 @@ public sealed class ConditionTests : IDisposable
         Assert.Throws<InvalidCastException>(() => new OnCollision().IsSatisfied(_ability, caster));
     }
 
+    [Fact]
+    public void Has_target_with_a_filter_of_the_game_walks_its_lazy_result_only_to_the_first_target()
+    {
+        var caster = _world.SpawnUnit("Unit", 1);
+        _world.SpawnUnit("Unit", 2);
+        _world.SpawnUnit("Unit", 2);
+        var counting = new CountingFilter();
+
+        Assert.True(new HasTarget { TargetFilter = new Filters.Composite { TargetFilters = [new Filters.Enemies(), counting] } }.IsSatisfied(_ability, caster));
+        Assert.Equal(1, counting.Walked);
+    }
+
+    private sealed class CountingFilter : ITargetFilter
+    {
+        public int Walked { get; private set; }
+
+        public System.Collections.Generic.IEnumerable<IEntity> Filter(Ability ability, IEntity caster, System.Collections.Generic.IEnumerable<IEntity> targets)
+        {
+            foreach (var target in targets)
+            {
+                Walked++;
+                yield return target;
+            }
+        }
+    }
+
     private sealed class Failing : ICondition
     {
         public int Asked { get; private set; }

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
 using Deepwave.Entities.Abilities;
@@ -20,11 +21,25 @@ public sealed class TargetFilterTests : System.IDisposable
         _caster = _world.SpawnUnit("Unit", team: 1);
     }
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose()
+    {
+        AbilityRandom.Source = null;
+        _world.Dispose();
+    }
 
     private Unit At(float x, int team = 2) => _world.SpawnUnit("Unit", team, new Vector3(x, 0f, 0f));
 
-    private IEntity[] Run(ITargetFilter filter, params IEntity[] targets) => filter.Filter(_ability, _caster, targets).ToArray();
+    // Runs the lazy form and the in-place form the per-frame searches use; both must agree.
+    private IEntity[] Run(ITargetFilter filter, params IEntity[] targets)
+    {
+        AbilityRandom.Source = new System.Random(7);
+        var lazy = filter.Filter(_ability, _caster, targets).ToArray();
+        AbilityRandom.Source = new System.Random(7);
+        var list = new List<IEntity>(targets);
+        ((ITargetListFilter)filter).FilterList(_ability, _caster, list);
+        Assert.Equal(lazy, list);
+        return lazy;
+    }
 
     [Fact]
     public void Composite_of_enemies_in_range_nearest_and_limit_picks_the_two_nearest_enemies()
@@ -45,7 +60,7 @@ public sealed class TargetFilterTests : System.IDisposable
             ],
         };
 
-        var picked = filter.Filter(_ability, _caster, _caster.Manager.Query<IEntity>()).ToArray();
+        var picked = Run(filter, _caster.Manager.Query<IEntity>().ToArray());
 
         Assert.Equal(new IEntity[] { near, middle }, picked);
         Assert.DoesNotContain(friend, picked);
@@ -121,5 +136,30 @@ public sealed class TargetFilterTests : System.IDisposable
         var shuffled = Run(new Filters.Random(), targets);
 
         Assert.Equal(targets.OrderBy(t => t.Transform.Position.X), shuffled.OrderBy(t => t.Transform.Position.X));
+    }
+
+    [Fact]
+    public void Collision_keeps_touched_candidates_once_in_candidate_order()
+    {
+        var a = At(1f);
+        var b = At(2f);
+        var untouched = At(3f);
+        var projectile = _world.SpawnProjectile("Shot");
+        projectile.Touching.AddRange([b, a]);
+
+        var picked = new Filters.Collision().Filter(_ability, projectile, [a, untouched, b, a]).ToArray();
+        var list = new List<IEntity> { a, untouched, b, a };
+        new Filters.Collision().FilterList(_ability, projectile, list);
+
+        Assert.Equal(new IEntity[] { a, b }, picked);
+        Assert.Equal(picked, list);
+    }
+
+    [Fact]
+    public void Random_draws_the_same_order_from_the_same_seed()
+    {
+        var targets = Enumerable.Range(0, 8).Select(i => (IEntity)At(i)).ToArray();
+
+        Assert.Equal(Run(new Filters.Random(), targets), Run(new Filters.Random(), targets));
     }
 }

@@ -4,6 +4,7 @@ using System.Threading;
 using Deepwave.Engine;
 using Deepwave.Engine.Hosting;
 using Deepwave.Entities.Extensions;
+using EntityMaps = Deepwave.Entities.Extensions.DictionaryExtensions;
 
 namespace Deepwave.Entities.Tests.Extensions;
 
@@ -65,7 +66,7 @@ public sealed class ExtensionsTests : IDisposable
         var queue = new Queue<int>();
 
         Assert.False(map.TryAdd("a", () => ++calls));
-        Assert.Equal(5, map.GetOrAdd("b", () => { calls++; return 5; }));
+        Assert.Equal(5, EntityMaps.GetOrAdd(map, "b", () => { calls++; return 5; }));
         Assert.Equal(7, queue.DequeueOrDefault(() => { calls++; return 7; }));
         Assert.Equal(2, calls);
         Assert.Empty(queue);

@@ -60,6 +60,17 @@ internal sealed class EntityWorld : IDisposable
     public Unit SpawnUnit(string key, int team = 1, Vector3 position = default, params (string Name, float Value)[] stats)
         => Manager.Spawn<Unit, UnitParams>(key, new UnitParams(team, stats), position);
 
+    /// <summary>Spawns a <see cref="Shot"/> of its own template under <paramref name="key"/>.</summary>
+    public Shot SpawnProjectile(string key)
+    {
+        if (!Assets.Contains(key))
+        {
+            Template(key, root => root.AddComponent<Shot>());
+        }
+
+        return Manager.Spawn<Shot, int>(key, 0);
+    }
+
     public void Dispose()
     {
         Log.Dispose();
@@ -93,4 +104,12 @@ internal sealed class Unit : Entity<UnitParams>, IStatsHolder, ITeamHolder
     }
 
     protected override void OnRecycle() => Hooks.Add("recycle");
+}
+
+/// <summary>A projectile-like root that is its own collision listener.</summary>
+internal sealed class Shot : Entity<int>, ICollisionListener
+{
+    public List<IEntity> Touching { get; } = new();
+
+    public IReadOnlyCollection<IEntity> Collisions => Touching;
 }

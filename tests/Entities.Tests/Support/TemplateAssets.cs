@@ -11,6 +11,8 @@ internal sealed class TemplateAssets : IAssetsManager
 
     public void Add(string key, object asset) => _assets[key] = asset;
 
+    public bool Contains(string key) => _assets.ContainsKey(key);
+
     public T Load<T>(string key)
         => _assets.TryGetValue(key, out var asset) ? (T)asset : throw new ArgumentOutOfRangeException("Failed to load " + key);
 

@@ -83,6 +83,21 @@ public sealed class BlueprintDownloadTests : IDisposable
     }
 
     [Fact]
+    public async Task A_download_of_unknown_length_reports_progress_within_zero_and_one()
+    {
+        _server.Serve("/new.zip", NewZip, withLength: false);
+        _server.Serve(_fixture.InfoPath, _fixture.InfoReply(ZipUrl("new.zip"), LoaderFixture.Md5(NewZip)));
+
+        await Load();
+
+        var loads = new System.Collections.Generic.List<string>(_fixture.Signals).FindAll(s => s.StartsWith("load", StringComparison.Ordinal));
+        Assert.All(loads, s => Assert.InRange(float.Parse(s[5..], System.Globalization.CultureInfo.InvariantCulture), 0f, 1f));
+        Assert.Equal("load 1", loads[^1]);
+        Assert.Equal(("new", "new"), (Level, Wave));
+        Assert.Empty(_fixture.Log.Messages(LogType.Exception));
+    }
+
+    [Fact]
     public async Task A_tampered_download_is_discarded_and_the_device_zip_stays_in_use()
     {
         await HaveOnDevice(OldZip, ZipUrl("old.zip"));

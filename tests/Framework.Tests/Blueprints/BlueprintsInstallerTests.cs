@@ -76,4 +76,13 @@ public class BlueprintsInstallerTests
         Assert.Equal("BlueprintData/", config.ResourceBlueprintPath);
         Assert.EndsWith("/Blueprints_v0.0.1.zip", config.BlueprintZipFilepath);
     }
+
+    [Fact]
+    public void The_endpoint_address_is_built_from_the_host_and_project_settings()
+    {
+        var config = Newtonsoft.Json.JsonConvert.DeserializeObject<BlueprintConfig>("{\"blueprintHost\":\"api.example\",\"blueprintProject\":\"deep wave\"}")!;
+
+        Assert.Equal("https://api.example/api/v1/projects/deep%20wave/blueprints/0.0.1/info", config.FetchBlueprintUri);
+        Assert.Equal(string.Empty, new BlueprintConfig().FetchBlueprintUri);
+    }
 }

@@ -30,8 +30,12 @@ public sealed class LoopbackHttpServer : IDisposable
     /// <summary>The server's base address, without a trailing slash.</summary>
     public string BaseUrl => "http://127.0.0.1:" + ((IPEndPoint)_listener.LocalEndpoint).Port;
 
-    /// <summary>Serves <paramref name="body"/> at <paramref name="path"/>; <paramref name="cutAfter"/> closes the connection after that many body bytes.</summary>
-    public void Serve(string path, byte[] body, int status = 200, int? cutAfter = null) => _routes[path] = new Reply(status, body, cutAfter);
+    /// <summary>
+    /// Serves <paramref name="body"/> at <paramref name="path"/>; <paramref name="cutAfter"/> closes the connection
+    /// after that many body bytes; <paramref name="withLength"/> false sends no length, the close ending the body.
+    /// </summary>
+    public void Serve(string path, byte[] body, int status = 200, int? cutAfter = null, bool withLength = true) =>
+        _routes[path] = new Reply(status, body, cutAfter, withLength);
 
     /// <summary>Serves a UTF-8 text at <paramref name="path"/>.</summary>
     public void Serve(string path, string body, int status = 200) => Serve(path, Encoding.UTF8.GetBytes(body), status);
@@ -87,9 +91,9 @@ public sealed class LoopbackHttpServer : IDisposable
                 timeout.CancelAfter(TimeSpan.FromSeconds(10));
                 var path = await ReadRequestPath(stream, timeout.Token);
                 _hits.AddOrUpdate(path, 1, static (_, count) => count + 1);
-                var reply = _routes.TryGetValue(path, out var found) ? found : new Reply(404, Encoding.UTF8.GetBytes("not found"), null);
-                var head = "HTTP/1.1 " + reply.Status + " X\r\nContent-Length: " + reply.Body.Length
-                    + "\r\nContent-Type: application/octet-stream\r\nConnection: close\r\n\r\n";
+                var reply = _routes.TryGetValue(path, out var found) ? found : new Reply(404, Encoding.UTF8.GetBytes("not found"), null, true);
+                var length = reply.WithLength ? "Content-Length: " + reply.Body.Length + "\r\n" : string.Empty;
+                var head = "HTTP/1.1 " + reply.Status + " X\r\n" + length + "Content-Type: application/octet-stream\r\nConnection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), timeout.Token);
                 await stream.WriteAsync(reply.Body.AsMemory(0, reply.CutAfter ?? reply.Body.Length), timeout.Token);
                 await stream.FlushAsync(timeout.Token);
@@ -133,5 +137,5 @@ public sealed class LoopbackHttpServer : IDisposable
         return data[end - 4] == '\r' && data[end - 3] == '\n' && data[end - 2] == '\r' && data[end - 1] == '\n';
     }
 
-    private sealed record Reply(int Status, byte[] Body, int? CutAfter);
+    private sealed record Reply(int Status, byte[] Body, int? CutAfter, bool WithLength);
 }

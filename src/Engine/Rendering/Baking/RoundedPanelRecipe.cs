@@ -63,7 +63,7 @@ public sealed class RoundedPanelRecipe : SpriteRecipe
     public override int Height => _size;
 
     /// <inheritdoc />
-    public override SliceBorder Border => SliceBorder.All(MathF.Ceiling(Radius + OutlineWidth * 0.5f + 1f));
+    public override SliceBorder Border => SliceBorder.All(MathF.Min(MathF.Ceiling(Radius + OutlineWidth * 0.5f + 1f), MathF.Floor((_size - 2) / 2f)));
 
     /// <inheritdoc />
     public override void Draw(SKCanvas canvas)

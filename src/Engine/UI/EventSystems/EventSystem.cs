@@ -23,8 +23,14 @@ public sealed class EventSystem : Behaviour, IPlayerLoopItem
     private Vector2 _lastPosition;
     private bool _hasLastPosition;
 
+    private static EventSystem? _current;
+
     /// <summary>The scene's event system (the last one woken that still exists).</summary>
-    public static EventSystem? Current { get; private set; }
+    public static EventSystem? Current
+    {
+        get => _current.IsAlive() ? _current : null;
+        private set => _current = value;
+    }
 
     /// <summary>Drag start distance in screen pixels.</summary>
     public float DragThreshold { get; set; } = DefaultDragThreshold;
@@ -38,7 +44,7 @@ public sealed class EventSystem : Behaviour, IPlayerLoopItem
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        if (Current is null || !Current.IsAlive()) Current = this;
+        if (Current is null) Current = this;
         if (_registered) return;
         PlayerLoop.Register(PlayerLoopTiming.Update, this, PlayerLoopOrder.PointerDispatch);
         _registered = true;
@@ -57,7 +63,7 @@ public sealed class EventSystem : Behaviour, IPlayerLoopItem
     /// <inheritdoc />
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Current, this)) Current = null;
+        if (ReferenceEquals(_current, this)) _current = null;
     }
 
     /// <summary>Whether the pointer is over a UI element that takes hits (false while disabled).</summary>

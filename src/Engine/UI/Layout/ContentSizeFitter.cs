@@ -11,43 +11,23 @@ public enum FitMode
 }
 
 /// <summary>Sizes its own rectangle to its content's preferred (or minimum) size: the layout group or text on the same object.</summary>
-public sealed class ContentSizeFitter : Behaviour, ILayoutController
+public sealed class ContentSizeFitter : LayoutController
 {
     private FitMode _horizontal;
     private FitMode _vertical;
     private Vector2 _lastSize;
 
     /// <summary>Width fitting.</summary>
-    public FitMode HorizontalFit { get => _horizontal; set { _horizontal = value; UISystem.CurrentOrNull?.MarkLayoutDirty(); } }
+    public FitMode HorizontalFit { get => _horizontal; set { _horizontal = value; Dirty(); } }
 
     /// <summary>Height fitting.</summary>
-    public FitMode VerticalFit { get => _vertical; set { _vertical = value; UISystem.CurrentOrNull?.MarkLayoutDirty(); } }
+    public FitMode VerticalFit { get => _vertical; set { _vertical = value; Dirty(); } }
 
     /// <inheritdoc />
-    public bool IsLayoutActive => IsActiveAndEnabled;
+    public override bool CheckStructureChanged() => false;
 
     /// <inheritdoc />
-    public int Depth
-    {
-        get
-        {
-            var depth = 0;
-            for (var t = Transform.Parent; t is not null; t = t.Parent) depth++;
-            return depth;
-        }
-    }
-
-    /// <inheritdoc />
-    protected override void OnEnable() => UISystem.Current.Add(this);
-
-    /// <inheritdoc />
-    protected override void OnDisable() => UISystem.Current.Remove(this);
-
-    /// <inheritdoc />
-    public bool CheckStructureChanged() => false;
-
-    /// <inheritdoc />
-    public void CalculateLayoutInput()
+    public override void CalculateLayoutInput()
     {
         // A fitted object's group measures itself first, so its parent's group reads the fitted size.
         var group = GetComponent<LayoutGroup>();
@@ -56,7 +36,7 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutController
     }
 
     /// <inheritdoc />
-    public void SetLayout() => Apply();
+    public override void SetLayout() => Apply();
 
     private void Apply()
     {
@@ -74,7 +54,7 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutController
         if (rect.Size != _lastSize)
         {
             _lastSize = rect.Size;
-            UISystem.CurrentOrNull?.MarkLayoutDirty();
+            Dirty();
         }
     }
 

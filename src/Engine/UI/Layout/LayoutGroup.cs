@@ -28,7 +28,7 @@ public struct RectOffset
 }
 
 /// <summary>Base of layout groups: sizes and places the active children of its object each layout pass.</summary>
-public abstract class LayoutGroup : Behaviour, ILayoutController
+public abstract class LayoutGroup : LayoutController
 {
     private int _signature;
     private RectOffset _padding;
@@ -50,30 +50,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutController
     public RectTransform RectTransform => (RectTransform)Transform;
 
     /// <inheritdoc />
-    public bool IsLayoutActive => IsActiveAndEnabled;
-
-    /// <inheritdoc />
-    public int Depth
-    {
-        get
-        {
-            var depth = 0;
-            for (var t = Transform.Parent; t is not null; t = t.Parent) depth++;
-            return depth;
-        }
-    }
-
-    /// <inheritdoc />
-    protected override void OnEnable() => UISystem.Current.Add(this);
-
-    /// <inheritdoc />
-    protected override void OnDisable() => UISystem.Current.Remove(this);
-
-    /// <summary>Asks for a layout pass.</summary>
-    protected static void Dirty() => UISystem.CurrentOrNull?.MarkLayoutDirty();
-
-    /// <inheritdoc />
-    public bool CheckStructureChanged()
+    public override bool CheckStructureChanged()
     {
         // Child count, which children take part and their sizes: any change needs a new pass.
         var hash = 17;
@@ -89,12 +66,6 @@ public abstract class LayoutGroup : Behaviour, ILayoutController
         _signature = hash;
         return true;
     }
-
-    /// <inheritdoc />
-    public abstract void CalculateLayoutInput();
-
-    /// <inheritdoc />
-    public abstract void SetLayout();
 
     /// <summary>Places <paramref name="child"/> with its top-left corner at (x, y) from the group's top-left, sized
     /// <paramref name="size"/> on the axes the group controls.</summary>

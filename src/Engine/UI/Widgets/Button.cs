@@ -13,8 +13,18 @@ public sealed class Button : Selectable, IPointerClickHandler
     /// <summary>Whether it scales down while pressed and springs back on release (unscaled time).</summary>
     public bool PressScale { get; set; } = true;
 
-    /// <summary>The pressed scale.</summary>
+    /// <summary>The pressed scale, relative to the scale at rest.</summary>
     public float PressedScale { get; set; } = 0.92f;
+
+    private Vector3 _restScale = Vector3.One;
+    private bool _scaling;
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        base.Awake();
+        _restScale = Transform.LocalScale;
+    }
 
     /// <inheritdoc />
     public void OnPointerClick(PointerEventData eventData)
@@ -28,29 +38,31 @@ public sealed class Button : Selectable, IPointerClickHandler
     {
         base.OnPointerDown(eventData);
         if (!PressScale || !IsInteractable()) return;
-        Tween.Kill(Transform);
-        Tween.To(() => Transform.LocalScale, v => Transform.LocalScale = v, new Vector3(PressedScale, PressedScale, 1f), 0.08f)
-            .SetEase(Ease.OutQuad).SetUpdate(true).SetTarget(Transform);
+        // Only the press tween is replaced; other tweens on the same transform (a popup's scale-in) keep running.
+        if (!_scaling) _restScale = Transform.LocalScale;
+        _scaling = true;
+        Tween.KillById(this);
+        Tween.To(() => Transform.LocalScale, v => Transform.LocalScale = v, _restScale * new Vector3(PressedScale, PressedScale, 1f), 0.08f)
+            .SetEase(Ease.OutQuad).SetUpdate(true).SetTarget(Transform).SetId(this);
     }
 
     /// <inheritdoc />
     public override void OnPointerUp(PointerEventData eventData)
     {
         base.OnPointerUp(eventData);
-        if (!PressScale) return;
-        Tween.Kill(Transform);
-        Tween.To(() => Transform.LocalScale, v => Transform.LocalScale = v, Vector3.One, 0.25f)
-            .SetEase(Ease.OutBack, 2.5f).SetUpdate(true).SetTarget(Transform);
+        if (!PressScale || !_scaling) return;
+        Tween.KillById(this);
+        Tween.To(() => Transform.LocalScale, v => Transform.LocalScale = v, _restScale, 0.25f)
+            .SetEase(Ease.OutBack, 2.5f).SetUpdate(true).SetTarget(Transform).SetId(this).OnComplete(() => _scaling = false);
     }
 
     /// <inheritdoc />
     protected override void OnDisable()
     {
         base.OnDisable();
-        if (Tween.IsTweening(Transform))
-        {
-            Tween.Kill(Transform);
-            Transform.LocalScale = Vector3.One;
-        }
+        if (!_scaling) return;
+        Tween.KillById(this);
+        Transform.LocalScale = _restScale;
+        _scaling = false;
     }
 }

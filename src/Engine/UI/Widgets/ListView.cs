@@ -204,7 +204,8 @@ public abstract class ListView<THolder> : Behaviour, IBeginDragHandler, IDragHan
         StopMovement();
         _dragging = true;
         _dragStartScroll = _scroll;
-        _dragStartPointer = PointerY(eventData.Position);
+        // From the press point, so the rows stay under the finger once the drag threshold is crossed.
+        _dragStartPointer = PointerY(eventData.PressPosition);
     }
 
     /// <inheritdoc />

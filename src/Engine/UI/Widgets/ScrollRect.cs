@@ -70,7 +70,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         _dragging = true;
         _velocity = Vector2.Zero;
         _dragStartContent = Content.AnchoredPosition;
-        _dragStartPointer = ToLocal(eventData.Position);
+        // From the press point, so the content stays under the finger once the drag threshold is crossed.
+        _dragStartPointer = ToLocal(eventData.PressPosition);
     }
 
     /// <inheritdoc />

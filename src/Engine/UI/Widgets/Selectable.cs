@@ -119,7 +119,12 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
                 target.Color = !interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
                 break;
             case SelectableTransition.SpriteSwap when target is Image image:
-                if (IsPressed && PressedSprite is not null) image.Sprite = PressedSprite;
+                if (IsPressed && PressedSprite is not null)
+                {
+                    // A sprite set after the widget was added is still the one to come back to.
+                    if (NormalSprite is null && !ReferenceEquals(image.Sprite, PressedSprite)) NormalSprite = image.Sprite;
+                    image.Sprite = PressedSprite;
+                }
                 else if (NormalSprite is not null) image.Sprite = NormalSprite;
                 image.Color = interactable ? NormalColor : DisabledColor;
                 break;

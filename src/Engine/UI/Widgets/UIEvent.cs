@@ -3,53 +3,72 @@ using System.Collections.Generic;
 
 namespace Deepwave.Engine.UI;
 
-/// <summary>An ordered list of listeners: they run in the order added; removing a listener removes every occurrence.</summary>
-/// <remarks>Invoking iterates a snapshot, so listeners may add or remove listeners while it runs; a throwing listener is
-/// logged and the rest still run.</remarks>
-public class UIEvent
+// Listener storage shared by the UI events: insertion order, remove-all-occurrences, and a snapshot for invoking,
+// so listeners may change the list while it runs.
+internal sealed class ListenerList<TDelegate> where TDelegate : Delegate
 {
-    private readonly List<Action> _listeners = new();
-    private Action[] _snapshot = [];
+    private readonly List<TDelegate> _listeners = new();
+    private TDelegate[] _snapshot = [];
     private bool _dirty;
 
-    /// <summary>Number of listeners.</summary>
-    public int ListenerCount => _listeners.Count;
+    public int Count => _listeners.Count;
 
-    /// <summary>Adds a listener at the end.</summary>
-    public void AddListener(Action listener)
+    public void Add(TDelegate listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
         _listeners.Add(listener);
         _dirty = true;
     }
 
-    /// <summary>Removes every occurrence of <paramref name="listener"/>.</summary>
-    public void RemoveListener(Action listener)
+    public void Remove(TDelegate listener)
     {
         if (_listeners.RemoveAll(l => l == listener) > 0) _dirty = true;
     }
 
-    /// <summary>Removes every listener.</summary>
-    public void RemoveAllListeners()
+    public void Clear()
     {
         _listeners.Clear();
         _dirty = true;
     }
 
-    /// <summary>Calls the listeners in order.</summary>
-    public void Invoke()
+    public TDelegate[] Snapshot()
     {
         if (_dirty)
         {
             _snapshot = _listeners.ToArray();
             _dirty = false;
         }
-        var snapshot = _snapshot;
-        for (var i = 0; i < snapshot.Length; i++)
+        return _snapshot;
+    }
+}
+
+/// <summary>An ordered list of listeners: they run in the order added; removing a listener removes every occurrence.</summary>
+/// <remarks>Invoking iterates a snapshot, so listeners may add or remove listeners while it runs; a throwing listener is
+/// logged and the rest still run.</remarks>
+public class UIEvent
+{
+    private readonly ListenerList<Action> _listeners = new();
+
+    /// <summary>Number of listeners.</summary>
+    public int ListenerCount => _listeners.Count;
+
+    /// <summary>Adds a listener at the end.</summary>
+    public void AddListener(Action listener) => _listeners.Add(listener);
+
+    /// <summary>Removes every occurrence of <paramref name="listener"/>.</summary>
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+
+    /// <summary>Removes every listener.</summary>
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    /// <summary>Calls the listeners in order.</summary>
+    public void Invoke()
+    {
+        foreach (var listener in _listeners.Snapshot())
         {
             try
             {
-                snapshot[i]();
+                listener();
             }
             catch (Exception exception)
             {
@@ -59,51 +78,31 @@ public class UIEvent
     }
 }
 
-/// <summary>An ordered list of listeners taking one value.</summary>
+/// <summary>An ordered list of listeners taking one value (same rules as <see cref="UIEvent"/>).</summary>
 public class UIEvent<T>
 {
-    private readonly List<Action<T>> _listeners = new();
-    private Action<T>[] _snapshot = [];
-    private bool _dirty;
+    private readonly ListenerList<Action<T>> _listeners = new();
 
     /// <summary>Number of listeners.</summary>
     public int ListenerCount => _listeners.Count;
 
     /// <summary>Adds a listener at the end.</summary>
-    public void AddListener(Action<T> listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        _listeners.Add(listener);
-        _dirty = true;
-    }
+    public void AddListener(Action<T> listener) => _listeners.Add(listener);
 
     /// <summary>Removes every occurrence of <paramref name="listener"/>.</summary>
-    public void RemoveListener(Action<T> listener)
-    {
-        if (_listeners.RemoveAll(l => l == listener) > 0) _dirty = true;
-    }
+    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
 
     /// <summary>Removes every listener.</summary>
-    public void RemoveAllListeners()
-    {
-        _listeners.Clear();
-        _dirty = true;
-    }
+    public void RemoveAllListeners() => _listeners.Clear();
 
     /// <summary>Calls the listeners in order with <paramref name="value"/>.</summary>
     public void Invoke(T value)
     {
-        if (_dirty)
-        {
-            _snapshot = _listeners.ToArray();
-            _dirty = false;
-        }
-        var snapshot = _snapshot;
-        for (var i = 0; i < snapshot.Length; i++)
+        foreach (var listener in _listeners.Snapshot())
         {
             try
             {
-                snapshot[i](value);
+                listener(value);
             }
             catch (Exception exception)
             {

@@ -13,7 +13,22 @@ public sealed class HasTarget : ICondition
     public bool IsSatisfied(Ability ability, IEntity caster)
     {
         var filter = TargetFilter ?? throw new NullReferenceException(AbilityErrors.Required(nameof(TargetFilter)));
-        using var walker = filter.Filter(ability, caster, caster.Manager.Query<IEntity>()).GetEnumerator();
-        return walker.MoveNext();
+        if (!TargetSearch.WorksInPlace(filter))
+        {
+            using var walker = filter.Filter(ability, caster, caster.Manager.Query<IEntity>()).GetEnumerator();
+            return walker.MoveNext();
+        }
+
+        // Asked every frame by ready abilities: searched in a pooled list rather than through lazy sequences.
+        var candidates = TargetSearch.RentCandidates(caster);
+        try
+        {
+            TargetSearch.Apply(filter, ability, caster, candidates);
+            return candidates.Count > 0;
+        }
+        finally
+        {
+            TargetSearch.Return(candidates);
+        }
     }
 }

@@ -4,13 +4,32 @@ using Deepwave.Entities.Core;
 namespace Deepwave.Entities.Abilities.TargetFilters;
 
 /// <summary>The candidates the caster's collision listener touches now, each once, in candidate order.</summary>
-public sealed class Collision : ITargetFilter
+public sealed class Collision : ITargetListFilter
 {
     /// <inheritdoc />
     public IEnumerable<IEntity> Filter(Ability ability, IEntity caster, IEnumerable<IEntity> targets)
     {
         var collisions = caster.GetCollisions();
         return Touching(targets, collisions);
+    }
+
+    /// <inheritdoc />
+    public void FilterList(Ability ability, IEntity caster, List<IEntity> targets)
+    {
+        var collisions = caster.GetCollisions();
+        var kept = 0;
+        for (var i = 0; i < targets.Count; i++)
+        {
+            var target = targets[i];
+
+            // Each once: the kept prefix stands in for the lazy form's set of seen targets.
+            if (Contains(collisions, target) && !TargetSearch.ContainsSame(targets, target, kept))
+            {
+                targets[kept++] = target;
+            }
+        }
+
+        targets.RemoveRange(kept, targets.Count - kept);
     }
 
     private static IEnumerable<IEntity> Touching(IEnumerable<IEntity> targets, IReadOnlyCollection<IEntity> collisions)

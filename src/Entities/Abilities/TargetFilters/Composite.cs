@@ -4,7 +4,7 @@ using Deepwave.Entities.Core;
 namespace Deepwave.Entities.Abilities.TargetFilters;
 
 /// <summary>The candidates passed through each filter in order; an empty list leaves them unchanged.</summary>
-public sealed class Composite : ITargetFilter
+public sealed class Composite : ITargetListFilter
 {
     /// <summary>The filters, each receiving the previous one's result.</summary>
     public ITargetFilter[] TargetFilters { get; set; } = [];
@@ -19,5 +19,14 @@ public sealed class Composite : ITargetFilter
         }
 
         return result;
+    }
+
+    /// <inheritdoc />
+    public void FilterList(Ability ability, IEntity caster, List<IEntity> targets)
+    {
+        foreach (var filter in TargetFilters)
+        {
+            TargetSearch.Apply(filter, ability, caster, targets);
+        }
     }
 }

@@ -6,7 +6,7 @@ using Deepwave.Entities.Core;
 namespace Deepwave.Entities.Abilities.TargetFilters;
 
 /// <summary>The first n candidates, n being the source's value truncated toward zero; n ≤ 0 keeps none.</summary>
-public sealed class Limit : ITargetFilter
+public sealed class Limit : ITargetListFilter
 {
     /// <summary>How many to keep.</summary>
     public IValueSource? ValueSource { get; set; } = new Constant(1f);
@@ -16,6 +16,17 @@ public sealed class Limit : ITargetFilter
     {
         var source = ValueSource ?? throw new NullReferenceException(AbilityErrors.Required(nameof(ValueSource)));
         return Take(targets, Count(source.Calculate(ability, caster, null, 0f)));
+    }
+
+    /// <inheritdoc />
+    public void FilterList(Ability ability, IEntity caster, List<IEntity> targets)
+    {
+        var source = ValueSource ?? throw new NullReferenceException(AbilityErrors.Required(nameof(ValueSource)));
+        var count = Count(source.Calculate(ability, caster, null, 0f));
+        if (count < targets.Count)
+        {
+            targets.RemoveRange(count, targets.Count - count);
+        }
     }
 
     // NaN and infinities keep nothing; a finite value beyond the int range keeps everything.

@@ -11,21 +11,6 @@ public sealed class ArrayGenericConverter : CompositeConverter
     public ArrayGenericConverter(char separator, TypeConverterCache? cache = null)
         : base(cache) => _separator = separator;
 
-    public override object? ConvertFromString(string? text, Type typeInfo)
-    {
-        if (string.IsNullOrEmpty(text))
-        {
-            return null;
-        }
-
-        var elementType = typeInfo.GetElementType()!;
-        var parts = text.Split(_separator);
-        var array = Array.CreateInstance(elementType, parts.Length);
-        for (var i = 0; i < parts.Length; i++)
-        {
-            array.SetValue(ConvertPart(parts[i], elementType), i);
-        }
-
-        return array;
-    }
+    public override object? ConvertFromString(string? text, Type typeInfo) =>
+        string.IsNullOrEmpty(text) ? null : SeparatedValues.For(typeInfo.GetElementType()!).ReadArray(text, _separator, Cache);
 }

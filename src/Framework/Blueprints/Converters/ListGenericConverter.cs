@@ -1,7 +1,6 @@
 using System;
 using System.Collections;
 using System.Collections.Concurrent;
-using System.Collections.Generic;
 using System.Collections.ObjectModel;
 
 namespace Deepwave.Framework.Blueprints.Converters;
@@ -9,7 +8,7 @@ namespace Deepwave.Framework.Blueprints.Converters;
 /// <summary>Items joined by a separator into a new list of the item type; an empty cell is an empty list.</summary>
 public sealed class ListGenericConverter : CompositeConverter
 {
-    private static readonly ConcurrentDictionary<Type, Type> ListTypes = new();
+    private static readonly ConcurrentDictionary<Type, Target> Targets = new();
     private readonly char _separator;
 
     /// <summary>Creates the converter for items joined by <paramref name="separator"/>.</summary>
@@ -18,33 +17,17 @@ public sealed class ListGenericConverter : CompositeConverter
 
     public override object? ConvertFromString(string? text, Type typeInfo)
     {
-        var itemType = typeInfo.GetGenericArguments()[0];
-        var list = ReadList(text, itemType);
+        var target = Targets.GetOrAdd(typeInfo, static type => new Target(
+            SeparatedValues.For(type.GetGenericArguments()[0]),
+            type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Collection<>)));
+        var list = target.Items.ReadList(text, _separator, Cache);
 
         // A member declared as Collection<T> cannot hold a List<T>; wrap the list instead of failing the set.
-        if (typeInfo.IsGenericType && typeInfo.GetGenericTypeDefinition() == typeof(Collection<>))
-        {
-            return Activator.CreateInstance(typeInfo, list);
-        }
-
-        return list;
+        return target.IsCollection ? Activator.CreateInstance(typeInfo, list) : list;
     }
 
     /// <summary>Reads the cell into a new List of <paramref name="itemType"/>.</summary>
-    internal IList ReadList(string? text, Type itemType)
-    {
-        var listType = ListTypes.GetOrAdd(itemType, static t => typeof(List<>).MakeGenericType(t));
-        var list = (IList)Activator.CreateInstance(listType)!;
-        if (string.IsNullOrEmpty(text))
-        {
-            return list;
-        }
+    internal IList ReadList(string? text, Type itemType) => SeparatedValues.For(itemType).ReadList(text, _separator, Cache);
 
-        foreach (var part in text.Split(_separator))
-        {
-            list.Add(ConvertPart(part, itemType));
-        }
-
-        return list;
-    }
+    private sealed record Target(SeparatedValues Items, bool IsCollection);
 }

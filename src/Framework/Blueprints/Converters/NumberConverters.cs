@@ -5,7 +5,7 @@ using System.Numerics;
 namespace Deepwave.Framework.Blueprints.Converters;
 
 /// <summary>A number in the invariant culture, blanks and a leading sign allowed; else the JSON fallback.</summary>
-public abstract class NumberConverter<T> : DefaultTypeConverter
+public abstract class NumberConverter<T> : DefaultTypeConverter, ISpanCellConverter<T>
     where T : INumber<T>
 {
     private readonly NumberStyles _styles;
@@ -15,6 +15,12 @@ public abstract class NumberConverter<T> : DefaultTypeConverter
 
     public override object? ConvertFromString(string? text, Type typeInfo) =>
         T.TryParse(text, _styles, CultureInfo.InvariantCulture, out var value) ? value : base.ConvertFromString(text, typeInfo);
+
+    bool ISpanCellConverter<T>.TryConvert(ReadOnlySpan<byte> utf8, out T value) =>
+        T.TryParse(utf8, _styles, CultureInfo.InvariantCulture, out value!);
+
+    bool ISpanCellConverter<T>.TryConvert(ReadOnlySpan<char> text, out T value) =>
+        T.TryParse(text, _styles, CultureInfo.InvariantCulture, out value!);
 }
 
 /// <summary>Reads a byte cell.</summary>

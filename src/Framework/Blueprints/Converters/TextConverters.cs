@@ -1,5 +1,7 @@
 using System;
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 
 namespace Deepwave.Framework.Blueprints.Converters;
 
@@ -67,8 +69,29 @@ public sealed class DateConverter : DefaultTypeConverter
 }
 
 /// <summary>An enumeration member by exact name or by number; else the JSON fallback.</summary>
-public sealed class EnumConverter : DefaultTypeConverter
+public class EnumConverter : DefaultTypeConverter
 {
     public override object? ConvertFromString(string? text, Type typeInfo) =>
         Enum.TryParse(typeInfo, text, ignoreCase: false, out var value) ? value : base.ConvertFromString(text, typeInfo);
+
+    /// <summary>The converter the cache stores for <paramref name="enumType"/>: one that also reads cells in place.</summary>
+    internal static EnumConverter For(Type enumType) => (EnumConverter)Activator.CreateInstance(typeof(EnumConverter<>).MakeGenericType(enumType))!;
+}
+
+/// <summary>The <see cref="EnumConverter"/> of one enumeration, reading member names without a string.</summary>
+internal sealed class EnumConverter<T> : EnumConverter, ISpanCellConverter<T>
+    where T : struct, Enum
+{
+    public override object? ConvertFromString(string? text, Type typeInfo) =>
+        typeInfo == typeof(T) && Enum.TryParse<T>(text, ignoreCase: false, out var value) ? value : base.ConvertFromString(text, typeInfo);
+
+    bool ISpanCellConverter<T>.TryConvert(ReadOnlySpan<byte> utf8, out T value)
+    {
+        Span<char> text = stackalloc char[128];
+        value = default;
+        return utf8.Length is > 0 and <= 128 && Ascii.ToUtf16(utf8, text, out var length) == OperationStatus.Done
+            && Enum.TryParse(text[..length], ignoreCase: false, out value);
+    }
+
+    bool ISpanCellConverter<T>.TryConvert(ReadOnlySpan<char> text, out T value) => Enum.TryParse(text, ignoreCase: false, out value);
 }

@@ -21,7 +21,8 @@ public sealed class PairGenericConverter : CompositeConverter
             return null;
         }
 
-        var parts = Vector2Converter.PartsOf(text, separator, count, typeInfo);
+        Vector2Converter.RequireParts(text, separator, count, typeInfo);
+        var parts = text.Split(separator);
         var types = typeInfo.GetGenericArguments();
         var values = new object?[count];
         for (var i = 0; i < count; i++)

@@ -13,6 +13,10 @@ public sealed class TypeConverterCache
     private readonly Lock _gate = new();
     private readonly Dictionary<Type, ITypeConverter> _typeConverters = new();
 
+    // Every cell asks for its converter, from several worker threads at once: hits read a snapshot that is never
+    // mutated, so only the first use of a type (or a registration) takes the lock.
+    private volatile Dictionary<Type, ITypeConverter> _snapshot = new();
+
     /// <summary>Creates a cache holding the default converters.</summary>
     public TypeConverterCache()
     {
@@ -36,6 +40,7 @@ public sealed class TypeConverterCache
         _typeConverters.Add(typeof(ulong), new UInt64Converter());
         _typeConverters.Add(typeof(Uri), new UriConverter());
         _typeConverters.Add(typeof(ReadOnlyCollection<>), new ReadonlyCollectionConverter(this));
+        _snapshot = new Dictionary<Type, ITypeConverter>(_typeConverters);
     }
 
     /// <summary>Sets or replaces the converter of <paramref name="type"/>.</summary>
@@ -46,6 +51,7 @@ public sealed class TypeConverterCache
         lock (_gate)
         {
             _typeConverters[type] = typeConverter;
+            _snapshot = new Dictionary<Type, ITypeConverter>(_typeConverters);
         }
     }
 
@@ -53,6 +59,11 @@ public sealed class TypeConverterCache
     public ITypeConverter GetConverter(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
+        if (_snapshot.TryGetValue(type, out var known))
+        {
+            return known;
+        }
+
         lock (_gate)
         {
             if (_typeConverters.TryGetValue(type, out var stored))
@@ -62,7 +73,7 @@ public sealed class TypeConverterCache
 
             if (type.IsEnum)
             {
-                return _typeConverters.TryGetValue(typeof(Enum), out var enumBase) ? enumBase : Store(type, new EnumConverter());
+                return _typeConverters.TryGetValue(typeof(Enum), out var enumBase) ? enumBase : Store(type, EnumConverter.For(type));
             }
 
             if (Nullable.GetUnderlyingType(type) != null)
@@ -123,6 +134,7 @@ public sealed class TypeConverterCache
     private ITypeConverter Store(Type type, ITypeConverter converter)
     {
         _typeConverters[type] = converter;
+        _snapshot = new Dictionary<Type, ITypeConverter>(_typeConverters);
         return converter;
     }
 }

@@ -27,12 +27,12 @@ public sealed class ObjectPool : Behaviour
         var copy = TakeIdle();
         if (copy is not null)
         {
-            // Reused copies are placed in world space like new ones, so a copy lands where it was asked for
-            // whatever parent it was recycled under.
+            // Placed exactly like a new copy: under the target first, then at the world position and rotation with
+            // the template's local scale, whatever parent it was recycled under and however that parent is scaled.
             var copyTransform = copy.Transform;
+            copyTransform.SetParent(target, worldPositionStays: false);
             copyTransform.LocalScale = Template!.Transform.LocalScale;
             copyTransform.SetPositionAndRotation(position, rotation);
-            copyTransform.SetParent(target, worldPositionStays: true);
         }
         else
         {

@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Threading.Tasks;
 using Deepwave.Engine;
 using Deepwave.Framework.Core.Assets;
+using Deepwave.Framework.Core.Utilities;
 using Object = Deepwave.Engine.Object;
 
 namespace Deepwave.Framework.Core.Pooling;
@@ -132,7 +133,7 @@ public sealed class ObjectPoolManager
         ArgumentNullException.ThrowIfNull(obj);
         if (!_spawnedObjToObjectPool.TryGetValue(obj, out var pool))
         {
-            throw new InvalidOperationException(ObjectPoolErrors.CannotRecyclePrefix + PathOf(obj) + ObjectPoolErrors.CannotRecycleSuffix);
+            throw new InvalidOperationException(ObjectPoolErrors.CannotRecyclePrefix + obj.GetPath() + ObjectPoolErrors.CannotRecycleSuffix);
         }
 
         pool.Recycle(obj);
@@ -245,17 +246,5 @@ public sealed class ObjectPoolManager
         }
 
         return _defaultRoot.Transform;
-    }
-
-    private static string PathOf(SceneObject obj)
-    {
-        var names = new List<string>();
-        for (var transform = obj.Transform; transform is not null; transform = transform.Parent)
-        {
-            names.Add(transform.SceneObject.Name);
-        }
-
-        names.Reverse();
-        return string.Join("/", names);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Deepwave.Engine;
 using Deepwave.Engine.Assets;
 using Deepwave.Engine.Rendering;
-using Deepwave.Engine.Tweening;
 using Deepwave.Engine.UI;
 using Deepwave.Framework.ScreenFlow.Views;
 
@@ -47,9 +46,7 @@ public static class NotificationPopupTemplate
         var closeObj = Child(panel, "Close", new Vector2(0f, -210f), new Vector2(780f, 140f));
         var ok = ButtonAt(closeObj, "BtnOk", Vector2.Zero, "OK", Good);
 
-        var transition = root.AddComponent<UIScreenTransition>();
-        transition.IntroAnimation = Clip(root, backdropGroup, panel.Transform, 0f, 1f, 0.8f, 1f, Ease.OutBack);
-        transition.OutroAnimation = Clip(root, backdropGroup, panel.Transform, 1f, 0f, 1f, 0.8f, Ease.InBack);
+        ViewTimelines.AddPopupTransition(root, backdropGroup, panel.Transform);
 
         var view = root.AddComponent<NotificationPopupUIView>();
         view.TxtTitle = title;
@@ -60,21 +57,6 @@ public static class NotificationPopupTemplate
         view.NoticeObj = noticeObj;
         view.CloseObj = closeObj;
         return root;
-    }
-
-    private static TweenTransitionPlayer Clip(SceneObject root, CanvasGroup backdrop, Transform panel,
-        float fromAlpha, float toAlpha, float fromScale, float toScale, Ease ease)
-    {
-        var player = root.AddComponent<TweenTransitionPlayer>();
-        player.FadeTarget = backdrop;
-        player.FromAlpha = fromAlpha;
-        player.ToAlpha = toAlpha;
-        player.ScaleTarget = panel;
-        player.FromScale = fromScale;
-        player.ToScale = toScale;
-        player.Ease = ease;
-        player.Duration = 0.25f;
-        return player;
     }
 
     private static SceneObject Child(SceneObject parent, string name, Vector2 position, Vector2 size)

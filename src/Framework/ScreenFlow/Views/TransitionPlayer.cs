@@ -1,12 +1,12 @@
 using System;
 using Deepwave.Engine;
-using Deepwave.Engine.Tweening;
+using Deepwave.Engine.Animation;
 
 namespace Deepwave.Framework.ScreenFlow.Views;
 
 /// <summary>
 /// What a view transition needs of a timeline player: a finite clip played on a chosen clock that reports, once per
-/// play, that it has stopped. The tween-based <see cref="TweenTransitionPlayer"/> serves until timeline assets exist.
+/// play, that it has stopped. <see cref="TimelineTransitionPlayer"/> plays timeline assets through it.
 /// </summary>
 public abstract class TransitionPlayer : Behaviour
 {
@@ -17,7 +17,7 @@ public abstract class TransitionPlayer : Behaviour
     public abstract bool HasTimeline { get; }
 
     /// <summary>The clock the clip plays on.</summary>
-    public UpdateType UpdateMode { get; set; } = UpdateType.Unscaled;
+    public DirectorUpdateMode UpdateMode { get; set; } = DirectorUpdateMode.UnscaledGameTime;
 
     /// <summary>Starts the clip from its beginning.</summary>
     public abstract void Play();

@@ -1,7 +1,7 @@
 using System;
 using System.Threading.Tasks;
 using Deepwave.Engine;
-using Deepwave.Engine.Tweening;
+using Deepwave.Engine.Animation;
 using Deepwave.Engine.UI;
 
 namespace Deepwave.Framework.ScreenFlow.Views;
@@ -26,7 +26,7 @@ public sealed class UIScreenTransition : Behaviour
     public bool LockInput { get; set; } = true;
 
     /// <summary>The clock both players run on.</summary>
-    public UpdateType PlaybackClock { get; set; } = UpdateType.Unscaled;
+    public DirectorUpdateMode PlaybackClock { get; set; } = DirectorUpdateMode.UnscaledGameTime;
 
     /// <summary>Whether an intro or outro of this view is playing.</summary>
     public bool IsPlaying => animationTask is { Task.IsCompleted: false };

@@ -123,6 +123,10 @@ public sealed class GameAssetsTests : IDisposable
         Assert.Equal(new[] { $"Unable to load load assets {key}, error: {reason}" }, _log.Messages(LogType.Error));
         Assert.False(_assets.LoadingAssets.ContainsKey(key));
         Assert.False(_assets.LoadedAssets.ContainsKey(key));
+
+        // Nothing was started behind the refusal.
+        _host.Step();
+        Assert.False(_starts.ContainsKey(key));
     }
 
     [Fact]

@@ -92,6 +92,29 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
+    public void A_reused_copy_under_a_scaled_parent_is_placed_like_a_new_copy()
+    {
+        var board = new SceneObject("Board");
+        board.Transform.Position = new Vector3(10f, 0f, 0f);
+        board.Transform.LocalScale = new Vector3(4f, 4f, 4f);
+        var at = new Vector3(2f, 3f, 0f);
+        var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+        var fresh = _pools.Spawn(_template, board.Transform, at, spin)!;
+        _pools.Recycle(fresh);
+
+        var reused = _pools.Spawn(_template, board.Transform, at, spin)!;
+        var another = _pools.Spawn(_template, board.Transform, at, spin)!;
+
+        Assert.Same(fresh, reused);
+        Assert.NotSame(reused, another);
+        Assert.Equal(another.Transform.LocalScale, reused.Transform.LocalScale);
+        Assert.Equal(new Vector3(2f, 2f, 1f), reused.Transform.LocalScale);
+        Assert.True(Vector3.Distance(another.Transform.Position, reused.Transform.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(at, reused.Transform.Position) < 1e-4f);
+        Assert.True(MathF.Abs(Quaternion.Dot(spin, reused.Transform.Rotation)) > 0.9999f);
+    }
+
+    [Fact]
     public void Idle_copies_destroyed_elsewhere_are_dropped_and_a_new_copy_is_made()
     {
         var pool = _pools.CreatePool(_template, 2)!;

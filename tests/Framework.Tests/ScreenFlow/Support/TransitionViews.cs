@@ -1,5 +1,7 @@
+using System.Numerics;
 using System.Threading.Tasks;
 using Deepwave.Engine;
+using Deepwave.Engine.Animation;
 using Deepwave.Engine.Tweening;
 using Deepwave.Engine.UI;
 using Deepwave.Framework.Core.Logging;
@@ -15,26 +17,23 @@ public static class TransitionViews
 {
     public const float ClipSeconds = 0.25f;
 
+    private static readonly PropertyTrack<Transform, Vector3> ScaleIn = Scale().Key(0, new Vector3(0.8f)).Key(ClipSeconds, Vector3.One, Ease.OutBack);
+    private static readonly PropertyTrack<Transform, Vector3> ScaleOut = Scale().Key(0, Vector3.One).Key(ClipSeconds, new Vector3(0.8f), Ease.InBack);
+    private static readonly TimelineAsset Intro = new TimelineAsset("TestIntro").Add(ScaleIn);
+    private static readonly TimelineAsset Outro = new TimelineAsset("TestOutro").Add(ScaleOut);
+
     public static BaseView Build(SceneObject root, bool lockInput = true, bool withClips = true)
     {
         root.AddComponent<CanvasGroup>();
         var transition = root.AddComponent<UIScreenTransition>();
         transition.LockInput = lockInput;
-        transition.IntroAnimation = Clip(root, 0.8f, 1f, withClips);
-        transition.OutroAnimation = Clip(root, 1f, 0.8f, withClips);
+        transition.IntroAnimation = TimelineTransitionPlayer.Add(root, withClips ? Intro : null).Bind(ScaleIn, root.Transform);
+        transition.OutroAnimation = TimelineTransitionPlayer.Add(root, withClips ? Outro : null).Bind(ScaleOut, root.Transform);
         return root.AddComponent<BaseView>();
     }
 
-    private static TweenTransitionPlayer Clip(SceneObject root, float from, float to, bool withClip)
-    {
-        var player = root.AddComponent<TweenTransitionPlayer>();
-        player.ScaleTarget = root.Transform;
-        player.FromScale = from;
-        player.ToScale = to;
-        player.Ease = from < to ? Ease.OutBack : Ease.InBack;
-        player.Duration = withClip ? ClipSeconds : 0f;
-        return player;
-    }
+    private static PropertyTrack<Transform, Vector3> Scale()
+        => new(static t => t.LocalScale, static (t, v) => t.LocalScale = v, TweenMaths.Vector3);
 }
 
 /// <summary>A screen over a real view.</summary>

@@ -1,0 +1,14 @@
+using System.Collections.Generic;
+
+namespace Deepwave.Benchmarks.Profiling;
+
+/// <summary>The scenarios the frame profiler knows; add a scene's scenario here.</summary>
+public static class ProfileScenarios
+{
+    /// <summary>Every scenario, by name.</summary>
+    public static IReadOnlyList<ProfileScenario> All { get; } =
+    [
+        new("behaviours", "1,000 behaviours moving transforms, 100 of them also awaiting frames and delays",
+            (_, runEnds) => BehaviourScene.Build(1000, 100, runEnds)),
+    ];
+}

@@ -1,0 +1,245 @@
+using System;
+using System.Globalization;
+using System.Numerics;
+using Deepwave.Engine;
+using Deepwave.Engine.Rendering;
+using Deepwave.Engine.Rendering.Baking;
+using Deepwave.Engine.Tweening;
+using Deepwave.Engine.UI;
+
+namespace Deepwave.Benchmarks.UI;
+
+/// <summary>A scene showing every widget of the UI kit in the default skin: buttons, rich text, sliders, toggles,
+/// bars, a dropdown, an input field, a 10,000-row virtual list and running tweens.</summary>
+public static class UIGallery
+{
+    private static readonly Color TextColor = Color.FromHex("#3A2412");
+
+    /// <summary>Builds the gallery into the active scene; returns its canvas.</summary>
+    public static Canvas Build()
+    {
+        var canvasObject = SceneObject.Create<RectTransform>("Gallery Canvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        var scaler = canvasObject.AddComponent<CanvasScaler>();
+        scaler.MatchWidthOrHeight = 0f;
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var root = canvas.RectTransform;
+
+        var backdrop = Stretch(Add("Backdrop", root));
+        Image(backdrop, UISkin.Default.Backdrop, ImageType.Simple);
+
+        var title = Add("Title", root, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, 140f), new Vector2(0f, -110f));
+        Label(title, "<b>UI Gallery</b>", 96f, Color.White, TextAnchor.MiddleCenter).OutlineColor = TextColor;
+
+        var panel = Add("Panel", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(980f, 1000f), new Vector2(0f, -720f));
+        Image(panel, UISkin.Default.Panel, ImageType.Sliced);
+
+        Label(Add("Heading", panel, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-80f, 80f), new Vector2(0f, -70f)),
+            "<b>Buttons</b> and <color=#E89A1B>rich</color> <size=120%>text</size>", 56f, TextColor, TextAnchor.MiddleLeft);
+
+        var buttonRow = Add("Buttons", panel, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-80f, 150f), new Vector2(0f, -210f));
+        var row = buttonRow.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 30f;
+        MakeButton(buttonRow, "Play", UISkin.Default.ButtonGood, UISkin.Default.ButtonGoodPressed, IconKind.Play);
+        MakeButton(buttonRow, "Shop", UISkin.Default.ButtonCoin, UISkin.Default.ButtonCoinPressed, IconKind.Coin);
+        MakeButton(buttonRow, "Quit", UISkin.Default.ButtonDanger, UISkin.Default.ButtonDangerPressed, IconKind.Cross);
+
+        var body = Add("Body", panel, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-80f, 170f), new Vector2(0f, -400f));
+        Label(body, "Wrapped body text measured with the real font: dig deeper to find <color=#4CC96B>rewards</color>, " +
+                    "<b>boxes</b> and <color=#E5484D>weapons</color> for the next wave.", 40f, TextColor, TextAnchor.UpperLeft);
+
+        Label(Add("SliderLabel", panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(300f, 60f), new Vector2(190f, -540f)), "Volume", 44f, TextColor, TextAnchor.MiddleLeft);
+        var slider = MakeSlider(Add("Slider", panel, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-420f, 56f), new Vector2(150f, -540f)));
+        slider.Value = 0.65f;
+
+        Label(Add("ToggleLabel", panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(300f, 60f), new Vector2(190f, -640f)), "Music", 44f, TextColor, TextAnchor.MiddleLeft);
+        MakeToggle(Add("Toggle", panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(90f, 90f), new Vector2(420f, -640f))).IsOn = true;
+        MakeToggle(Add("Toggle2", panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(90f, 90f), new Vector2(540f, -640f)));
+
+        Label(Add("BarLabel", panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(300f, 60f), new Vector2(190f, -750f)), "Wave 3/5", 44f, TextColor, TextAnchor.MiddleLeft);
+        var bar = Add("Bar", panel, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-420f, 56f), new Vector2(150f, -750f));
+        Image(bar, UISkin.Default.BarTrack, ImageType.Sliced);
+        var fill = Stretch(Add("Fill", bar));
+        fill.OffsetMin = new Vector2(6f, 6f);
+        fill.OffsetMax = new Vector2(-6f, -6f);
+        var fillImage = Image(fill, UISkin.Default.BarFillCoin, ImageType.Filled);
+        fillImage.FillAmount = 0.6f;
+        fillImage.DOFillAmount(1f, 1.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetUpdate(true);
+
+        var field = Add("Field", panel, new Vector2(0f, 1f), new Vector2(0.5f, 1f), new Vector2(-70f, 110f), new Vector2(-5f, -890f));
+        Image(field, UISkin.Default.Field, ImageType.Sliced);
+        var input = field.SceneObject.AddComponent<InputField>();
+        var inputText = Stretch(Add("Text", field));
+        inputText.OffsetMin = new Vector2(30f, 0f);
+        input.TextComponent = Label(inputText, "", 44f, TextColor, TextAnchor.MiddleLeft);
+        input.SetTextWithoutNotify("Player 1");
+
+        var dropdownRect = Add("Dropdown", panel, new Vector2(0.5f, 1f), new Vector2(1f, 1f), new Vector2(-70f, 110f), new Vector2(-35f, -890f));
+        Image(dropdownRect, UISkin.Default.ButtonNeutral, ImageType.Sliced);
+        var dropdown = dropdownRect.SceneObject.AddComponent<Dropdown>();
+        var caption = Stretch(Add("Caption", dropdownRect));
+        caption.OffsetMin = new Vector2(30f, 0f);
+        dropdown.CaptionText = Label(caption, "", 44f, TextColor, TextAnchor.MiddleLeft);
+        dropdown.SetOptions(new[] { "Easy", "Normal", "Hard" });
+        dropdown.SetValueWithoutNotify(1);
+        var arrow = Add("Arrow", dropdownRect, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(64f, 64f), new Vector2(-60f, 0f));
+        Image(arrow, new IconRecipe(IconKind.ArrowRight, Palette.PanelOutline, 96), ImageType.Simple).Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+
+        var listPanel = Add("ListPanel", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(980f, 560f), new Vector2(0f, 330f));
+        Image(listPanel, UISkin.Default.Panel, ImageType.Sliced);
+        var viewport = Stretch(Add("Viewport", listPanel));
+        viewport.OffsetMin = new Vector2(24f, 24f);
+        viewport.OffsetMax = new Vector2(-24f, -24f);
+        viewport.SceneObject.AddComponent<RectMask2D>();
+        Image(viewport, UISkin.Default.White, ImageType.Simple).Color = Color.Clear;
+        var content = Stretch(Add("Content", viewport));
+        var template = Add("Row", root, Vector2.Zero, Vector2.Zero, new Vector2(900f, 110f), Vector2.Zero);
+        BuildRowTemplate(template);
+        template.SceneObject.SetActive(false);
+        var list = viewport.SceneObject.AddComponent<GalleryList>();
+        list.Viewport = viewport;
+        list.Content = content;
+        list.ItemTemplate = template;
+        list.DefaultItemSize = 110f;
+        list.Spacing = 10f;
+        list.ResetItems(10_000);
+        list.ScrollTo(1234);
+
+        var coin = Add("Coin", root, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(110f, 110f), new Vector2(-90f, -110f));
+        Image(coin, UISkin.Default.Icon(IconKind.Coin), ImageType.Simple);
+        coin.DOScale(1.12f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetUpdate(true);
+        var star = Add("Star", root, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(110f, 110f), new Vector2(90f, -110f));
+        Image(star, UISkin.Default.Icon(IconKind.Star), ImageType.Simple);
+        star.DOLocalRotate(new Vector3(0f, 0f, -360f), 4f, RotateMode.FastBeyond360).SetLoops(-1).SetEase(Ease.Linear).SetUpdate(true);
+        return canvas;
+    }
+
+    private sealed class Row : ViewsHolder
+    {
+        public Text Label = null!;
+        public Text Value = null!;
+
+        public override void CollectViews()
+        {
+            var texts = Root.SceneObject.GetComponentsInChildren<Text>(true);
+            Label = texts[0];
+            Value = texts[1];
+        }
+    }
+
+    private sealed class GalleryList : ListView<Row>
+    {
+        protected override Row CreateViewsHolder(int itemIndex) => new() { Root = Deepwave.Engine.Object.Instantiate(ItemTemplate!, Content, false) };
+
+        protected override void UpdateViewsHolder(Row holder)
+        {
+            var i = holder.ItemIndex;
+            holder.Label.Value = "Row " + (i + 1).ToString("N0", CultureInfo.InvariantCulture);
+            holder.Value.Value = "<color=#E89A1B>" + ((i * 37) % 1000).ToString(CultureInfo.InvariantCulture) + "</color>";
+        }
+    }
+
+    private static void BuildRowTemplate(RectTransform row)
+    {
+        Image(row, UISkin.Default.Inset, ImageType.Sliced);
+        var label = Stretch(Add("Label", row));
+        label.OffsetMin = new Vector2(120f, 0f);
+        Label(label, "Row", 44f, TextColor, TextAnchor.MiddleLeft);
+        var value = Stretch(Add("Value", row));
+        value.OffsetMax = new Vector2(-40f, 0f);
+        Label(value, "0", 44f, TextColor, TextAnchor.MiddleRight).FontStyle = FontStyle.Bold;
+        var icon = Add("Icon", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(76f, 76f), new Vector2(64f, 0f));
+        Image(icon, UISkin.Default.Icon(IconKind.Star), ImageType.Simple);
+    }
+
+    private static Button MakeButton(RectTransform parent, string text, SpriteRecipe normal, SpriteRecipe pressed, IconKind icon)
+    {
+        var rect = Add(text, parent);
+        var image = Image(rect, normal, ImageType.Sliced);
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.NormalSprite = image.Sprite;
+        button.PressedSprite = BakedSprites.Get(pressed);
+        var iconRect = Add("Icon", rect, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(80f, 80f), new Vector2(70f, 4f));
+        Image(iconRect, new IconRecipe(icon, Palette.White, 96), ImageType.Simple);
+        var label = Stretch(Add("Label", rect));
+        label.OffsetMin = new Vector2(110f, 6f);
+        var t = Label(label, $"<b>{text}</b>", 56f, Color.White, TextAnchor.MiddleCenter);
+        t.OutlineColor = TextColor;
+        t.OutlineWidth = 3f;
+        return button;
+    }
+
+    private static Slider MakeSlider(RectTransform rect)
+    {
+        Image(rect, UISkin.Default.BarTrack, ImageType.Sliced);
+        var area = Stretch(Add("Fill Area", rect));
+        area.OffsetMin = new Vector2(6f, 6f);
+        area.OffsetMax = new Vector2(-6f, -6f);
+        var fill = Stretch(Add("Fill", area));
+        Image(fill, UISkin.Default.BarFill, ImageType.Sliced);
+        var handleArea = Stretch(Add("Handle Area", rect));
+        var handle = Add("Handle", handleArea, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(96f, 96f), Vector2.Zero);
+        Image(handle, UISkin.Default.SliderHandle, ImageType.Simple);
+        var slider = rect.SceneObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.HandleRect = handle;
+        slider.Transition = SelectableTransition.None;
+        return slider;
+    }
+
+    private static Toggle MakeToggle(RectTransform rect)
+    {
+        Image(rect, UISkin.Default.ToggleBox, ImageType.Sliced);
+        var check = Stretch(Add("Check", rect));
+        check.OffsetMin = new Vector2(8f, 8f);
+        check.OffsetMax = new Vector2(-8f, -8f);
+        var toggle = rect.SceneObject.AddComponent<Toggle>();
+        toggle.Graphic = Image(check, UISkin.Default.ToggleCheck, ImageType.Simple);
+        toggle.Transition = SelectableTransition.None;
+        return toggle;
+    }
+
+    private static RectTransform Add(string name, RectTransform parent)
+    {
+        var obj = SceneObject.Create<RectTransform>(name);
+        var rect = (RectTransform)obj.Transform;
+        rect.SetParent(parent, false);
+        return rect;
+    }
+
+    private static RectTransform Add(string name, RectTransform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 sizeDelta, Vector2 position)
+    {
+        var rect = Add(name, parent);
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.SizeDelta = sizeDelta;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    private static RectTransform Stretch(RectTransform rect)
+    {
+        rect.Stretch();
+        return rect;
+    }
+
+    private static Image Image(RectTransform rect, SpriteRecipe recipe, ImageType type)
+    {
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = BakedSprites.Get(recipe);
+        image.Type = type;
+        return image;
+    }
+
+    private static Text Label(RectTransform rect, string text, float size, Color color, TextAnchor alignment)
+    {
+        var label = rect.SceneObject.AddComponent<Text>();
+        label.Value = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.RaycastTarget = false;
+        return label;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Deepwave.Engine.Rendering;
+using Deepwave.Engine.UI;
+
+namespace Deepwave.Engine.Tests.UI;
+
+public sealed class DrawListTests
+{
+    [Fact]
+    public void Siblings_draw_in_order_group_alpha_multiplies_down_and_masks_clip_their_subtree()
+    {
+        using var scene = new UITestScene(540, 960);
+        var show = scene.Add("Show");
+        show.Stretch();
+        var overlay = scene.Add("Overlay");
+        overlay.Stretch();
+        var popup = scene.AddImage("Popup", overlay, new Vector2(400f, 400f));
+        popup.Color = Color.Red;
+        var screen = scene.AddImage("Screen", show, new Vector2(1080f, 1920f));
+        var group = show.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0.5f;
+        var inner = scene.Add("Inner", screen.RectTransform, new Vector2(300f, 300f));
+        inner.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        inner.SceneObject.AddComponent<RectMask2D>();
+        var clipped = scene.AddImage("Clipped", inner, new Vector2(1000f, 100f));
+        var hidden = scene.AddImage("Hidden", show);
+        hidden.SceneObject.SetActive(false);
+
+        var list = scene.UI.BuildDrawList();
+
+        Assert.Equal(3, list.Count);
+        var items = list.Items;
+        Assert.Equal(0.5f, items[0].Quad.Tint.A, 3);
+        Assert.Equal(0.25f, items[1].Quad.Tint.A, 3);
+        Assert.Equal(Color.Red, items[2].Quad.Tint);
+        Assert.Equal(-1, items[0].Clip);
+        var clip = list.GetClip(items[1].Clip);
+        Assert.Equal(150f, clip.Width, 2);
+        Assert.Equal(new Vector2(270f, 480f), items[1].Quad.Position);
+        Assert.Equal(new Vector2(500f, 50f), items[1].Quad.Size);
+        _ = clipped;
+    }
+
+    [Fact]
+    public void Canvases_draw_by_sorting_order_and_text_runs_become_draws_with_their_colours()
+    {
+        using var scene = new UITestScene();
+        var label = scene.Add("Label", size: new Vector2(800f, 200f)).SceneObject.AddComponent<Text>();
+        label.Value = "Get <color=#FFC83D>100</color> coins";
+        var topObject = SceneObject.Create<RectTransform>("Top");
+        var top = topObject.AddComponent<Canvas>();
+        top.SortingOrder = 10;
+        var topImage = SceneObject.Create<RectTransform>("TopImage");
+        ((RectTransform)topImage.Transform).SetParent(topObject.Transform, false);
+        topImage.AddComponent<Image>();
+        scene.UI.UpdateLayout();
+
+        var items = scene.UI.BuildDrawList().Items;
+
+        Assert.Equal(4, items.Length);
+        Assert.Equal(new[] { "Get ", "100", " coins" }, new[] { items[0].Text, items[1].Text, items[2].Text });
+        Assert.Equal(Color.FromHex("#FFC83D"), items[1].Color);
+        Assert.True(items[1].TopLeft.X > items[0].TopLeft.X);
+        Assert.Equal(UIDrawKind.Quad, items[3].Kind);
+    }
+}
