@@ -9,7 +9,6 @@ using Deepwave.Engine.Loop;
 using Deepwave.Engine.Raylib;
 using Deepwave.Engine.Rendering;
 using Deepwave.Engine.Storage;
-using Deepwave.Entities.Abilities;
 
 namespace Deepwave.App;
 
@@ -130,15 +129,10 @@ public static class GameRunner
     }
 
     /// <summary>
-    /// Gives every random pick of the framework and the abilities one generator seeded with <paramref name="seed"/>,
-    /// so a run started with the logged seed draws the same numbers again.
+    /// Seeds the shared random source (the framework's picks and shuffles; the abilities follow it), so a run
+    /// started with the logged seed draws the same numbers again.
     /// </summary>
-    internal static void SeedRandomSources(int seed)
-    {
-        var random = new Random(seed);
-        EnumerableExtension.Random = random;
-        AbilityRandom.Source = random;
-    }
+    internal static void SeedRandomSources(int seed) => EnumerableExtension.Random = new Random(seed);
 
     private static void RunLoop(CommandLineOptions options, Action runFrame, RenderSystem renderSystem)
     {

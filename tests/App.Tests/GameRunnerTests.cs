@@ -63,20 +63,20 @@ public sealed class GameRunnerTests : IDisposable
     [Fact]
     public void The_seed_gives_the_framework_and_the_abilities_one_repeatable_random_source()
     {
-        var before = (EnumerableExtension.Random, AbilityRandom.Source);
+        var before = EnumerableExtension.Random;
         try
         {
             GameRunner.SeedRandomSources(7);
             Assert.Same(EnumerableExtension.Random, AbilityRandom.Source);
-            var first = new[] { EnumerableExtension.Random.Next(), AbilityRandom.Source.Next() };
+            var first = new[] { EnumerableExtension.Random.Next(), EnumerableExtension.Random.Next() };
 
             GameRunner.SeedRandomSources(7);
 
-            Assert.Equal(first, new[] { EnumerableExtension.Random.Next(), AbilityRandom.Source.Next() });
+            Assert.Equal(first, new[] { EnumerableExtension.Random.Next(), AbilityRandom.Source!.Next() });
         }
         finally
         {
-            (EnumerableExtension.Random, AbilityRandom.Source) = before;
+            EnumerableExtension.Random = before;
         }
     }
 
