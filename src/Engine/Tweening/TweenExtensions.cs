@@ -100,7 +100,7 @@ public static class TweenExtensions
         var start = Vector3.Zero;
         var jumps = Math.Max(1, numJumps);
         // The ease shapes the progress along the path; the arc height follows the progress, so it always lands.
-        return Tween.Value(0f, 1f, duration, p => t.Position = Vector3.Lerp(start, end, p) + Vector3.UnitY * (jumpPower * MathF.Abs(MathF.Sin(p * MathF.PI * jumps))))
+        return Tween.Value(0f, 1f, duration, p => t.Position = p >= 1f ? end : Vector3.Lerp(start, end, p) + Vector3.UnitY * (jumpPower * MathF.Abs(MathF.Sin(p * MathF.PI * jumps))))
             .OnStart(() => start = t.Position).SetTarget(t);
     }
 
