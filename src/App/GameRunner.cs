@@ -71,7 +71,7 @@ public static class GameRunner
 
         Application.Reset(dataPath, language);
         Application.TargetFrameRate = 60;
-        using var console = new ConsoleErrorSink(errors);
+        var console = new ConsoleLogSink(output, errors);
         using var logFile = new FileLogSink(dataPath);
         Debug.AddSink(console);
         Debug.AddSink(logFile);
@@ -95,6 +95,7 @@ public static class GameRunner
     private static int RunGame(CommandLineOptions options, string dataPath)
     {
         var seed = options.Seed ?? Environment.TickCount;
+        SeedRandomSources(seed);
         Debug.Log($"{Application.ProductName} {Application.Version} on {Application.Platform}; data in {dataPath}; seed {seed}" +
                   (options.Headless ? "; headless" : ""));
         var store = new FileKeyValueStore(dataPath);
@@ -140,6 +141,12 @@ public static class GameRunner
 
         return code;
     }
+
+    /// <summary>
+    /// Seeds the shared random source (the framework's picks and shuffles; the abilities follow it), so a run
+    /// started with the logged seed draws the same numbers again.
+    /// </summary>
+    internal static void SeedRandomSources(int seed) => EnumerableExtension.Random = new Random(seed);
 
     private static void RunLoop(CommandLineOptions options, Action runFrame, RenderSystem renderSystem)
     {
@@ -202,28 +209,5 @@ public static class GameRunner
 
         Debug.Log("Quit.");
         return 0;
-    }
-
-    /// <summary>Shows warnings and errors on the console; the log file has every line.</summary>
-    private sealed class ConsoleErrorSink(TextWriter errors) : ILogSink, IDisposable
-    {
-        private readonly object _gate = new();
-
-        public void Write(LogType type, string message, Exception? exception)
-        {
-            if (type == LogType.Log)
-            {
-                return;
-            }
-
-            lock (_gate)
-            {
-                errors.WriteLine($"[{type}] {message}");
-            }
-        }
-
-        public void Dispose()
-        {
-        }
     }
 }
