@@ -156,11 +156,7 @@ internal sealed partial class SceneRegistry
             return;
         }
 
-        Raise(SceneUnloading, scene);
-        DestroyRoots(scene, lifecycle);
-        scene.IsLoaded = false;
-        scene.IsActivated = false;
-        _loaded.Remove(scene);
+        TearDown(scene, lifecycle);
         if (ReferenceEquals(ActiveScene, scene) && !replacing)
         {
             // Objects created from now on need a home: the first other loaded scene, else a fresh empty one.

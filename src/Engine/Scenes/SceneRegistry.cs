@@ -71,13 +71,35 @@ internal sealed partial class SceneRegistry
 
 internal sealed partial class SceneRegistry
 {
-    /// <summary>Destroys every object of every loaded scene now, for engine shutdown.</summary>
-    public void DestroyAll(Lifecycle lifecycle)
+    /// <summary>
+    /// Unloads every loaded scene for engine shutdown, in reverse of load order with the keep-alive scene last, each
+    /// with its unload events, so what listens to them (scene scopes) ends as at a scene change. The active scene
+    /// stays as it was: nothing is activated on the way out.
+    /// </summary>
+    public void UnloadAll(Lifecycle lifecycle)
     {
-        foreach (var scene in _loaded.ToArray())
+        var scenes = _loaded.ToArray();
+        for (var i = scenes.Length - 1; i >= 0; i--)
         {
-            DestroyRoots(scene, lifecycle);
+            if (!scenes[i].IsDontDestroyOnLoad && scenes[i].IsLoaded)
+            {
+                TearDown(scenes[i], lifecycle);
+                Raise(SceneUnloaded, scenes[i]);
+            }
         }
+
+        TearDown(DontDestroyOnLoadScene, lifecycle);
+        Raise(SceneUnloaded, DontDestroyOnLoadScene);
+    }
+
+    /// <summary>Raises <see cref="SceneUnloading"/>, destroys the scene's objects and takes it off the loaded list.</summary>
+    private void TearDown(Scene scene, Lifecycle lifecycle)
+    {
+        Raise(SceneUnloading, scene);
+        DestroyRoots(scene, lifecycle);
+        scene.IsLoaded = false;
+        scene.IsActivated = false;
+        _loaded.Remove(scene);
     }
 
     /// <summary>Destroys a scene's roots now, the last one first (teardown in reverse of build-up).</summary>
