@@ -93,7 +93,7 @@ public static class GameRunner
             using var headless = new HeadlessHost();
             RenderSystem.For(headless).Backend = new NullRenderBackend();
             using var input = Input.Install(headless, null);
-            TitleScene.Build(SceneManager.ActiveScene);
+            BuildFirstScene(options);
             RunLoop(options, () => headless.Step(), RenderSystem.For(headless));
             return Shutdown(store);
         }
@@ -105,7 +105,7 @@ public static class GameRunner
         RenderSystem.For(host).Backend = backend;
         using var events = host.Loop.Register(PlayerLoopTiming.Input, window.PollEvents, Input.UpdateOrder - 100);
         using var inputs = Input.Install(host, window);
-        TitleScene.Build(SceneManager.ActiveScene);
+        BuildFirstScene(options);
 
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
@@ -125,6 +125,17 @@ public static class GameRunner
         }
 
         return code;
+    }
+
+    private static void BuildFirstScene(CommandLineOptions options)
+    {
+        if (options.Demo == Demos.ScreensDemo.Name)
+        {
+            Demos.ScreensDemo.Build(SceneManager.ActiveScene);
+            return;
+        }
+
+        TitleScene.Build(SceneManager.ActiveScene);
     }
 
     private static void RunLoop(CommandLineOptions options, Action runFrame, RenderSystem renderSystem)
