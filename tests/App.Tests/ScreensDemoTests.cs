@@ -1,8 +1,13 @@
 using System;
+using System.IO;
 using System.Numerics;
 using Deepwave.App.Demos;
 using Deepwave.Engine;
+using Deepwave.Engine.Assets;
 using Deepwave.Engine.Hosting;
+using Deepwave.Engine.Injection;
+using Deepwave.Engine.Storage;
+using Deepwave.Framework.Core;
 using Deepwave.Engine.UI;
 using Deepwave.Framework.ScreenFlow;
 using Deepwave.Framework.ScreenFlow.Views;
@@ -11,19 +16,32 @@ namespace Deepwave.App.Tests;
 
 public sealed class ScreensDemoTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(frameDelta: 1.0 / 60);
+    private readonly string _folder = Directory.CreateTempSubdirectory("deepwave-demo-").FullName;
+    private readonly HeadlessHost _host;
+    private readonly ObjectScope _root;
+
+    public ScreensDemoTests()
+    {
+        Application.Reset(_folder);
+        _host = new HeadlessHost(frameDelta: 1.0 / 60);
+        FrameworkAssets.Register(AssetCatalog.Current);
+        _root = AppRootScope.Create(new FileKeyValueStore(_folder));
+    }
 
     public void Dispose()
     {
         Application.NotifyQuitting();
+        _host.Step(2);
+        _root.Dispose();
         _host.Dispose();
         Application.Reset();
+        Directory.Delete(_folder, recursive: true);
     }
 
     [Fact]
     public void The_popup_opens_over_the_screen_under_the_overlay_root_and_its_close_leaves_the_screen_shown_without_a_second_show()
     {
-        var demo = ScreensDemo.Build(SceneManager.ActiveScene);
+        var demo = ScreensDemo.Build(SceneManager.ActiveScene, _root);
         _host.Step(ScreensDemo.OpenPopupFrame + 40);
 
         var root = demo.Root;

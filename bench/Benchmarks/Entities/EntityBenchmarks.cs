@@ -140,7 +140,7 @@ public class EntityBenchmarks
 
 /// <summary>
 /// Ready copies whose cast condition asks for an enemy in range and finds none, so every copy walks every spawned
-/// entity each frame (quadratic in the crowd): what an idle battle costs. 100 is a crowded battle.
+/// entity each frame (quadratic in the crowd): what an idle battle costs (goal: nothing allocated). 100 is a crowded battle.
 /// </summary>
 [MemoryDiagnoser]
 public class IdleTargetingBenchmarks

@@ -141,3 +141,31 @@ public class TweenFrameBenchmarks
     [Benchmark]
     public void Advance500Tweens() => _manager.Update(1f / 60f, 1f / 60f);
 }
+
+/// <summary>Pointer dispatch over the 200-element screen: hit test, hover and a held press moving, once per frame.</summary>
+[MemoryDiagnoser]
+public class UIPointerBenchmarks
+{
+    private readonly UIFrameBenchmarks _screen = new();
+    private EventSystem _events = null!;
+    private int _frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _screen.Setup();
+        _events = new SceneObject("EventSystem").AddComponent<EventSystem>();
+        _events.Process(new Vector2(500f, 900f), true, true, false);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _screen.Cleanup();
+
+    /// <summary>One frame of pointer processing with the pointer moving over the list.</summary>
+    [Benchmark]
+    public void DispatchPointer()
+    {
+        var y = 600f + (_frame++ % 200);
+        _events.Process(new Vector2(500f, y), false, true, false);
+    }
+}

@@ -8,7 +8,6 @@ using Deepwave.Engine.Rendering;
 using Deepwave.Engine.Rendering.Baking;
 using Deepwave.Engine.Tasks;
 using Deepwave.Engine.UI;
-using Deepwave.Framework.Core.Assets;
 using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Logging;
 using Deepwave.Framework.Core.Signals;
@@ -38,11 +37,12 @@ public static class ScreensDemo
     /// <summary>The frame the popup's close starts on.</summary>
     public const int ClosePopupFrame = 160;
 
-    /// <summary>Builds the demo into the active scene: camera, backdrop, the UI canvas with its three roots, the
-    /// root and scene scopes with the screen manager, and the script that runs the sequence.</summary>
-    public static ScreensDemoScript Build(Scene scene)
+    /// <summary>Builds the demo into the active scene: camera, the UI canvas with its three roots, a scene scope
+    /// under <paramref name="root"/> (whose screen manager runs the views), and the script that runs the sequence.</summary>
+    public static ScreensDemoScript Build(Scene scene, ObjectScope root)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(root);
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.OrthographicSize = TitleScene.CameraSize;
         camera.BackgroundColor = TitleScene.BackdropTop;
@@ -56,16 +56,13 @@ public static class ScreensDemo
         var show = Root(canvasObject, "Show");
         var closed = Root(canvasObject, "Closed");
         var overlay = Root(canvasObject, "Overlay");
-        var root = canvasObject.AddComponent<RootUICanvas>();
-        root.RootUIShowTransform = show;
-        root.RootUIClosedTransform = closed;
+        var canvas = canvasObject.AddComponent<RootUICanvas>();
+        canvas.RootUIShowTransform = show;
+        canvas.RootUIClosedTransform = closed;
         // Last child, so overlay popups draw above everything under the show root.
-        root.RootUIOverlayTransform = overlay;
+        canvas.RootUIOverlayTransform = overlay;
         new SceneObject("EventSystem").AddComponent<EventSystem>();
 
-        var scopes = new SceneObject("ProjectScope");
-        EngineObject.DontDestroyOnLoad(scopes);
-        var container = scopes.AddComponent<DemoRootScope>().Container!;
         new SceneObject("SceneScope").AddComponent<DemoSceneScope>();
 
         // Views go before the scopes at shutdown, so their destroy signals still find a live signal bus.
@@ -78,9 +75,9 @@ public static class ScreensDemo
         };
 
         var script = new SceneObject("ScreensDemo").AddComponent<ScreensDemoScript>();
-        script.Manager = container.Resolve<IScreenManager>();
-        script.Bus = container.Resolve<SignalBus>();
-        script.Root = root;
+        script.Manager = root.Resolve<IScreenManager>();
+        script.Bus = root.Resolve<SignalBus>();
+        script.Root = canvas;
         return script;
     }
 
@@ -220,23 +217,6 @@ public sealed class DemoScreenView : BaseView
 /// <summary>The demo popup's view.</summary>
 public sealed class DemoPopupView : BaseView
 {
-}
-
-/// <summary>The demo's application scope: the screen flow and what it needs.</summary>
-public sealed class DemoRootScope : LifetimeScope
-{
-    /// <inheritdoc />
-    protected override bool IsRoot => true;
-
-    /// <inheritdoc />
-    protected override void Configure(ContainerBuilder builder)
-    {
-        builder.RegisterContainer();
-        builder.RegisterSignalBus();
-        builder.Register<LogService>(Lifetime.Singleton).AsImplementedInterfaces();
-        builder.Register<GameAssets>(Lifetime.Singleton).AsImplementedInterfaces();
-        builder.RegisterScreenManager();
-    }
 }
 
 /// <summary>The demo scene's scope, where presenters are built.</summary>

@@ -83,7 +83,7 @@ public static class Controller
     {
         /// <summary>The controller; set once, when the copy is wired.</summary>
         [field: NonSerialized]
-    protected TController Controller { get; private set; } = null!;
+        protected TController Controller { get; private set; } = null!;
 
         /// <summary>The controller type the manager builds; a subclass may name a derived type.</summary>
         protected virtual Type ControllerType => typeof(TController);
@@ -111,7 +111,7 @@ public static class Controller
     {
         /// <summary>The controller; set once, when the copy is wired.</summary>
         [field: NonSerialized]
-    protected TController Controller { get; private set; } = null!;
+        protected TController Controller { get; private set; } = null!;
 
         /// <summary>The controller type the manager builds; a subclass may name a derived type.</summary>
         protected virtual Type ControllerType => typeof(TController);

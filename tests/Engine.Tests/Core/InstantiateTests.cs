@@ -226,6 +226,42 @@ public sealed class InstantiateTests : IDisposable
         Assert.NotNull(copy.Spawned.GetComponent<Holder>());
     }
 
+    private struct Slot
+    {
+        public int Index;
+        public Transform? Anchor;
+    }
+
+    private sealed class SlotBoard : Behaviour
+    {
+        public Slot Main;
+        public List<Slot> Slots = new();
+        public (string Key, Transform Target)[] Named = [];
+        public Vector3 Plain;
+    }
+
+    [Fact]
+    public void References_held_in_structs_are_remapped_too()
+    {
+        var root = new SceneObject("board");
+        var cell = new SceneObject("cell");
+        cell.Transform.SetParent(root.Transform);
+        var board = root.AddComponent<SlotBoard>();
+        board.Main = new Slot { Index = 1, Anchor = cell.Transform };
+        board.Slots.Add(new Slot { Index = 2, Anchor = cell.Transform });
+        board.Named = [("cell", cell.Transform)];
+        board.Plain = Vector3.One;
+
+        var copy = Object.Instantiate(board);
+        var copyCell = copy.Transform.GetChild(0);
+
+        Assert.Equal((1, copyCell), (copy.Main.Index, copy.Main.Anchor));
+        Assert.Equal((2, copyCell), (copy.Slots[0].Index, copy.Slots[0].Anchor));
+        Assert.Equal(("cell", copyCell), copy.Named[0]);
+        Assert.Equal(Vector3.One, copy.Plain);
+        Assert.Same(cell.Transform, board.Main.Anchor);
+    }
+
     [Fact]
     public void Instantiating_a_destroyed_object_fails()
     {

@@ -86,12 +86,18 @@ internal sealed class CloneContext
             return null;
         }
 
+        var type = value.GetType();
+        if (type.IsValueType)
+        {
+            // A boxed struct (a field, an element, a key) is a value: copied, never shared or remembered.
+            return CopyPlan.StructHoldsReferences(type) ? CopyStruct(value, type) : value;
+        }
+
         if (_map.TryGetValue(value, out var copy))
         {
             return copy;
         }
 
-        var type = value.GetType();
         switch (CopyPlan.KindOf(type))
         {
             case ReferenceKind.Array:
@@ -123,7 +129,7 @@ internal sealed class CloneContext
 
         var copy = Array.CreateInstance(elementType, source.Length);
         _map[source] = copy;
-        if (elementType.IsValueType || elementType == typeof(string))
+        if (CopyPlan.IsPlain(elementType))
         {
             Array.Copy(source, copy, source.Length);
             return copy;
@@ -142,7 +148,7 @@ internal sealed class CloneContext
         var copy = (IList)Activator.CreateInstance(type, source.Count)!;
         _map[source] = copy;
         var elementType = type.GetGenericArguments()[0];
-        var plain = elementType.IsValueType || elementType == typeof(string);
+        var plain = CopyPlan.IsPlain(elementType);
         foreach (var item in source)
         {
             if (!plain && item is Delegate)
@@ -191,6 +197,14 @@ internal sealed class CloneContext
             add.Invoke(copy, [Map(item)]);
         }
 
+        return copy;
+    }
+
+    private object CopyStruct(object boxed, Type type)
+    {
+        // Setting fields on a box changes the box, so the copy is filled in place and unboxed by the caller.
+        var copy = System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type);
+        CopyPlan.ForPlain(type).Copy(boxed, copy, this);
         return copy;
     }
 

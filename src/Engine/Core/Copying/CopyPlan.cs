@@ -27,6 +27,7 @@ internal sealed class CopyPlan
     private static readonly ConcurrentDictionary<Type, ReferenceKind> Kinds = new();
     private static readonly ConcurrentDictionary<Type, Func<object>?> Factories = new();
     private static readonly ConcurrentDictionary<Type, MethodInfo> HashSetAdds = new();
+    private static readonly ConcurrentDictionary<Type, bool> StructsWithReferences = new();
 
     private static readonly HashSet<Type> EngineBases =
     [
@@ -54,7 +55,7 @@ internal sealed class CopyPlan
                     continue;
                 }
 
-                if (field.FieldType.IsValueType || field.FieldType == typeof(string))
+                if (IsPlain(field.FieldType))
                 {
                     values.Add(field);
                 }
@@ -89,6 +90,34 @@ internal sealed class CopyPlan
     }
 
     public static ReferenceKind KindOf(Type type) => Kinds.GetOrAdd(type, Classify);
+
+    /// <summary>True for values copied as they are: strings and structs that hold no references to remap.</summary>
+    public static bool IsPlain(Type type) => type == typeof(string) || (type.IsValueType && !StructHoldsReferences(type));
+
+    /// <summary>True for a struct with reference fields (directly or in nested structs), which may point into the copied tree.</summary>
+    public static bool StructHoldsReferences(Type type) => StructsWithReferences.GetOrAdd(type, static t =>
+    {
+        if (t.IsPrimitive || t.IsEnum || t.IsPointer)
+        {
+            return false;
+        }
+
+        foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            var fieldType = field.FieldType;
+            if (fieldType.IsPointer || fieldType == typeof(string))
+            {
+                continue;
+            }
+
+            if (!fieldType.IsValueType || (fieldType != t && StructHoldsReferences(fieldType)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    });
 
     private static ReferenceKind Classify(Type type)
     {

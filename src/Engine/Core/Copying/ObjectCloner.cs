@@ -9,7 +9,7 @@ namespace Deepwave.Engine;
 /// Instantiate: copies a scene object hierarchy (or an asset object) member by member.
 /// <para>What is copied, per field of a component type (fields of the engine's base classes are handled by them):</para>
 /// <list type="bullet">
-/// <item>value types and strings: by value;</item>
+/// <item>strings and plain structs: by value; structs holding references: field by field by these rules;</item>
 /// <item>scene objects and components inside the copied hierarchy: remapped to their copies; outside it: shared;</item>
 /// <item>other engine objects and <see cref="IAsset"/>s: shared;</item>
 /// <item>arrays, List, Dictionary and HashSet: new collections whose elements follow these rules;</item>
