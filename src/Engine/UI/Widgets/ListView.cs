@@ -11,8 +11,8 @@ public class ViewsHolder
     /// <summary>The item shown, or -1 while parked.</summary>
     public int ItemIndex { get; internal set; } = -1;
 
-    /// <summary>The row's root object.</summary>
-    public RectTransform Root { get; internal set; } = null!;
+    /// <summary>The row's root object; set by the list that creates the holder.</summary>
+    public RectTransform Root { get; set; } = null!;
 
     /// <summary>Called once after the root exists, to find the row's widgets.</summary>
     public virtual void CollectViews()
