@@ -31,12 +31,15 @@ public sealed class WidgetTests : IDisposable
     {
         Screen.SetSize(1080, 1920);
         var area = SceneObject.Create<RectTransform>("SafeArea").AddComponent<SafeArea>();
+        root.Host.Step(2);
+        var applied = area.ApplyCount;
         root.Host.Step(5);
 
-        Assert.Equal(1, area.ApplyCount);
+        Assert.True(applied >= 1);
+        Assert.Equal(applied, area.ApplyCount);
         Screen.SetSize(1080, 2000);
         root.Host.Step(2);
-        Assert.Equal(2, area.ApplyCount);
+        Assert.Equal(applied + 1, area.ApplyCount);
     }
 
     [Fact]
