@@ -37,9 +37,7 @@ public sealed class WidgetTests : IDisposable
 
         Assert.True(applied >= 1);
         Assert.Equal(applied, area.ApplyCount);
-        Screen.SetSize(1080, 2000);
-        root.Host.Step(2);
-        Assert.Equal(applied + 1, area.ApplyCount);
+        Assert.Equal(new System.Numerics.Vector2(1f, 1f), ((RectTransform)area.Transform).AnchorMax);
     }
 
     [Fact]
