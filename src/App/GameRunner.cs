@@ -107,7 +107,7 @@ public static class GameRunner
             using var headless = new HeadlessHost();
             RenderSystem.For(headless).Backend = new NullRenderBackend();
             using var input = Input.Install(headless, null);
-            var headlessRoot = Boot(store);
+            var headlessRoot = Boot(store, options);
             RunLoop(options, () => headless.Step(), RenderSystem.For(headless));
             return Shutdown(store, () => headless.Step(), headlessRoot);
         }
@@ -121,7 +121,7 @@ public static class GameRunner
         using var inputs = Input.Install(host, window);
         using var audio = RaylibAudioDevice.Open();
         AudioSystem.For(host).Device = audio;
-        var root = Boot(store);
+        var root = Boot(store, options);
 
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
@@ -173,11 +173,19 @@ public static class GameRunner
     }
 
     /// <summary>Registers the framework's assets, builds the root scope and the first scene.</summary>
-    private static ObjectScope Boot(IKeyValueStore store)
+    private static ObjectScope Boot(IKeyValueStore store, CommandLineOptions options)
     {
         FrameworkAssets.Register(AssetCatalog.Current);
         var root = AppRootScope.Create(store);
-        TitleScene.Build(SceneManager.ActiveScene);
+        if (options.Demo == Demos.ScreensDemo.Name)
+        {
+            Demos.ScreensDemo.Build(SceneManager.ActiveScene, root);
+        }
+        else
+        {
+            TitleScene.Build(SceneManager.ActiveScene);
+        }
+
         return root;
     }
 
