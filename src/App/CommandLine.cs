@@ -22,6 +22,9 @@ public sealed record CommandLineOptions
     /// <summary>A PNG written after the frames given; the game then exits.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>A demo to run in place of the game (see <see cref="CommandLine.Demos"/>); null runs the game.</summary>
+    public string? Demo { get; init; }
+
     /// <summary>Only print the usage text.</summary>
     public bool Help { get; init; }
 
@@ -47,6 +50,9 @@ public static class CommandLine
     /// <summary>The process exit code for a bad command line.</summary>
     public const int UsageExitCode = 2;
 
+    /// <summary>The demos <c>--demo</c> can run.</summary>
+    public static readonly string[] Demos = ["screens"];
+
     /// <summary>The usage text printed by --help and after a command-line error.</summary>
     public const string Usage =
         """
@@ -59,6 +65,9 @@ public static class CommandLine
           --seed N           fix the random seed (a whole number)
           --screenshot FILE  write a PNG of the game screen after the frames given
                              (after 120 frames without --frames), then exit; needs a window
+          --demo NAME        run a demo in place of the game; NAME is one of:
+                               screens  a screen, a popup over it, then the popup closing
+                                        (good --frames for --screenshot: 50, 110, 200)
           --help             show this text
         """;
 
@@ -122,6 +131,15 @@ public static class CommandLine
                     }
 
                     options = options with { Screenshot = file };
+                    break;
+                case "--demo":
+                    var demo = Value(args, ref i, name, inlineValue);
+                    if (Array.IndexOf(Demos, demo) < 0)
+                    {
+                        throw new CommandLineException($"--demo needs one of {string.Join(", ", Demos)}, not \"{demo}\".");
+                    }
+
+                    options = options with { Demo = demo };
                     break;
                 default:
                     throw new CommandLineException(arg.StartsWith('-')

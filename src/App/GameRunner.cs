@@ -2,13 +2,21 @@ using System;
 using Stopwatch = System.Diagnostics.Stopwatch;
 using System.Globalization;
 using System.IO;
+using System.Threading.Tasks;
 using Deepwave.Engine;
+using Deepwave.Engine.Assets;
+using Deepwave.Engine.Audio;
+using Deepwave.Engine.Audio.Synthesis;
 using Deepwave.Engine.Hosting;
+using Deepwave.Engine.Injection;
 using Deepwave.Engine.Input;
 using Deepwave.Engine.Loop;
 using Deepwave.Engine.Raylib;
 using Deepwave.Engine.Rendering;
 using Deepwave.Engine.Storage;
+using Deepwave.Engine.Tasks;
+using Deepwave.Framework.Core;
+using Deepwave.Framework.Core.ApplicationServices;
 
 namespace Deepwave.App;
 
@@ -20,6 +28,9 @@ public static class GameRunner
 
     /// <summary>The longest frame the game simulates; a stall (a dragged window) does not jump time further.</summary>
     private const double MaxFrameSeconds = 0.25;
+
+    /// <summary>Frames the shutdown runs, at most, for the final save to complete.</summary>
+    private const int MaxShutdownFrames = 600;
 
     /// <summary>Runs the game; answers the process exit code.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter errors)
@@ -60,7 +71,7 @@ public static class GameRunner
 
         Application.Reset(dataPath, language);
         Application.TargetFrameRate = 60;
-        using var console = new ConsoleErrorSink(errors);
+        var console = new ConsoleLogSink(output, errors);
         using var logFile = new FileLogSink(dataPath);
         Debug.AddSink(console);
         Debug.AddSink(logFile);
@@ -84,18 +95,21 @@ public static class GameRunner
     private static int RunGame(CommandLineOptions options, string dataPath)
     {
         var seed = options.Seed ?? Environment.TickCount;
+        SeedRandomSources(seed);
         Debug.Log($"{Application.ProductName} {Application.Version} on {Application.Platform}; data in {dataPath}; seed {seed}" +
                   (options.Headless ? "; headless" : ""));
         var store = new FileKeyValueStore(dataPath);
+        // Sounds synthesise on the thread pool while the window opens; a clip asked for earlier waits for its own.
+        SoundLibrary.WarmUpAsync().Forget();
 
         if (options.Headless)
         {
             using var headless = new HeadlessHost();
             RenderSystem.For(headless).Backend = new NullRenderBackend();
             using var input = Input.Install(headless, null);
-            TitleScene.Build(SceneManager.ActiveScene);
+            var headlessRoot = Boot(store, options);
             RunLoop(options, () => headless.Step(), RenderSystem.For(headless));
-            return Shutdown(store);
+            return Shutdown(store, () => headless.Step(), headlessRoot);
         }
 
         using var window = new RaylibWindow();
@@ -105,20 +119,21 @@ public static class GameRunner
         RenderSystem.For(host).Backend = backend;
         using var events = host.Loop.Register(PlayerLoopTiming.Input, window.PollEvents, Input.UpdateOrder - 100);
         using var inputs = Input.Install(host, window);
-        TitleScene.Build(SceneManager.ActiveScene);
+        using var audio = RaylibAudioDevice.Open();
+        AudioSystem.For(host).Device = audio;
+        var root = Boot(store, options);
 
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
-        RunLoop(
-            options,
-            () =>
-            {
-                var now = clock.Elapsed.TotalSeconds;
-                host.RunFrame(Math.Clamp(now - last, 0.0, MaxFrameSeconds));
-                last = now;
-            },
-            RenderSystem.For(host));
-        var code = Shutdown(store);
+        void RunFrame()
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            host.RunFrame(Math.Clamp(now - last, 0.0, MaxFrameSeconds));
+            last = now;
+        }
+
+        RunLoop(options, RunFrame, RenderSystem.For(host));
+        var code = Shutdown(store, RunFrame, root);
         if (options.Screenshot is not null && !File.Exists(options.Screenshot))
         {
             code = StartFailedExitCode;
@@ -126,6 +141,12 @@ public static class GameRunner
 
         return code;
     }
+
+    /// <summary>
+    /// Seeds the shared random source (the framework's picks and shuffles; the abilities follow it), so a run
+    /// started with the logged seed draws the same numbers again.
+    /// </summary>
+    internal static void SeedRandomSources(int seed) => EnumerableExtension.Random = new Random(seed);
 
     private static void RunLoop(CommandLineOptions options, Action runFrame, RenderSystem renderSystem)
     {
@@ -151,10 +172,39 @@ public static class GameRunner
         }
     }
 
-    /// <summary>Runs the quit handlers, then the final save, before the process ends.</summary>
-    private static int Shutdown(IKeyValueStore store)
+    /// <summary>Registers the framework's assets, builds the root scope and the first scene.</summary>
+    private static ObjectScope Boot(IKeyValueStore store, CommandLineOptions options)
+    {
+        FrameworkAssets.Register(AssetCatalog.Current);
+        var root = AppRootScope.Create(store);
+        if (options.Demo == Demos.ScreensDemo.Name)
+        {
+            Demos.ScreensDemo.Build(SceneManager.ActiveScene, root);
+        }
+        else
+        {
+            TitleScene.Build(SceneManager.ActiveScene);
+        }
+
+        return root;
+    }
+
+    /// <summary>Runs the quit handlers and lets their save complete, then flushes the store, before the process ends.</summary>
+    private static int Shutdown(IKeyValueStore store, Action runFrame, ObjectScope root)
     {
         Application.NotifyQuitting();
+        var save = root.IsDisposed ? Task.CompletedTask : root.Resolve<MinimizeAppService>().LastSave;
+        // The records' save must be on disk before the process ends; give a slow one a few seconds of frames.
+        for (var frame = 0; !save.IsCompleted && frame < MaxShutdownFrames; frame++)
+        {
+            runFrame();
+        }
+
+        if (!save.IsCompletedSuccessfully)
+        {
+            Debug.LogError("The final save of the player records did not complete.");
+        }
+
         try
         {
             store.Save();
@@ -167,28 +217,5 @@ public static class GameRunner
 
         Debug.Log("Quit.");
         return 0;
-    }
-
-    /// <summary>Shows warnings and errors on the console; the log file has every line.</summary>
-    private sealed class ConsoleErrorSink(TextWriter errors) : ILogSink, IDisposable
-    {
-        private readonly object _gate = new();
-
-        public void Write(LogType type, string message, Exception? exception)
-        {
-            if (type == LogType.Log)
-            {
-                return;
-            }
-
-            lock (_gate)
-            {
-                errors.WriteLine($"[{type}] {message}");
-            }
-        }
-
-        public void Dispose()
-        {
-        }
     }
 }

@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using Deepwave.Engine;
+using Deepwave.Entities.Abilities;
 
 namespace Deepwave.App.Tests;
 
@@ -60,6 +61,26 @@ public sealed class GameRunnerTests : IDisposable
     }
 
     [Fact]
+    public void The_seed_gives_the_framework_and_the_abilities_one_repeatable_random_source()
+    {
+        var before = EnumerableExtension.Random;
+        try
+        {
+            GameRunner.SeedRandomSources(7);
+            Assert.Same(EnumerableExtension.Random, AbilityRandom.Source);
+            var first = new[] { EnumerableExtension.Random.Next(), EnumerableExtension.Random.Next() };
+
+            GameRunner.SeedRandomSources(7);
+
+            Assert.Equal(first, new[] { EnumerableExtension.Random.Next(), AbilityRandom.Source!.Next() });
+        }
+        finally
+        {
+            EnumerableExtension.Random = before;
+        }
+    }
+
+    [Fact]
     public void A_corrupt_store_is_logged_and_set_aside_and_the_game_starts()
     {
         File.WriteAllText(Path.Combine(_folder, "prefs.json"), "{ broken");
@@ -68,6 +89,6 @@ public sealed class GameRunnerTests : IDisposable
 
         Assert.Single(Directory.GetFiles(_folder, "prefs.json.corrupt-*"));
         Assert.Contains("is corrupt", File.ReadAllText(Path.Combine(_folder, FileLogSink.FileName)));
-        Assert.Contains("[Error]", _errors.ToString());
+        Assert.Contains("Error: The saved data", _errors.ToString());
     }
 }

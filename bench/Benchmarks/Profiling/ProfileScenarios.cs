@@ -10,5 +10,7 @@ public static class ProfileScenarios
     [
         new("behaviours", "1,000 behaviours moving transforms, 100 of them also awaiting frames and delays",
             (_, runEnds) => BehaviourScene.Build(1000, 100, runEnds)),
+        new("ui-gallery", "the UI gallery: widgets, a 10,000-row virtual list and running tweens, with the event system",
+            (_, _) => UI.UIGallery.Build()),
     ];
 }

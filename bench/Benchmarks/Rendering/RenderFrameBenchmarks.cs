@@ -17,6 +17,10 @@ public class RenderFrameBenchmarks
     [Params(500, 2000)]
     public int Sprites { get; set; }
 
+    /// <summary>Whether the sprites hang two levels below a scaled board, as the game's tiles and items do.</summary>
+    [Params(false, true)]
+    public bool Parented { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -27,10 +31,24 @@ public class RenderFrameBenchmarks
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         var sprite = Sprite.Create(Texture2D.Solid(8, 8, Color.White));
         var random = new Random(1);
+        Transform? parent = null;
+        if (Parented)
+        {
+            var board = new SceneObject("Board").Transform;
+            board.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+            parent = new SceneObject("Rows").Transform;
+            parent.SetParent(board, false);
+        }
+
         for (var i = 0; i < Sprites; i++)
         {
             var renderer = new SceneObject("Sprite " + i).AddComponent<SpriteRenderer>();
             renderer.Sprite = sprite;
+            if (parent is not null)
+            {
+                renderer.Transform.SetParent(parent, false);
+            }
+
             renderer.SortingOrder = random.Next(-5, 5);
             renderer.Transform.Position = new Vector3(random.NextSingle() * 5f - 2.5f, random.NextSingle() * 9f - 4.5f, random.NextSingle());
         }

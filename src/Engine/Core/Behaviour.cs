@@ -50,12 +50,6 @@ public abstract class Behaviour : Component
     /// <summary>True when the behaviour is enabled and its object is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => IsEnabledState;
 
-    internal bool EnabledFlag
-    {
-        get => _enabled;
-        set => _enabled = value;
-    }
-
     /// <summary>Runs once, when the behaviour first finds itself on an active object.</summary>
     protected virtual void Awake()
     {

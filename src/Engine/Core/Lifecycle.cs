@@ -28,7 +28,7 @@ internal sealed class Lifecycle
         }
 
         Awake(behaviour);
-        if (behaviour.EnabledFlag && !behaviour.IsDestroyed && behaviour.SceneObject.IsLive)
+        if (behaviour.Enabled && !behaviour.IsDestroyed && behaviour.SceneObject.IsLive)
         {
             Enable(behaviour);
         }
@@ -41,11 +41,11 @@ internal sealed class Lifecycle
             return;
         }
 
-        if (behaviour.EnabledFlag && !behaviour.IsEnabledState)
+        if (behaviour.Enabled && !behaviour.IsEnabledState)
         {
             Enable(behaviour);
         }
-        else if (!behaviour.EnabledFlag && behaviour.IsEnabledState)
+        else if (!behaviour.Enabled && behaviour.IsEnabledState)
         {
             Disable(behaviour);
         }
@@ -76,7 +76,7 @@ internal sealed class Lifecycle
                     Awake(behaviour);
                 }
 
-                if (behaviour.EnabledFlag && !behaviour.IsEnabledState && !behaviour.IsDestroyed && sceneObject.IsLive)
+                if (behaviour.Enabled && !behaviour.IsEnabledState && !behaviour.IsDestroyed && sceneObject.IsLive)
                 {
                     Enable(behaviour);
                 }
@@ -112,7 +112,12 @@ internal sealed class Lifecycle
         }
 
         behaviour.InvokeOnEnable();
-        behaviour.OnActiveChanged(behaviour.IsEnabledState);
+
+        // OnEnable may have disabled it again, in which case Disable already reported it.
+        if (behaviour.IsEnabledState)
+        {
+            behaviour.OnActiveChanged(true);
+        }
     }
 
     private void Disable(Behaviour behaviour)

@@ -414,6 +414,9 @@ public class Transform : Component
     {
         child._parent = this;
         _children.Add(child);
+        child.MarkWorldDirty();
+        // A copied UI root lays itself out against its new parent (a stretched view takes the canvas's size).
+        child.OnParentChanged();
     }
 
     /// <summary>Marks this node and everything below it for recomputation; subclasses hear about it.</summary>

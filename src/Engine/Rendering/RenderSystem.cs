@@ -201,7 +201,7 @@ public sealed class RenderSystem : IPlayerLoopItem
                 continue;
             }
 
-            if (!renderer.GetWorldBounds().Overlaps(view))
+            if (!renderer.PrepareDraw(out var depth).Overlaps(view))
             {
                 continue;
             }
@@ -211,12 +211,11 @@ public sealed class RenderSystem : IPlayerLoopItem
                 Array.Resize(ref _items, _items.Length * 2);
             }
 
-            var position = renderer.Transform.Position;
             _items[count++] = new DrawItem(
                 renderer,
                 SortingLayer.GetLayerValueFromName(renderer.SortingLayerName),
                 renderer.SortingOrder,
-                position.Z,
+                depth,
                 renderer.SequenceNumber);
         }
 

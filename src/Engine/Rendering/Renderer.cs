@@ -34,7 +34,17 @@ public abstract class Renderer : Behaviour
     /// <summary>The world-space bounds, for culling.</summary>
     public abstract Rect GetWorldBounds();
 
-    /// <summary>Draws through the backend for one camera.</summary>
+    /// <summary>
+    /// The bounds for culling and the z for sorting, read right before <see cref="Draw"/> in the same pass, so a
+    /// renderer may keep what it read for the draw.
+    /// </summary>
+    internal virtual Rect PrepareDraw(out float depth)
+    {
+        depth = Transform.Position.Z;
+        return GetWorldBounds();
+    }
+
+    /// <summary>Draws through the backend for one camera, after <see cref="PrepareDraw"/>.</summary>
     internal abstract void Draw(IRenderBackend backend, in CameraProjection projection);
 
     protected override void OnEnable()

@@ -30,39 +30,30 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>The size in world units in <see cref="SpriteDrawMode.Sliced"/> mode.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
 
+    private Placement _placement;
+
     /// <summary>The world-space rectangle the sprite covers (its rotation ignored).</summary>
     public Rect Bounds => GetWorldBounds();
 
     internal override bool CanDraw => Sprite is not null && IsVisible && Color.A > 0f;
 
-    public override Rect GetWorldBounds()
+    public override Rect GetWorldBounds() => Sprite is { } sprite ? BoundsOf(sprite, Place()) : default;
+
+    internal override Rect PrepareDraw(out float depth)
     {
-        if (Sprite is not { } sprite)
-        {
-            return default;
-        }
-
-        var position = Transform.Position;
-        var scale = Transform.LossyScale;
-        var size = LocalSize(sprite) * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-        var pivot = sprite.Pivot;
-        var rotation = Transform.EulerAngles.Z;
-        if (MathF.Abs(rotation % 360f) > 0.01f)
-        {
-            // Rotated: the circle around the pivot holds every corner.
-            var radius = MathF.Sqrt(MathF.Pow(MathF.Max(pivot.X, 1f - pivot.X) * size.X, 2) + MathF.Pow(MathF.Max(pivot.Y, 1f - pivot.Y) * size.Y, 2));
-            return new Rect(position.X - radius, position.Y - radius, 2f * radius, 2f * radius);
-        }
-
-        return new Rect(position.X - pivot.X * size.X, position.Y - pivot.Y * size.Y, size.X, size.Y);
+        // Read the transform once per frame: the culling bounds, the sort depth and the draw share it.
+        _placement = Place();
+        depth = _placement.Position.Z;
+        return Sprite is { } sprite ? BoundsOf(sprite, _placement) : default;
     }
 
     internal override void Draw(IRenderBackend backend, in CameraProjection projection)
     {
         var sprite = Sprite!;
-        var scale = Transform.LossyScale;
+        var placement = _placement;
+        var scale = placement.Scale;
         var world = LocalSize(sprite) * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-        var screen = projection.WorldToScreenPoint(Transform.Position);
+        var screen = projection.WorldToScreenPoint(placement.Position);
         var material = Material;
         var tint = Color;
         if (material is not null && material.HasColor(Material.TintProperty))
@@ -77,7 +68,7 @@ public sealed class SpriteRenderer : Renderer
             Position = new Vector2(screen.X, screen.Y),
             Size = world * projection.PixelsPerUnit,
             Pivot = sprite.Pivot,
-            Rotation = Transform.EulerAngles.Z,
+            Rotation = placement.Angle,
             Tint = tint,
             FlipX = FlipX ^ (scale.X < 0f),
             FlipY = FlipY ^ (scale.Y < 0f),
@@ -93,4 +84,25 @@ public sealed class SpriteRenderer : Renderer
     }
 
     private Vector2 LocalSize(Sprite sprite) => DrawMode == SpriteDrawMode.Sliced ? Size : sprite.Size;
+
+    private Placement Place() => new(Transform.Position, Transform.LossyScale, Transform.EulerAngles.Z);
+
+    private Rect BoundsOf(Sprite sprite, in Placement placement)
+    {
+        var position = placement.Position;
+        var scale = placement.Scale;
+        var size = LocalSize(sprite) * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        var pivot = sprite.Pivot;
+        if (MathF.Abs(placement.Angle % 360f) > 0.01f)
+        {
+            // Rotated: the circle around the pivot holds every corner.
+            var radius = MathF.Sqrt(MathF.Pow(MathF.Max(pivot.X, 1f - pivot.X) * size.X, 2) + MathF.Pow(MathF.Max(pivot.Y, 1f - pivot.Y) * size.Y, 2));
+            return new Rect(position.X - radius, position.Y - radius, 2f * radius, 2f * radius);
+        }
+
+        return new Rect(position.X - pivot.X * size.X, position.Y - pivot.Y * size.Y, size.X, size.Y);
+    }
+
+    /// <summary>The world placement read for one frame's draw.</summary>
+    private readonly record struct Placement(Vector3 Position, Vector3 Scale, float Angle);
 }

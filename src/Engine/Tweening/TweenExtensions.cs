@@ -85,6 +85,25 @@ public static class TweenExtensions
     public static Tweener<Vector3> DOShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
         => Tween.Shake(() => t.LocalPosition, v => t.LocalPosition = v, duration, strength, vibrato, randomness, fadeOut).SetTarget(t);
 
+    /// <summary>Shakes the local position by the same strength on x and y (2D).</summary>
+    public static Tweener<Vector3> DOShakePosition(this Transform t, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
+        => t.DOShakePosition(duration, new Vector3(strength, strength, 0f), vibrato, randomness, fadeOut);
+
+    /// <summary>Shakes the local scale and settles back on it.</summary>
+    public static Tweener<Vector3> DOShakeScale(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
+        => Tween.Shake(() => t.LocalScale, v => t.LocalScale = v, duration, strength, vibrato, randomness, fadeOut).SetTarget(t);
+
+    /// <summary>Moves to a world position along <paramref name="numJumps"/> arcs of height <paramref name="jumpPower"/>
+    /// (rewards flying to their counter).</summary>
+    public static Tweener<float> DOJump(this Transform t, Vector3 end, float jumpPower, int numJumps, float duration)
+    {
+        var start = Vector3.Zero;
+        var jumps = Math.Max(1, numJumps);
+        // The ease shapes the progress along the path; the arc height follows the progress, so it always lands.
+        return Tween.Value(0f, 1f, duration, p => t.Position = p >= 1f ? end : Vector3.Lerp(start, end, p) + Vector3.UnitY * (jumpPower * MathF.Abs(MathF.Sin(p * MathF.PI * jumps))))
+            .OnStart(() => start = t.Position).SetTarget(t);
+    }
+
     /// <summary>Moves the anchored position.</summary>
     public static Tweener<Vector2> DOAnchorPos(this RectTransform t, Vector2 end, float duration)
         => Tween.To(() => t.AnchoredPosition, v => t.AnchoredPosition = v, end, duration).SetTarget(t);

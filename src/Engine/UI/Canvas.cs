@@ -21,8 +21,9 @@ public enum RenderMode
 /// and order. A root screen-space canvas fills the screen through its <see cref="CanvasScaler"/>.</summary>
 public sealed class Canvas : Behaviour
 {
-    private Vector2 _appliedScreen;
-    private float _appliedScale;
+    // A copy fits itself to the screen anew.
+    [NonSerialized] private Vector2 _appliedScreen;
+    [NonSerialized] private float _appliedScale;
 
     /// <summary>Where it draws.</summary>
     public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using System.Text;
@@ -17,13 +18,14 @@ public enum FontStyle
 /// <remarks>Parsing and layout happen when the text, size or width changes, not every frame.</remarks>
 public sealed class Text : Graphic
 {
-    private readonly RichTextParser _parser = new();
-    private readonly StringBuilder _plainBuilder = new();
-    private readonly List<RichTextRun> _runs = new();
-    private readonly TextLayout _layout = new();
-    private readonly TextLayout _measure = new();
-    private float _preferredWidth = float.NaN;
-    private readonly List<string> _segmentTexts = new();
+    // Parse and layout caches belong to this label: a copy builds its own.
+    [NonSerialized] private readonly RichTextParser _parser = new();
+    [NonSerialized] private readonly StringBuilder _plainBuilder = new();
+    [NonSerialized] private readonly List<RichTextRun> _runs = new();
+    [NonSerialized] private readonly TextLayout _layout = new();
+    [NonSerialized] private readonly TextLayout _measure = new();
+    [NonSerialized] private float _preferredWidth = float.NaN;
+    [NonSerialized] private readonly List<string> _segmentTexts = new();
     private string _text = string.Empty;
     private string _plain = string.Empty;
     private float _fontSize = 44f;
@@ -31,9 +33,9 @@ public sealed class Text : Graphic
     private bool _richText = true;
     private bool _wrap = true;
     private float _lineSpacing = 1f;
-    private bool _parsed;
-    private float _laidOutWidth = float.NaN;
-    private float _laidOutSize = float.NaN;
+    [NonSerialized] private bool _parsed;
+    [NonSerialized] private float _laidOutWidth = float.NaN;
+    [NonSerialized] private float _laidOutSize = float.NaN;
 
     /// <summary>The metrics every text measures with unless given its own.</summary>
     public static IFontMetrics DefaultMetrics { get; set; } = SkiaFontMetrics.Shared;

@@ -261,6 +261,7 @@ public sealed class UISystem : IPlayerLoopItem, IRenderOverlay
         {
             var canvas = _drawOrder[i];
             if (!canvas.IsActiveAndEnabled || !BlocksFromAbove(canvas)) continue;
+            if (canvas.GetComponent<GraphicRaycaster>() is { Enabled: false }) continue;
             var hit = RaycastWalk(canvas.Transform, screenPoint, true);
             if (hit is not null) return hit;
         }

@@ -12,6 +12,8 @@ public static class ScreenManagerInstaller
     {
         builder.Register<SceneDirector>(Lifetime.Singleton);
         builder.Register<ScreenManager>(Lifetime.Singleton).AsImplementedInterfaces();
+        // A countdown per resolve: each widget runs its own.
+        builder.Register<Utilities.AutoCooldownTimer>(Lifetime.Transient);
 
         builder.DeclareSignal<StartLoadingNewSceneSignal>();
         builder.DeclareSignal<FinishLoadingNewSceneSignal>();

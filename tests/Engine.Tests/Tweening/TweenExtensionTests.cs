@@ -55,4 +55,16 @@ public sealed class TweenExtensionTests : IDisposable
         Assert.Equal(new Vector3(2f, 2f, 2f), counter.LocalScale);
         Assert.Equal(new Vector3(1f, 2f, -10f), camera.LocalPosition);
     }
+
+    [Fact]
+    public void A_jump_arcs_above_the_line_and_lands_on_its_end()
+    {
+        var coin = new SceneObject("Coin").Transform;
+        coin.Position = new Vector3(0f, 0f, 0f);
+        var highest = 0f;
+        coin.DOJump(new Vector3(4f, 0f, 0f), 2f, 1, 0.5f).SetEase(Ease.Linear).OnUpdate(() => highest = Math.Max(highest, coin.Position.Y));
+        _host.Step(12);
+        Assert.Equal(new Vector3(4f, 0f, 0f), coin.Position);
+        Assert.InRange(highest, 1.9f, 2.01f);
+    }
 }

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Deepwave.Engine.Loop;
@@ -14,14 +15,15 @@ public sealed class EventSystem : Behaviour, IPlayerLoopItem
     /// <summary>Pixels the pointer must move while pressed before a drag begins.</summary>
     public const float DefaultDragThreshold = 10f;
 
-    private readonly PointerEventData _pointer = new();
-    private readonly List<SceneObject> _hovered = new();
-    private readonly List<SceneObject> _hoverScratch = new();
-    private bool _registered;
-    private bool _pressed;
-    private bool _pressOnWorld;
-    private Vector2 _lastPosition;
-    private bool _hasLastPosition;
+    // Pointer state belongs to this object: a copy starts idle.
+    [NonSerialized] private readonly PointerEventData _pointer = new();
+    [NonSerialized] private readonly List<SceneObject> _hovered = new();
+    [NonSerialized] private readonly List<SceneObject> _hoverScratch = new();
+    [NonSerialized] private bool _registered;
+    [NonSerialized] private bool _pressed;
+    [NonSerialized] private bool _pressOnWorld;
+    [NonSerialized] private Vector2 _lastPosition;
+    [NonSerialized] private bool _hasLastPosition;
 
     private static EventSystem? _current;
 

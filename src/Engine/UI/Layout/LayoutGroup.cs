@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Deepwave.Engine.Rendering;
 
@@ -30,7 +31,7 @@ public struct RectOffset
 /// <summary>Base of layout groups: sizes and places the active children of its object each layout pass.</summary>
 public abstract class LayoutGroup : LayoutController
 {
-    private int _signature;
+    [NonSerialized] private int _signature;
     private RectOffset _padding;
     private TextAnchor _childAlignment = TextAnchor.UpperLeft;
 

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Deepwave.Engine.Tweening;
 
@@ -8,6 +9,8 @@ namespace Deepwave.Engine.UI;
 public sealed class Button : Selectable, IPointerClickHandler
 {
     /// <summary>The click listeners.</summary>
+    /// <remarks>Listeners belong to this button: a copy of it starts with none.</remarks>
+    [field: NonSerialized]
     public UIEvent OnClick { get; } = new();
 
     /// <summary>Whether it scales down while pressed and springs back on release (unscaled time).</summary>
@@ -16,8 +19,8 @@ public sealed class Button : Selectable, IPointerClickHandler
     /// <summary>The pressed scale, relative to the scale at rest.</summary>
     public float PressedScale { get; set; } = 0.92f;
 
-    private Vector3 _restScale = Vector3.One;
-    private bool _scaling;
+    [NonSerialized] private Vector3 _restScale = Vector3.One;
+    [NonSerialized] private bool _scaling;
 
     /// <inheritdoc />
     protected override void Awake()

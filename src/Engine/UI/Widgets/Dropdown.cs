@@ -11,7 +11,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 {
     private readonly List<string> _options = new();
     private int _value;
-    private RectTransform? _list;
+    [NonSerialized] private RectTransform? _list;
 
     /// <summary>The label of the chosen option.</summary>
     public Text? CaptionText { get; set; }
@@ -20,6 +20,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     public float OptionHeight { get; set; } = 110f;
 
     /// <summary>Told the new index.</summary>
+    [field: NonSerialized]
     public UIEvent<int> OnValueChanged { get; } = new();
 
     /// <summary>The options.</summary>

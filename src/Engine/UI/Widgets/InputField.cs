@@ -19,7 +19,7 @@ public enum InputContentType
 /// feeds) and Backspace edit it, Return or a tap elsewhere ends the edit.</summary>
 public sealed class InputField : Selectable, IPointerClickHandler
 {
-    private readonly StringBuilder _builder = new();
+    [NonSerialized] private readonly StringBuilder _builder = new();
     private string _text = string.Empty;
 
     /// <summary>The label showing the text.</summary>
@@ -35,12 +35,15 @@ public sealed class InputField : Selectable, IPointerClickHandler
     public InputContentType ContentType { get; set; } = InputContentType.Standard;
 
     /// <summary>Whether it is being edited.</summary>
+    [field: NonSerialized]
     public bool IsFocused { get; private set; }
 
     /// <summary>Told every change.</summary>
+    [field: NonSerialized]
     public UIEvent<string> OnValueChanged { get; } = new();
 
     /// <summary>Told the text when editing ends.</summary>
+    [field: NonSerialized]
     public UIEvent<string> OnEndEdit { get; } = new();
 
     /// <summary>The text.</summary>

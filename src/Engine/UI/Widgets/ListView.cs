@@ -11,8 +11,8 @@ public class ViewsHolder
     /// <summary>The item shown, or -1 while parked.</summary>
     public int ItemIndex { get; internal set; } = -1;
 
-    /// <summary>The row's root object.</summary>
-    public RectTransform Root { get; internal set; } = null!;
+    /// <summary>The row's root object; set by the list that creates the holder.</summary>
+    public RectTransform Root { get; set; } = null!;
 
     /// <summary>Called once after the root exists, to find the row's widgets.</summary>
     public virtual void CollectViews()
@@ -28,18 +28,19 @@ public sealed class ListViewException(string message) : InvalidOperationExceptio
 /// <remarks>Subclasses create and bind holders; <see cref="ResetItems"/> sets the count. Scrolling runs on unscaled time.</remarks>
 public abstract class ListView<THolder> : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler where THolder : ViewsHolder
 {
-    private readonly List<THolder> _visible = new();
-    private readonly List<THolder> _parked = new();
-    private float[] _sizes = [];
-    private float[] _starts = [0f];
-    private int _count;
-    private float _scroll;
-    private float _velocity;
-    private bool _dragging;
+    // Holders and scroll state belong to this list: a copy of a view template builds its own rows.
+    [NonSerialized] private readonly List<THolder> _visible = new();
+    [NonSerialized] private readonly List<THolder> _parked = new();
+    [NonSerialized] private float[] _sizes = [];
+    [NonSerialized] private float[] _starts = [0f];
+    [NonSerialized] private int _count;
+    [NonSerialized] private float _scroll;
+    [NonSerialized] private float _velocity;
+    [NonSerialized] private bool _dragging;
     private float _dragStartScroll;
     private float _dragStartPointer;
-    private bool _needsRefresh = true;
-    private Tweener<float>? _smooth;
+    [NonSerialized] private bool _needsRefresh = true;
+    [NonSerialized] private Tweener<float>? _smooth;
 
     /// <summary>The visible area (give it a mask); its children include <see cref="Content"/>.</summary>
     public RectTransform? Viewport { get; set; }
@@ -69,6 +70,7 @@ public abstract class ListView<THolder> : Behaviour, IBeginDragHandler, IDragHan
     public float DecelerationRate { get; set; } = 0.135f;
 
     /// <summary>Whether the list has set itself up (after its first enable).</summary>
+    [field: NonSerialized]
     public bool IsInitialized { get; private set; }
 
     /// <summary>True while holders are being created or bound (calls that would re-enter are refused).</summary>

@@ -6,8 +6,8 @@ namespace Deepwave.Engine.UI;
 /// <summary>A draggable view over a larger content rectangle, clipped by its viewport's mask, with inertia.</summary>
 public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    private Vector2 _velocity;
-    private bool _dragging;
+    [NonSerialized] private Vector2 _velocity;
+    [NonSerialized] private bool _dragging;
     private Vector2 _dragStartContent;
     private Vector2 _dragStartPointer;
 
@@ -30,6 +30,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public float DecelerationRate { get; set; } = 0.135f;
 
     /// <summary>Told the normalised position when it changes.</summary>
+    [field: NonSerialized]
     public UIEvent<Vector2> OnValueChanged { get; } = new();
 
     /// <summary>The current speed in reference units per second.</summary>

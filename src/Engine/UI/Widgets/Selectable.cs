@@ -1,3 +1,4 @@
+using System;
 using Deepwave.Engine.Rendering;
 
 namespace Deepwave.Engine.UI;
@@ -49,9 +50,11 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public Sprite? PressedSprite { get; set; }
 
     /// <summary>Whether the pointer holds it down now.</summary>
+    [field: NonSerialized]
     public bool IsPressed { get; private set; }
 
     /// <summary>Whether the pointer is over it.</summary>
+    [field: NonSerialized]
     public bool IsHovered { get; private set; }
 
     /// <summary>Interactable and no canvas group above forbids it.</summary>

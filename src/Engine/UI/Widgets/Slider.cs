@@ -20,6 +20,7 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
     private float _value;
 
     /// <summary>Listeners told the new value.</summary>
+    [field: NonSerialized]
     public UIEvent<float> OnValueChanged { get; } = new();
 
     /// <summary>The fill, anchored from the start edge to the value.</summary>

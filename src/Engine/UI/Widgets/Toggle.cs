@@ -1,3 +1,4 @@
+using System;
 namespace Deepwave.Engine.UI;
 
 /// <summary>An on/off switch: a click flips it, <see cref="OnValueChanged"/> reports the new value, the check graphic
@@ -9,6 +10,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     private Graphic? _graphic;
 
     /// <summary>Listeners told the new value.</summary>
+    [field: NonSerialized]
     public UIEvent<bool> OnValueChanged { get; } = new();
 
     /// <summary>The graphic shown while on.</summary>

@@ -1,20 +1,23 @@
 namespace Deepwave.Framework.Core.Audio;
 
-/// <summary>Plays sounds and music by asset key; every call starts its work and returns at once.</summary>
+/// <summary>Plays sounds and music named by asset key at the player's volumes.</summary>
 public interface IAudioService
 {
-    /// <summary>Plays the sound <paramref name="name"/> (looping when asked) at a volume scale, fading in over the given seconds.</summary>
+    /// <summary>
+    /// Starts playing the sound <paramref name="name"/> and returns at once; <paramref name="volumeScale"/> and
+    /// <paramref name="fadeSeconds"/> apply to looping sounds only; <paramref name="isAverage"/> has no effect.
+    /// </summary>
     void PlaySound(string name, bool isLoop = false, float volumeScale = 1f, float fadeSeconds = 1f, bool isAverage = false);
 
-    /// <summary>Plays the music <paramref name="musicName"/>, fading over the given seconds.</summary>
+    /// <summary>Stops the current music and starts <paramref name="musicName"/> looping; returns at once. <paramref name="random"/> has no effect.</summary>
     void PlayPlayList(string musicName, bool random = false, float volumeScale = 1f, float fadeSeconds = 1f, bool persist = false);
 
-    /// <summary>Stops the music.</summary>
+    /// <summary>Stops the current music, if any.</summary>
     void StopPlayList();
 
-    /// <summary>Pauses every sound and the music.</summary>
+    /// <summary>Holds every sound and the music.</summary>
     void PauseEverything();
 
-    /// <summary>Resumes what <see cref="PauseEverything"/> paused.</summary>
+    /// <summary>Lets everything held by <see cref="PauseEverything"/> go on.</summary>
     void ResumeEverything();
 }

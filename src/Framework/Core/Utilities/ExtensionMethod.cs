@@ -5,7 +5,7 @@ using Deepwave.Engine;
 namespace Deepwave.Framework.Core.Utilities;
 
 /// <summary>Scene-object helpers used in error texts.</summary>
-public static class ExtensionMethod
+public static partial class ExtensionMethod
 {
     /// <summary>The names of the object's ancestors and its own, root first, joined by "/".</summary>
     public static string GetPath(this SceneObject sceneObject)

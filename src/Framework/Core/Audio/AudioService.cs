@@ -1,0 +1,192 @@
+using System;
+using System.Collections.Generic;
+using System.Threading.Tasks;
+using Deepwave.Engine;
+using Deepwave.Engine.Audio;
+using Deepwave.Engine.Loop;
+using Deepwave.Engine.Tasks;
+using Deepwave.Framework.Core.ApplicationServices;
+using Deepwave.Framework.Core.Assets;
+using Deepwave.Framework.Core.Config;
+using Deepwave.Framework.Core.DI;
+using Deepwave.Framework.Core.Logging;
+using Deepwave.Framework.Core.Pooling;
+using Deepwave.Framework.Core.Signals;
+using R3;
+
+namespace Deepwave.Framework.Core.Audio;
+
+/// <summary>
+/// Plays sounds and music named by asset key, each on an audio source taken from the pool of
+/// <see cref="AudioSourceKey"/>, through the engine's sound manager; keeps the global volumes in step with the
+/// player's <see cref="SoundSetting"/> from <see cref="UserDataLoadedSignal"/> on.
+/// </summary>
+public class AudioService : IAudioService, IInitializable, IDisposable
+{
+    /// <summary>The asset key of the pooled template that carries an audio source.</summary>
+    public const string AudioSourceKey = "AudioSource";
+
+    private readonly SignalBus signalBus;
+    private readonly SoundSetting soundSetting;
+    private readonly IGameAssets gameAssets;
+    private readonly ObjectPoolManager objectPoolManager;
+    private readonly ILogService logService;
+    private readonly Dictionary<string, AudioSource> loopingSoundNameToSources = new(StringComparer.Ordinal);
+    private CompositeDisposable? compositeDisposable;
+
+    /// <summary>Creates the service and publishes it as <see cref="Instance"/>.</summary>
+    public AudioService(SignalBus signalBus, SoundSetting soundSetting, IGameAssets gameAssets, ObjectPoolManager objectPoolManager, ILogService logService)
+    {
+        this.signalBus = signalBus ?? throw new ArgumentNullException(nameof(signalBus));
+        this.soundSetting = soundSetting ?? throw new ArgumentNullException(nameof(soundSetting));
+        this.gameAssets = gameAssets ?? throw new ArgumentNullException(nameof(gameAssets));
+        this.objectPoolManager = objectPoolManager ?? throw new ArgumentNullException(nameof(objectPoolManager));
+        this.logService = logService ?? throw new ArgumentNullException(nameof(logService));
+        Instance = this;
+    }
+
+    /// <summary>The last constructed service.</summary>
+    public static AudioService? Instance { get; private set; }
+
+    /// <summary>The source of the current music, or null.</summary>
+    protected AudioSource? MusicAudioSource { get; private set; }
+
+    /// <summary>How many looping sounds are playing, by name.</summary>
+    public int LoopingSoundCount => loopingSoundNameToSources.Count;
+
+    /// <summary>Subscribes the volume binding to the loaded records.</summary>
+    public void Initialize() => signalBus.Subscribe<UserDataLoadedSignal>(OnUserDataLoaded);
+
+    public virtual void PlaySound(string name, bool isLoop = false, float volumeScale = 1f, float fadeSeconds = 1f, bool isAverage = false)
+        => PlaySoundAsync(name, isLoop, volumeScale, fadeSeconds).Forget();
+
+    public virtual void PlayPlayList(string musicName, bool random = false, float volumeScale = 1f, float fadeSeconds = 1f, bool persist = false)
+    {
+        // Before anything is awaited: the old track goes even when the new one fails to load.
+        StopPlayList();
+        PlayMusicAsync(musicName, volumeScale, fadeSeconds, persist).Forget();
+    }
+
+    public void StopPlayList()
+    {
+        var source = MusicAudioSource;
+        if (source is null)
+        {
+            return;
+        }
+
+        MusicAudioSource = null;
+        SoundManager.StopLoopingMusic(source);
+        source.Clip = null;
+        RecycleSource(source);
+    }
+
+    /// <summary>Stops every looping and one-shot sound; the music plays on.</summary>
+    public void StopAllSound()
+    {
+        SoundManager.StopLoopingSounds();
+        SoundManager.StopSoundsOneShot();
+        foreach (var source in loopingSoundNameToSources.Values)
+        {
+            RecycleSource(source);
+        }
+
+        loopingSoundNameToSources.Clear();
+    }
+
+    public void PauseEverything()
+    {
+        SoundManager.PauseAll();
+        AudioListener.Pause = true;
+    }
+
+    public void ResumeEverything()
+    {
+        AudioListener.Pause = false;
+        SoundManager.ResumeAll();
+    }
+
+    public void Dispose()
+    {
+        signalBus.TryUnsubscribe<UserDataLoadedSignal>(OnUserDataLoaded);
+        compositeDisposable?.Dispose();
+        compositeDisposable = null;
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Sets the global sound volume (for subclasses that shape it).</summary>
+    protected virtual void SetSoundValue(float value) => SoundManager.SoundVolume = value;
+
+    /// <summary>Sets the global music volume (for subclasses that shape it).</summary>
+    protected virtual void SetMusicValue(float value) => SoundManager.MusicVolume = value;
+
+    private void OnUserDataLoaded(UserDataLoadedSignal _)
+    {
+        // A second load binds afresh; the earlier binding is let go rather than left running beside it.
+        compositeDisposable?.Dispose();
+        var subscriptions = new CompositeDisposable();
+        soundSetting.MusicValue.Subscribe(SetMusicValue).AddTo(subscriptions);
+        soundSetting.SoundValue.Subscribe(SetSoundValue).AddTo(subscriptions);
+        compositeDisposable = subscriptions;
+        SoundManager.MusicVolume = soundSetting.MusicValue.Value;
+        SoundManager.SoundVolume = soundSetting.SoundValue.Value;
+    }
+
+    private async Task PlaySoundAsync(string name, bool isLoop, float volumeScale, float fadeSeconds)
+    {
+        var clip = await LoadClip(name);
+        var source = await GetAudioSource();
+        if (isLoop)
+        {
+            if (loopingSoundNameToSources.ContainsKey(name))
+            {
+                logService.Warning(AudioTexts.LoopAlreadyPlaying(name));
+                RecycleSource(source);
+                return;
+            }
+
+            source.Clip = clip;
+            SoundManager.PlayLoopingSound(source, volumeScale, fadeSeconds);
+            loopingSoundNameToSources[name] = source;
+            return;
+        }
+
+        SoundManager.PlaySoundFX(source, clip);
+        // Scaled time: while the game stands still (time scale 0) the source stays out.
+        await Frame.Delay(clip.Length, DelayType.Scaled, PlayerLoopTiming.Update);
+        RecycleSource(source);
+    }
+
+    private async Task PlayMusicAsync(string musicName, float volumeScale, float fadeSeconds, bool persist)
+    {
+        var clip = await LoadClip(musicName);
+        var source = await GetAudioSource();
+        MusicAudioSource = source;
+        source.Clip = clip;
+        SoundManager.PlayLoopingMusic(source, volumeScale, fadeSeconds, persist);
+    }
+
+    private async Task<AudioClip> LoadClip(string name)
+    {
+        var clip = await gameAssets.LoadAssetAsync<AudioClip>(name, true, string.Empty).Task;
+        return clip ?? throw new InvalidOperationException(AudioTexts.ClipNotLoaded(name));
+    }
+
+    private async Task<AudioSource> GetAudioSource()
+    {
+        var source = await objectPoolManager.Spawn<AudioSource>(AudioSourceKey)
+            ?? throw new InvalidOperationException(AudioTexts.NoAudioSource);
+        source.Clip = null;
+        source.Volume = 1f;
+        return source;
+    }
+
+    private void RecycleSource(AudioSource source)
+    {
+        // A scene change may have destroyed the pool's default root and the copies with it.
+        if (source.IsAlive())
+        {
+            objectPoolManager.Recycle(source.SceneObject);
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using System;
+using Deepwave.Engine;
+using Deepwave.Engine.Injection;
+using Deepwave.Framework.Blueprints;
+using Deepwave.Framework.Core.ApplicationServices;
+using Deepwave.Framework.Core.Assets;
+using Deepwave.Framework.Core.Audio;
+using Deepwave.Framework.Core.Config;
+using Deepwave.Framework.Core.DI;
+using Deepwave.Framework.Core.Logging;
+using Deepwave.Framework.Core.Pooling;
+using Deepwave.Framework.Core.Signals;
+using Deepwave.Framework.Core.UserData;
+using Deepwave.Framework.Core.Utilities;
+using Deepwave.Framework.ScreenFlow;
+using Deepwave.Framework.ScreenFlow.Queue;
+using Deepwave.Framework.ScreenFlow.Utilities;
+
+namespace Deepwave.Framework.Core;
+
+/// <summary>Installs the framework into the application's root scope with one call.</summary>
+public static class CorvanneInstaller
+{
+    /// <summary>
+    /// Registers the framework's services in their fixed order; its scene-object services are created under
+    /// <paramref name="rootTransform"/>, the root scope's own object, so they live as long as the root scope.
+    /// </summary>
+    public static void RegisterCorvanne(this ContainerBuilder builder, Transform rootTransform)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        ArgumentNullException.ThrowIfNull(rootTransform);
+        builder.RegisterContainer();
+        builder.RegisterSignalBus();
+        builder.RegisterBlueprints();
+        builder.RegisterScreenManager();
+        builder.RegisterApplicationServices(rootTransform);
+        builder.RegisterGameQueueActionService();
+        builder.RegisterInstance(QVKConfig.LoadFromResources());
+        builder.Register<GameAssets>(Lifetime.Singleton).AsImplementedInterfaces();
+        builder.Register<ObjectPoolManager>(Lifetime.Singleton).AsSelf();
+        builder.Register<AudioService>(Lifetime.Singleton).AsImplementedInterfaces();
+        builder.Register<LogService>(Lifetime.Singleton).AsImplementedInterfaces();
+        builder.Register<HandleLocalUserDataServices>(Lifetime.Singleton).AsImplementedInterfaces();
+        builder.Register<LoadImageHelper>(Lifetime.Singleton).AsSelf();
+        builder.RegisterComponentOnNewObject<Fps>(Lifetime.Singleton, nameof(Fps), rootTransform).AsSelf();
+        builder.AutoResolve<Fps>();
+        builder.DeclareSignal<UserDataLoadedSignal>();
+    }
+}

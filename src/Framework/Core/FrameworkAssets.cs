@@ -1,0 +1,32 @@
+using System;
+using Deepwave.Engine;
+using Deepwave.Engine.Assets;
+using Deepwave.Engine.Audio;
+using Deepwave.Engine.Audio.Synthesis;
+using Deepwave.Engine.Rendering;
+using Deepwave.Framework.Core.Audio;
+using Deepwave.Framework.ScreenFlow.Utilities;
+
+namespace Deepwave.Framework.Core;
+
+/// <summary>The keyed assets the framework itself relies on: the pooled audio source, the fallback sprite and the synthesised sounds.</summary>
+public static class FrameworkAssets
+{
+    /// <summary>Registers them in <paramref name="catalog"/>.</summary>
+    public static void Register(AssetCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        catalog.RegisterTemplate(AudioService.AudioSourceKey, root => root.AddComponent<AudioSource>());
+        Sprite? none = null;
+        catalog.Register(LoadImageHelper.NoneTextureKey, () => none ??= NoneSprite());
+        SoundLibrary.RegisterInto(catalog);
+    }
+
+    // A soft neutral square: visible where an icon is missing without shouting about it.
+    private static Sprite NoneSprite()
+    {
+        var sprite = Sprite.Create(Texture2D.Solid(8, 8, new Color(0.85f, 0.78f, 0.66f, 1f), LoadImageHelper.NoneTextureKey));
+        sprite.Name = LoadImageHelper.NoneTextureKey;
+        return sprite;
+    }
+}

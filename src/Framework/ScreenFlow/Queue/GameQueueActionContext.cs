@@ -1,0 +1,42 @@
+using System;
+
+namespace Deepwave.Framework.ScreenFlow.Queue;
+
+/// <summary>The entry point for queueing popups on a screen.</summary>
+public sealed class GameQueueActionContext
+{
+    private readonly GameQueueActionServices gameQueueActionServices;
+    private readonly IScreenManager screenManager;
+
+    /// <summary>Creates the context over the queue and the screen manager.</summary>
+    public GameQueueActionContext(GameQueueActionServices gameQueueActionServices, IScreenManager screenManager)
+    {
+        this.gameQueueActionServices = gameQueueActionServices ?? throw new ArgumentNullException(nameof(gameQueueActionServices));
+        this.screenManager = screenManager ?? throw new ArgumentNullException(nameof(screenManager));
+    }
+
+    /// <summary>
+    /// Queues the opening of <typeparamref name="TPresenter"/> with <paramref name="model"/> under
+    /// <paramref name="actionId"/> (default "ShowScreen_" + the presenter's class name) at
+    /// <paramref name="location"/> (default the current screen, or the empty text when none is current).
+    /// </summary>
+    public IGameQueueAction AddScreenToQueueAction<TPresenter, TModel>(TModel? model, string actionId = "", string location = "")
+        where TPresenter : class, Presenters.IScreenPresenter<TModel>
+        where TModel : class
+    {
+        if (string.IsNullOrEmpty(actionId))
+        {
+            actionId = QueueTexts.ShowScreenPrefix + typeof(TPresenter).Name;
+        }
+
+        if (string.IsNullOrEmpty(location))
+        {
+            location = screenManager.CurrentActiveScreen.CurrentValue?.ScreenId ?? string.Empty;
+        }
+
+        var action = new ShowPopupQueueAction<TPresenter, TModel>(screenManager, actionId, location);
+        action.SetState(model);
+        gameQueueActionServices.Append(action);
+        return action;
+    }
+}

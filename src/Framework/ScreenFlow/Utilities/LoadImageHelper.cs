@@ -1,0 +1,65 @@
+using System;
+using System.Collections.Generic;
+using System.Threading.Tasks;
+using Deepwave.Engine.Rendering;
+using Deepwave.Framework.Core.Assets;
+using Deepwave.Framework.Core.Logging;
+using Deepwave.Framework.Core.Pooling;
+
+namespace Deepwave.Framework.ScreenFlow.Utilities;
+
+/// <summary>Loads sprites by asset key for the UI, falling back to the "None_Texture" sprite.</summary>
+public sealed class LoadImageHelper
+{
+    /// <summary>The sprite shown when a key has no sprite.</summary>
+    public const string NoneTextureKey = "None_Texture";
+
+    private readonly IGameAssets gameAssets;
+    private readonly ILogService logger;
+    private readonly ObjectPoolManager objectPoolManager;
+    private readonly string iconLoadingAssetPath = "LoadingIcon";
+
+    // Kept for the remote-image loaders that may come; nothing fills them on the desktop.
+    private readonly Dictionary<string, Sprite> spriteCache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D> textureCache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<Texture2D?>> downloadCache = new(StringComparer.Ordinal);
+
+    /// <summary>Creates the helper.</summary>
+    public LoadImageHelper(IGameAssets gameAssets, ILogService logger, ObjectPoolManager objectPoolManager)
+    {
+        this.gameAssets = gameAssets ?? throw new ArgumentNullException(nameof(gameAssets));
+        this.logger = logger ?? throw new ArgumentNullException(nameof(logger));
+        this.objectPoolManager = objectPoolManager ?? throw new ArgumentNullException(nameof(objectPoolManager));
+    }
+
+    /// <summary>The asset key of the loading spinner.</summary>
+    public string IconLoadingAssetPath => iconLoadingAssetPath;
+
+    /// <summary>The pool manager the loading spinner comes from.</summary>
+    public ObjectPoolManager ObjectPoolManager => objectPoolManager;
+
+    /// <summary>Sprites, textures and downloads cached so far (none on the desktop).</summary>
+    public int CachedCount => spriteCache.Count + textureCache.Count + downloadCache.Count;
+
+    /// <summary>
+    /// The sprite of <paramref name="key"/>; when it cannot be loaded or loads as nothing, the "None_Texture"
+    /// sprite (whose own failure is the caller's).
+    /// </summary>
+    public async Task<Sprite?> LoadLocalSprite(object key)
+    {
+        try
+        {
+            var sprite = await gameAssets.LoadAssetAsync<Sprite>(key, true, string.Empty).Task;
+            if (sprite is not null)
+            {
+                return sprite;
+            }
+        }
+        catch (Exception exception)
+        {
+            logger.Warning("[LoadImageHelper] " + key + " could not be loaded (" + exception.Message + "); showing " + NoneTextureKey);
+        }
+
+        return await gameAssets.LoadAssetAsync<Sprite>(NoneTextureKey, true, string.Empty).Task;
+    }
+}

@@ -1,0 +1,159 @@
+using System;
+using Deepwave.Engine;
+using Deepwave.Engine.Audio;
+using Deepwave.Framework.Core.ApplicationServices;
+using Deepwave.Framework.Core.Audio;
+using Deepwave.Framework.Core.Pooling;
+using Deepwave.Framework.Core.Signals;
+using Deepwave.Framework.Tests.Support;
+
+namespace Deepwave.Framework.Tests.Core.Audio;
+
+public sealed class AudioServiceTests : IDisposable
+{
+    private readonly FrameworkRoot root = new();
+    private readonly AudioService audio;
+    private readonly ObjectPoolManager pools;
+
+    public AudioServiceTests()
+    {
+        audio = (AudioService)root.Resolve<IAudioService>();
+        pools = root.Resolve<ObjectPoolManager>();
+    }
+
+    public void Dispose() => root.Dispose();
+
+    private int SourcesOut()
+    {
+        var pool = pools.GetPoolOfSpawnedOrNull();
+        return pool?.SpawnedObjects.Count ?? 0;
+    }
+
+    [Fact]
+    public void A_looping_sound_played_twice_warns_with_the_exact_text_and_gives_back_the_second_source()
+    {
+        using var log = new CapturingLogSink();
+        audio.PlaySound("touch", isLoop: true);
+        root.Host.Step(3);
+        Assert.Equal(1, SourcesOut());
+
+        audio.PlaySound("touch", isLoop: true);
+        root.Host.Step(3);
+
+        Assert.Contains("You already played  looping - touch!!!!, do you want to play it again?", log.Messages(LogType.Warning));
+        Assert.Equal(1, SourcesOut());
+        Assert.Equal(1, audio.LoopingSoundCount);
+        Assert.Equal(1, AudioSystem.Current.LoopingSoundCount);
+    }
+
+    [Fact]
+    public void A_one_shot_source_is_held_while_the_time_scale_is_0_and_returned_after_the_clip_length_of_scaled_time()
+    {
+        var length = AssetClipLength("coin");
+        audio.PlaySound("coin");
+        root.Host.Step(3);
+        Assert.Equal(1, SourcesOut());
+
+        Time.TimeScale = 0f;
+        root.Host.StepSeconds(length * 4);
+        Assert.Equal(1, SourcesOut());
+
+        Time.TimeScale = 1f;
+        root.Host.StepSeconds(length + 0.05);
+        Assert.Equal(0, SourcesOut());
+    }
+
+    [Fact]
+    public void A_new_playlist_stops_the_old_music_first_and_leaves_exactly_one_music_source_out()
+    {
+        audio.PlayPlayList("bgm_00");
+        root.Host.Step(3);
+        Assert.Equal(1, SourcesOut());
+
+        audio.PlayPlayList("victory");
+        // The old source went back before the new clip loaded.
+        Assert.Equal(0, SourcesOut());
+        root.Host.Step(3);
+
+        Assert.Equal(1, SourcesOut());
+        audio.StopPlayList();
+        Assert.Equal(0, SourcesOut());
+    }
+
+    [Fact]
+    public void StopAllSound_returns_the_looping_sources_and_leaves_the_music_playing()
+    {
+        audio.PlayPlayList("bgm_00");
+        audio.PlaySound("tile_hit", isLoop: true);
+        audio.PlaySound("coin", isLoop: true);
+        root.Host.Step(3);
+        Assert.Equal(3, SourcesOut());
+
+        audio.StopAllSound();
+
+        Assert.Equal(0, audio.LoopingSoundCount);
+        Assert.Equal(1, SourcesOut());
+        Assert.Equal(0, AudioSystem.Current.LoopingSoundCount);
+        Assert.Equal(1, AudioSystem.Current.MusicCount);
+    }
+
+    [Fact]
+    public void Volumes_follow_the_sound_setting_from_the_user_data_loaded_signal_on()
+    {
+        root.SoundSetting.MusicValue.Value = 0.3f;
+        Assert.Equal(1f, SoundManager.MusicVolume);
+
+        root.Resolve<SignalBus>().Fire<UserDataLoadedSignal>();
+        Assert.Equal(0.3f, SoundManager.MusicVolume);
+
+        root.SoundSetting.MusicValue.Value = 0.6f;
+        root.SoundSetting.SoundValue.Value = 0.2f;
+        Assert.Equal(0.6f, SoundManager.MusicVolume);
+        Assert.Equal(0.2f, SoundManager.SoundVolume);
+
+        audio.Dispose();
+        root.SoundSetting.MusicValue.Value = 0.9f;
+        Assert.Equal(0.6f, SoundManager.MusicVolume);
+    }
+
+    [Fact]
+    public void PauseEverything_holds_the_music_and_sets_the_global_pause_until_resumed()
+    {
+        audio.PlayPlayList("bgm_00", fadeSeconds: 0f);
+        root.Host.Step(3);
+
+        audio.PauseEverything();
+        root.Host.Step();
+        Assert.True(AudioListener.Pause);
+        Assert.Equal(1, root.Device.ActiveVoiceCount);
+        Assert.True(root.Device.IsPaused(1));
+
+        audio.ResumeEverything();
+        root.Host.Step();
+        Assert.False(AudioListener.Pause);
+        Assert.False(root.Device.IsPaused(1));
+    }
+
+    [Fact]
+    public void A_sound_with_no_asset_ends_its_own_task_with_a_log_line_and_takes_no_source()
+    {
+        using var log = new CapturingLogSink();
+        audio.PlaySound("no_such_sound");
+        root.Host.Step(3);
+
+        Assert.Equal(0, SourcesOut());
+        Assert.NotEmpty(log.Messages(LogType.Exception));
+    }
+
+    private static float AssetClipLength(string key) => Deepwave.Engine.Audio.Synthesis.SoundLibrary.Get(key)!.Length;
+}
+
+internal static class PoolTestExtensions
+{
+    /// <summary>The pool of the "AudioSource" template, once it exists.</summary>
+    public static ObjectPool? GetPoolOfSpawnedOrNull(this ObjectPoolManager manager)
+    {
+        var template = Deepwave.Engine.Assets.AssetCatalog.Current.LoadAssetAsync<SceneObject>(AudioService.AudioSourceKey).WaitForCompletion() as SceneObject;
+        return template is null ? null : manager.GetPool(template);
+    }
+}
