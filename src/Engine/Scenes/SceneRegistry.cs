@@ -9,6 +9,9 @@ internal sealed partial class SceneRegistry
     public const string InitialSceneName = "Untitled";
 
     private readonly List<Scene> _loaded = new();
+
+    // Scenes an asynchronous load has built (or is building) but not yet activated.
+    private readonly List<Scene> _building = new();
     private int _nextHandle;
 
     public SceneRegistry()
@@ -74,10 +77,16 @@ internal sealed partial class SceneRegistry
     /// <summary>
     /// Unloads every loaded scene for engine shutdown, in reverse of load order with the keep-alive scene last, each
     /// with its unload events, so what listens to them (scene scopes) ends as at a scene change. The active scene
-    /// stays as it was: nothing is activated on the way out.
+    /// stays as it was: nothing is activated on the way out. Scenes still waiting for activation are discarded.
     /// </summary>
     public void UnloadAll(Lifecycle lifecycle)
     {
+        // A load still held back never loaded its scene, so its objects go without events.
+        foreach (var scene in _building.ToArray())
+        {
+            Discard(scene, lifecycle);
+        }
+
         var scenes = _loaded.ToArray();
         for (var i = scenes.Length - 1; i >= 0; i--)
         {

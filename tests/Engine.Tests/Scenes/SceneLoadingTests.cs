@@ -187,6 +187,19 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void Disposing_the_host_destroys_the_objects_of_a_scene_still_waiting_for_activation()
+    {
+        var handle = SceneManager.LoadSceneAsync("Main", allowSceneActivation: false);
+        _host.Step(2);
+        var waiting = handle.Scene!.RootObjects[0];
+
+        _host.Dispose();
+
+        Assert.True(waiting.IsDestroyed);
+        Assert.DoesNotContain("main:OnDestroy", _log);
+    }
+
+    [Fact]
     public void Unknown_scene_names_are_refused()
         => Assert.Throws<ArgumentException>(() => SceneManager.LoadSceneAsync("Nowhere"));
 }
