@@ -118,9 +118,6 @@ public static class DemoViews
         button.TargetGraphic = image;
         button.NormalSprite = image.Sprite;
         button.PressedSprite = BakedSprites.Get(pressed);
-        // The buttons take their state when the view is made, while it is still closed and not interactable, and
-        // are not told when it opens; keep the disabled look the normal one so an open view does not look greyed.
-        button.DisabledColor = Color.White;
         var label = Label(buttonObject, "Label", new Vector2(0f, 6f), new Vector2(340f, 120f), 56f, FontStyle.Bold, captionColor);
         label.Value = caption;
         if (captionColor == Color.White)

@@ -142,7 +142,8 @@ public sealed class UISystem : IPlayerLoopItem, IRenderOverlay
         {
             var canvas = _drawOrder[i];
             if (!canvas.IsActiveAndEnabled) continue;
-            Walk(canvas.Transform, InheritedAlpha(canvas), -1, true);
+            var (alpha, interactable) = InheritedGroupState(canvas);
+            Walk(canvas.Transform, alpha, interactable, -1, true);
         }
         return _drawList;
     }
@@ -188,9 +189,10 @@ public sealed class UISystem : IPlayerLoopItem, IRenderOverlay
         return n;
     }
 
-    private static float InheritedAlpha(Canvas canvas)
+    private static (float Alpha, bool Interactable) InheritedGroupState(Canvas canvas)
     {
         var alpha = 1f;
+        var interactable = true;
         var t = canvas.Transform.Parent;
         while (t is not null)
         {
@@ -198,14 +200,15 @@ public sealed class UISystem : IPlayerLoopItem, IRenderOverlay
             if (group is not null && group.Enabled)
             {
                 alpha *= group.Alpha;
+                interactable &= group.Interactable;
                 if (group.IgnoreParentGroups) break;
             }
             t = t.Parent;
         }
-        return alpha;
+        return (alpha, interactable);
     }
 
-    private void Walk(Transform node, float alpha, int clip, bool isRoot)
+    private void Walk(Transform node, float alpha, bool interactable, int clip, bool isRoot)
     {
         var obj = node.SceneObject;
         if (!obj.ActiveInHierarchy) return;
@@ -219,14 +222,24 @@ public sealed class UISystem : IPlayerLoopItem, IRenderOverlay
                     return; // drawn on its own, in its own order
                 case CanvasGroup group when group.Enabled:
                     alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+                    interactable = group.IgnoreParentGroups ? group.Interactable : interactable && group.Interactable;
                     break;
             }
         }
         if (alpha <= 0f) return;
 
+        // Before the graphics: a selectable usually tints the image beside it.
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Mask { Enabled: true, ShowMaskGraphic: false }) maskGraphicHidden = obj.GetComponent<Graphic>();
+            switch (components[i])
+            {
+                case Mask { Enabled: true, ShowMaskGraphic: false }:
+                    maskGraphicHidden = obj.GetComponent<Graphic>();
+                    break;
+                case Selectable { Enabled: true } selectable:
+                    selectable.RefreshForGroups(interactable);
+                    break;
+            }
         }
         for (var i = 0; i < components.Count; i++)
         {
@@ -248,7 +261,7 @@ public sealed class UISystem : IPlayerLoopItem, IRenderOverlay
                 break;
             }
         }
-        for (var i = 0; i < node.ChildCount; i++) Walk(node.GetChild(i), alpha, clip, false);
+        for (var i = 0; i < node.ChildCount; i++) Walk(node.GetChild(i), alpha, interactable, clip, false);
     }
 
     /// <summary>The topmost graphic under <paramref name="screenPoint"/> that takes pointer hits, honouring canvas

@@ -102,6 +102,34 @@ public sealed class WidgetTests
         Assert.False(dropdown.IsExpanded);
     }
 
+    [Theory]
+    [InlineData(SelectableTransition.SpriteSwap)]
+    [InlineData(SelectableTransition.ColorTint)]
+    public void A_button_made_inside_a_closed_view_looks_enabled_once_the_view_opens(SelectableTransition transition)
+    {
+        using var scene = new UITestScene();
+        var view = scene.Add("View", size: new Vector2(1080f, 1920f));
+        var group = view.SceneObject.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        group.Alpha = 0f;
+        var image = scene.AddImage("Button", view);
+        var button = image.SceneObject.AddComponent<Button>();
+        button.Transition = transition;
+        scene.Host.Step();
+        group.Alpha = 1f;
+        scene.Host.Step();
+        Assert.Equal(button.DisabledColor, image.Color);
+
+        // Opening the view: its group turns interactable, nothing tells the button.
+        group.Interactable = true;
+        scene.Host.Step();
+        Assert.Equal(button.NormalColor, image.Color);
+
+        group.Interactable = false;
+        scene.Host.Step();
+        Assert.Equal(button.DisabledColor, image.Color);
+    }
+
     [Fact]
     public void Hover_enters_and_exits_and_masked_children_are_not_hit_outside_the_mask()
     {

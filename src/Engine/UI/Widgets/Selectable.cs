@@ -16,6 +16,7 @@ public enum SelectableTransition
 public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     private bool _interactable = true;
+    [NonSerialized] private bool _shownInteractable = true;
 
     /// <summary>Whether it takes input (canvas groups above may still turn it off).</summary>
     public bool Interactable
@@ -110,12 +111,20 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <inheritdoc />
     public virtual void OnPointerExit(PointerEventData eventData) => IsHovered = false;
 
+    // The draw walk passes what the canvas groups above allow, so a view that opens (its group turns interactable,
+    // or fades in from alpha 0) shows its widgets enabled before it is drawn, without any group telling them.
+    internal void RefreshForGroups(bool groupsAllow)
+    {
+        if ((_interactable && groupsAllow) != _shownInteractable) ApplyState();
+    }
+
     /// <summary>Shows the current state on the target graphic.</summary>
     protected void ApplyState()
     {
+        var interactable = IsInteractable();
+        _shownInteractable = interactable;
         var target = TargetGraphic;
         if (target is null) return;
-        var interactable = IsInteractable();
         switch (Transition)
         {
             case SelectableTransition.ColorTint:
