@@ -78,8 +78,13 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     protected override void OnEnable()
     {
         base.OnEnable();
+        // A copied toggle keeps its group but was never added to it (the group may stand outside the copied view).
+        _group?.Register(this);
         ShowGraphic();
     }
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => _group?.Unregister(this);
 }
 
 /// <summary>Keeps at most one of its toggles on.</summary>
@@ -101,7 +106,9 @@ public sealed class ToggleGroup : Behaviour
     {
         for (var i = 0; i < _toggles.Count; i++)
         {
-            if (!ReferenceEquals(_toggles[i], on) && _toggles[i].IsOn) _toggles[i].IsOn = false;
+            // A copied group's list may still name toggles of the original's that belong elsewhere.
+            var toggle = _toggles[i];
+            if (!ReferenceEquals(toggle, on) && ReferenceEquals(toggle.Group, this) && toggle.IsOn) toggle.IsOn = false;
         }
     }
 }
