@@ -16,22 +16,22 @@ public static class DemoViews
     /// <summary>The screen: the menu backdrop, a title, and a panel with a heading, body text and two buttons.</summary>
     public static SceneObject BuildScreen()
     {
-        var root = ViewRoot(DemoScreenPresenter.ViewKey);
-        var background = Child(root, "Background", Vector2.Zero, Vector2.Zero);
+        var root = UIBuilder.ViewRoot(DemoScreenPresenter.ViewKey);
+        var background = UIBuilder.Child(root, "Background", Vector2.Zero, Vector2.Zero);
         ((RectTransform)background.Transform).Stretch();
         Plain(background, UISkin.Default.Backdrop, Color.White).RaycastTarget = false;
 
-        var content = Child(root, "Content", Vector2.Zero, new Vector2(1080f, 1920f));
+        var content = UIBuilder.Child(root, "Content", Vector2.Zero, new Vector2(1080f, 1920f));
         var contentGroup = content.AddComponent<CanvasGroup>();
-        var title = Label(content, "Title", new Vector2(0f, 700f), new Vector2(1000f, 140f), 96f, FontStyle.Bold, Color.White);
+        var title = UIBuilder.Label(content, "Title", new Vector2(0f, 700f), new Vector2(1000f, 140f), 96f, Color.White, FontStyle.Bold);
         title.Value = "Deepwave";
         title.OutlineColor = TextDark;
         title.OutlineWidth = 6f;
 
-        var panel = Child(content, "Panel", new Vector2(0f, 40f), new Vector2(920f, 980f));
+        var panel = UIBuilder.Child(content, "Panel", new Vector2(0f, 40f), new Vector2(920f, 980f));
         Sliced(panel, UISkin.Default.Panel, Color.White);
-        Label(panel, "Heading", new Vector2(0f, 370f), new Vector2(820f, 100f), 64f, FontStyle.Bold, TextDark).Value = "The mine";
-        Label(panel, "Body", new Vector2(0f, 160f), new Vector2(780f, 260f), 44f, FontStyle.Normal, TextDark).Value =
+        UIBuilder.Label(panel, "Heading", new Vector2(0f, 370f), new Vector2(820f, 100f), 64f, TextDark, FontStyle.Bold).Value = "The mine";
+        UIBuilder.Label(panel, "Body", new Vector2(0f, 160f), new Vector2(780f, 260f), 44f, TextDark).Value =
             "Dig down with your shovels, merge them into stronger tiers and hold the wave at the surface.";
         ButtonAt(panel, "BtnPlay", new Vector2(0f, -200f), "Play", UISkin.Default.ButtonGood, UISkin.Default.ButtonGoodPressed, Color.White);
         ButtonAt(panel, "BtnShop", new Vector2(0f, -370f), "Shop", UISkin.Default.ButtonCoin, UISkin.Default.ButtonCoinPressed, Color.White);
@@ -44,16 +44,16 @@ public static class DemoViews
     /// <summary>The popup: a backdrop dimmed to 60 % black over everything, and a panel with a title, text and buttons.</summary>
     public static SceneObject BuildPopup()
     {
-        var root = ViewRoot(DemoPopupPresenter.ViewKey);
-        var backdrop = Child(root, "Backdrop", Vector2.Zero, Vector2.Zero);
+        var root = UIBuilder.ViewRoot(DemoPopupPresenter.ViewKey);
+        var backdrop = UIBuilder.Child(root, "Backdrop", Vector2.Zero, Vector2.Zero);
         ((RectTransform)backdrop.Transform).Stretch();
         Plain(backdrop, UISkin.Default.White, Dim);
         var backdropGroup = backdrop.AddComponent<CanvasGroup>();
 
-        var panel = Child(root, "Panel", new Vector2(0f, 0f), new Vector2(860f, 720f));
+        var panel = UIBuilder.Child(root, "Panel", new Vector2(0f, 0f), new Vector2(860f, 720f));
         Sliced(panel, UISkin.Default.Panel, Color.White);
-        Label(panel, "Title", new Vector2(0f, 250f), new Vector2(780f, 100f), 64f, FontStyle.Bold, TextDark).Value = "New shovel!";
-        Label(panel, "Content", new Vector2(0f, 80f), new Vector2(740f, 220f), 44f, FontStyle.Normal, TextDark).Value =
+        UIBuilder.Label(panel, "Title", new Vector2(0f, 250f), new Vector2(780f, 100f), 64f, TextDark, FontStyle.Bold).Value = "New shovel!";
+        UIBuilder.Label(panel, "Content", new Vector2(0f, 80f), new Vector2(740f, 220f), 44f, TextDark).Value =
             "Two copper shovels merged into an iron one. It digs twice as deep.";
         ButtonAt(panel, "BtnOk", new Vector2(195f, -220f), "OK", UISkin.Default.ButtonGood, UISkin.Default.ButtonGoodPressed, Color.White);
         ButtonAt(panel, "BtnClose", new Vector2(-195f, -220f), "Later", UISkin.Default.ButtonNeutral, UISkin.Default.ButtonNeutralPressed, TextDark);
@@ -61,25 +61,6 @@ public static class DemoViews
         ViewTimelines.AddPopupTransition(root, backdropGroup, panel.Transform);
         root.AddComponent<DemoPopupView>();
         return root;
-    }
-
-    private static SceneObject ViewRoot(string key)
-    {
-        var root = SceneObject.Create<RectTransform>(key);
-        root.SetActive(false);
-        ((RectTransform)root.Transform).Stretch();
-        root.AddComponent<CanvasGroup>();
-        return root;
-    }
-
-    private static SceneObject Child(SceneObject parent, string name, Vector2 position, Vector2 size)
-    {
-        var child = SceneObject.Create<RectTransform>(name);
-        var rect = (RectTransform)child.Transform;
-        rect.SetParent(parent.Transform, false);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return child;
     }
 
     private static Image Sliced(SceneObject target, SpriteRecipe recipe, Color tint)
@@ -98,27 +79,15 @@ public static class DemoViews
         return image;
     }
 
-    private static Text Label(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize, FontStyle style, Color color)
-    {
-        var text = Child(parent, name, position, size).AddComponent<Text>();
-        text.FontSize = fontSize;
-        text.FontStyle = style;
-        text.Color = color;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Wrap = true;
-        text.RaycastTarget = false;
-        return text;
-    }
-
     private static Button ButtonAt(SceneObject parent, string name, Vector2 position, string caption, SpriteRecipe normal, SpriteRecipe pressed, Color captionColor)
     {
-        var buttonObject = Child(parent, name, position, new Vector2(360f, 140f));
+        var buttonObject = UIBuilder.Child(parent, name, position, new Vector2(360f, 140f));
         var image = Sliced(buttonObject, normal, Color.White);
         var button = buttonObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.NormalSprite = image.Sprite;
         button.PressedSprite = BakedSprites.Get(pressed);
-        var label = Label(buttonObject, "Label", new Vector2(0f, 6f), new Vector2(340f, 120f), 56f, FontStyle.Bold, captionColor);
+        var label = UIBuilder.Label(buttonObject, "Label", new Vector2(0f, 6f), new Vector2(340f, 120f), 56f, captionColor, FontStyle.Bold);
         label.Value = caption;
         if (captionColor == Color.White)
         {

@@ -25,25 +25,22 @@ public static class NotificationPopupTemplate
     /// <summary>Builds an inactive template root.</summary>
     public static SceneObject Build()
     {
-        var root = SceneObject.Create<RectTransform>(NotificationPopupPresenter.ViewKey);
-        root.SetActive(false);
-        ((RectTransform)root.Transform).Stretch();
-        root.AddComponent<CanvasGroup>();
+        var root = UIBuilder.ViewRoot(NotificationPopupPresenter.ViewKey);
 
-        var backdrop = Child(root, "Backdrop", Vector2.Zero, Vector2.Zero);
+        var backdrop = UIBuilder.Child(root, "Backdrop", Vector2.Zero, Vector2.Zero);
         ((RectTransform)backdrop.Transform).Stretch();
         backdrop.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.6f);
         var backdropGroup = backdrop.AddComponent<CanvasGroup>();
 
-        var panel = Child(root, "Panel", new Vector2(0f, 0f), new Vector2(860f, 640f));
+        var panel = UIBuilder.Child(root, "Panel", new Vector2(0f, 0f), new Vector2(860f, 640f));
         panel.AddComponent<Image>().Color = PanelFill;
-        var title = Label(panel, "Title", new Vector2(0f, 220f), new Vector2(780f, 110f), 64f);
-        var content = Label(panel, "Content", new Vector2(0f, 40f), new Vector2(780f, 220f), 44f);
+        var title = UIBuilder.Label(panel, "Title", new Vector2(0f, 220f), new Vector2(780f, 110f), 64f, TextColor);
+        var content = UIBuilder.Label(panel, "Content", new Vector2(0f, 40f), new Vector2(780f, 220f), 44f, TextColor);
 
-        var noticeObj = Child(panel, "Notice", new Vector2(0f, -210f), new Vector2(780f, 140f));
+        var noticeObj = UIBuilder.Child(panel, "Notice", new Vector2(0f, -210f), new Vector2(780f, 140f));
         var okNotice = ButtonAt(noticeObj, "BtnOkNotice", new Vector2(200f, 0f), "OK", Good);
         var cancel = ButtonAt(noticeObj, "BtnCancel", new Vector2(-200f, 0f), "Cancel", Neutral);
-        var closeObj = Child(panel, "Close", new Vector2(0f, -210f), new Vector2(780f, 140f));
+        var closeObj = UIBuilder.Child(panel, "Close", new Vector2(0f, -210f), new Vector2(780f, 140f));
         var ok = ButtonAt(closeObj, "BtnOk", Vector2.Zero, "OK", Good);
 
         ViewTimelines.AddPopupTransition(root, backdropGroup, panel.Transform);
@@ -59,35 +56,14 @@ public static class NotificationPopupTemplate
         return root;
     }
 
-    private static SceneObject Child(SceneObject parent, string name, Vector2 position, Vector2 size)
-    {
-        var child = SceneObject.Create<RectTransform>(name);
-        var rect = (RectTransform)child.Transform;
-        rect.SetParent(parent.Transform, false);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return child;
-    }
-
-    private static Text Label(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize)
-    {
-        var text = Child(parent, name, position, size).AddComponent<Text>();
-        text.FontSize = fontSize;
-        text.Color = TextColor;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Wrap = true;
-        text.RaycastTarget = false;
-        return text;
-    }
-
     private static Button ButtonAt(SceneObject parent, string name, Vector2 position, string caption, Color fill)
     {
-        var buttonObject = Child(parent, name, position, new Vector2(320f, 130f));
+        var buttonObject = UIBuilder.Child(parent, name, position, new Vector2(320f, 130f));
         var image = buttonObject.AddComponent<Image>();
         image.Color = fill;
         var button = buttonObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        var label = Label(buttonObject, "Label", Vector2.Zero, new Vector2(300f, 120f), 56f);
+        var label = UIBuilder.Label(buttonObject, "Label", Vector2.Zero, new Vector2(300f, 120f), 56f, TextColor);
         label.Value = caption;
         return button;
     }
