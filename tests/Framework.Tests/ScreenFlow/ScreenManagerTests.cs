@@ -100,6 +100,38 @@ public sealed class ScreenManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_popup_closed_before_its_intro_starts_stays_closed_and_invisible()
+    {
+        h.Open<S1>();
+        var popup = h.Await(h.Manager.GetScreen<P1>(), "the popup's creation");
+        popup.View.OutroFrames = 0;
+
+        var opening = popup.OpenViewAsync();
+        var close = popup.CloseViewAsync();
+        h.Run(Task.WhenAll(opening, close), "the opening and the close");
+
+        Assert.Equal(ScreenStatus.Closed, popup.ScreenStatus);
+        Assert.False(popup.View.Visible);
+        Assert.Equal(new[] { "S1" }, h.StackNames());
+    }
+
+    [Fact]
+    public void A_popup_hidden_by_a_screen_opened_before_its_intro_starts_stays_hidden()
+    {
+        h.Open<S1>();
+        var popup = h.Await(h.Manager.GetScreen<P1>(), "the popup's creation");
+        h.Await(h.Manager.GetScreen<S2>(), "the screen's creation");
+
+        var popupOpening = popup.OpenViewAsync();
+        var screenOpening = h.Manager.OpenScreen<S2>();
+        h.Run(Task.WhenAll(popupOpening, screenOpening), "both openings");
+
+        Assert.Equal(ScreenStatus.Hide, popup.ScreenStatus);
+        Assert.False(popup.View.Visible);
+        Assert.Equal(new[] { "S1", "P1", "S2" }, h.StackNames());
+    }
+
+    [Fact]
     public void A_model_presenter_keeps_its_model_and_warns_when_it_never_had_one()
     {
         using var log = new CapturingLogSink();

@@ -84,6 +84,12 @@ public abstract class BaseScreenPresenter<TView> : IUIPresenter, IScreenPresente
         ScreenStatus = ScreenStatus.Opened;
         SignalBus.Fire(new ScreenShowSignal { ScreenPresenter = this });
         await AfterShown();
+        // A popup waits for the frame's end; a close or a screen opened over it meanwhile has already put its view away.
+        if (ScreenStatus != ScreenStatus.Opened)
+        {
+            return;
+        }
+
         await View.Open();
     }
 
