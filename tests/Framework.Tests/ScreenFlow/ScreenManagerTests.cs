@@ -49,6 +49,11 @@ public sealed class ScreenManagerTests : IDisposable
         var opening = h.Manager.OpenScreen<Unattributed>();
         var error = Assert.Throws<InvalidOperationException>(() => h.Run(opening, "the opening"));
         Assert.Contains("Unattributed", error.Message);
+
+        // The attributes are not inherited, and a popup needs the popup one.
+        Assert.Throws<InvalidOperationException>(() => h.Run(h.Manager.OpenScreen<DerivedScreen>(), "the subclass's opening"));
+        Assert.Throws<InvalidOperationException>(() => h.Run(h.Manager.OpenScreen<ScreenAttributedPopup>(), "the popup's opening"));
+        Assert.Equal(ScreenStatus.Opened, h.Open<AttributedScreen>().ScreenStatus);
     }
 
     [Fact]
