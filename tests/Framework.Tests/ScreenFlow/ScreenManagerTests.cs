@@ -5,6 +5,7 @@ using Deepwave.Engine.Assets;
 using Deepwave.Engine.Injection;
 using Deepwave.Engine.UI;
 using Deepwave.Framework.Core.DI;
+using Deepwave.Framework.ScreenFlow;
 using Deepwave.Framework.ScreenFlow.Presenters;
 using Deepwave.Framework.ScreenFlow.Signals;
 using Deepwave.Framework.Tests.ScreenFlow.Support;
@@ -134,6 +135,35 @@ public sealed class ScreenManagerTests : IDisposable
         Assert.Equal(ScreenStatus.Hide, popup.ScreenStatus);
         Assert.False(popup.View.Visible);
         Assert.Equal(new[] { "S1", "P1", "S2" }, h.StackNames());
+    }
+
+    [Fact]
+    public void The_screen_id_is_the_scene_name_a_slash_and_the_view_class_taken_when_the_view_is_bound()
+    {
+        Assert.Equal("/TestView", h.Open<S1>().ScreenId);
+
+        h.Bus.Fire(new StartLoadingNewSceneSignal());
+        SceneDirector.CurrentSceneName = "Mine";
+        Assert.Equal("Mine/TestView", h.Open<S1>().ScreenId);
+    }
+
+    [Fact]
+    public void Hiding_twice_disposes_once_and_closing_a_closed_presenter_does_nothing()
+    {
+        var s1 = h.Open<S1>();
+        var p1 = h.Open<P1>();
+        h.Journal.Take();
+
+        p1.HideView();
+        p1.HideView();
+        s1.HideView();
+        s1.HideView();
+        Assert.Equal(new[] { "popupHidden P1", "dispose P1", "dispose S1" }, h.Journal.Take());
+
+        h.Run(s1.CloseViewAsync(), "the close");
+        h.Journal.Take();
+        h.Run(s1.CloseViewAsync(), "the second close");
+        Assert.Empty(h.Journal.Take());
     }
 
     [Fact]
