@@ -168,7 +168,10 @@ public class EngineHost : IDisposable
         }
     }
 
-    /// <summary>Destroys every object (their disable and destroy callbacks run) and stops being current.</summary>
+    /// <summary>
+    /// Unloads every scene (their unload events are raised and their objects' disable and destroy callbacks run, the
+    /// keep-alive scene last) and stops being current.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed)
@@ -182,7 +185,7 @@ public class EngineHost : IDisposable
             if (ReferenceEquals(_current, this) || _current is null)
             {
                 _current = this;
-                Scenes.DestroyAll(Lifecycle);
+                Scenes.UnloadAll(Lifecycle);
             }
         }
         finally

@@ -68,6 +68,7 @@ internal sealed partial class SceneRegistry
             await Frame.Yield();
             scene = CreateScene(handle.SceneName);
             handle.Scene = scene;
+            _building.Add(scene);
             await Build(scene, build);
             handle.Progress = SceneLoadHandle.BuiltProgress;
             if (!handle.AllowSceneActivation)
@@ -124,6 +125,7 @@ internal sealed partial class SceneRegistry
             }
         }
 
+        _building.Remove(scene);
         _loaded.Insert(_loaded.IndexOf(DontDestroyOnLoadScene), scene);
         scene.IsLoaded = true;
         if (mode == LoadSceneMode.Single)
@@ -156,11 +158,7 @@ internal sealed partial class SceneRegistry
             return;
         }
 
-        Raise(SceneUnloading, scene);
-        DestroyRoots(scene, lifecycle);
-        scene.IsLoaded = false;
-        scene.IsActivated = false;
-        _loaded.Remove(scene);
+        TearDown(scene, lifecycle);
         if (ReferenceEquals(ActiveScene, scene) && !replacing)
         {
             // Objects created from now on need a home: the first other loaded scene, else a fresh empty one.
@@ -216,6 +214,7 @@ internal sealed partial class SceneRegistry
 
     private void Discard(Scene scene, Lifecycle lifecycle)
     {
+        _building.Remove(scene);
         DestroyRoots(scene, lifecycle);
         _loaded.Remove(scene);
         scene.IsLoaded = false;

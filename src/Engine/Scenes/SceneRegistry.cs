@@ -9,6 +9,9 @@ internal sealed partial class SceneRegistry
     public const string InitialSceneName = "Untitled";
 
     private readonly List<Scene> _loaded = new();
+
+    // Scenes an asynchronous load has built (or is building) but not yet activated.
+    private readonly List<Scene> _building = new();
     private int _nextHandle;
 
     public SceneRegistry()
@@ -71,13 +74,41 @@ internal sealed partial class SceneRegistry
 
 internal sealed partial class SceneRegistry
 {
-    /// <summary>Destroys every object of every loaded scene now, for engine shutdown.</summary>
-    public void DestroyAll(Lifecycle lifecycle)
+    /// <summary>
+    /// Unloads every loaded scene for engine shutdown, in reverse of load order with the keep-alive scene last, each
+    /// with its unload events, so what listens to them (scene scopes) ends as at a scene change. The active scene
+    /// stays as it was: nothing is activated on the way out. Scenes still waiting for activation are discarded.
+    /// </summary>
+    public void UnloadAll(Lifecycle lifecycle)
     {
-        foreach (var scene in _loaded.ToArray())
+        // A load still held back never loaded its scene, so its objects go without events.
+        foreach (var scene in _building.ToArray())
         {
-            DestroyRoots(scene, lifecycle);
+            Discard(scene, lifecycle);
         }
+
+        var scenes = _loaded.ToArray();
+        for (var i = scenes.Length - 1; i >= 0; i--)
+        {
+            if (!scenes[i].IsDontDestroyOnLoad && scenes[i].IsLoaded)
+            {
+                TearDown(scenes[i], lifecycle);
+                Raise(SceneUnloaded, scenes[i]);
+            }
+        }
+
+        TearDown(DontDestroyOnLoadScene, lifecycle);
+        Raise(SceneUnloaded, DontDestroyOnLoadScene);
+    }
+
+    /// <summary>Raises <see cref="SceneUnloading"/>, destroys the scene's objects and takes it off the loaded list.</summary>
+    private void TearDown(Scene scene, Lifecycle lifecycle)
+    {
+        Raise(SceneUnloading, scene);
+        DestroyRoots(scene, lifecycle);
+        scene.IsLoaded = false;
+        scene.IsActivated = false;
+        _loaded.Remove(scene);
     }
 
     /// <summary>Destroys a scene's roots now, the last one first (teardown in reverse of build-up).</summary>

@@ -9,6 +9,9 @@ public class BlueprintByRow<TKey, TRecord> : Dictionary<TKey, TRecord>, IBluepri
     /// <summary>Creates the empty map and its reader for this class and <typeparamref name="TRecord"/>.</summary>
     public BlueprintByRow() => RecordReader = new BlueprintRecordReader<TRecord>(GetType());
 
+    /// <summary>Empties the map.</summary>
+    public virtual void CleanUp() => Clear();
+
     /// <summary>The reader of this map's rows.</summary>
     protected BlueprintRecordReader<TRecord> RecordReader { get; }
 
@@ -24,10 +27,10 @@ public class BlueprintByRow<TKey, TRecord> : Dictionary<TKey, TRecord>, IBluepri
     /// <summary>The current row's key cell converted to <typeparamref name="TKey"/>; a missing key column is an error.</summary>
     protected TKey ReadKey(BlueprintCsvReader reader)
     {
-        var column = reader.ColumnOf(RecordReader.RequireKey);
+        var column = RecordReader.KeyColumnOf(reader);
         if (column < 0)
         {
-            throw new System.Collections.Generic.KeyNotFoundException(BlueprintCsvReader.MissingColumn(RecordReader.RequireKey));
+            throw new KeyNotFoundException(BlueprintCsvReader.MissingColumn(RecordReader.RequireKey));
         }
 
         return CellValue<TKey>.Read(reader, column);

@@ -123,6 +123,13 @@ public class BlueprintRecordReader
         return record;
     }
 
+    /// <summary>The position of the <see cref="RequireKey"/> column in <paramref name="reader"/>, or -1 when it has none.</summary>
+    internal int KeyColumnOf(BlueprintCsvReader reader)
+    {
+        Bind(reader);
+        return keyColumn;
+    }
+
     private void Bind(BlueprintCsvReader reader)
     {
         if (ReferenceEquals(reader, boundReader))

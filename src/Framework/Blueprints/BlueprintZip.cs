@@ -44,9 +44,10 @@ public static class BlueprintZip
                 throw new InvalidDataException("Blueprint zip inflates to more than " + limits.MaxZipBytes + " bytes.");
             }
 
-            // Only the file name counts; it is a lookup key, never a path on disk. The extension is written as
+            // Only the file name counts; it is a lookup key, never a path on disk. The entry's own name splits
+            // folders the way the zip's maker wrote them ('\' in zips made on Windows). The extension is written as
             // configured, so "Level.CSV" is found as "Level.csv". A repeated name is an error.
-            var name = Path.GetFileName(entry.FullName);
+            var name = entry.Name;
             tables.Add(name[..^fileType.Length] + fileType, Decode(bytes));
         }
 

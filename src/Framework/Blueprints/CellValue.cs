@@ -9,35 +9,70 @@ namespace Deepwave.Framework.Blueprints;
 /// </summary>
 internal static class CellValue<T>
 {
+    // The converter last answered for T, kept until a registration changes the cache: every cell still gets what
+    // GetConverter would answer, without a map lookup per cell.
+    private static Resolved? _resolved;
+
     /// <summary>The value of the current row's cell at <paramref name="column"/>; null results become the default.</summary>
     public static T Read(BlueprintCsvReader reader, int column)
     {
-        var converter = BlueprintCsv.Converters.GetConverter(typeof(T));
-        if (converter is ISpanCellConverter<T> inPlace && inPlace.TryConvert(reader.GetSpan(column), out var parsed))
+        var resolved = Resolve(BlueprintCsv.Converters);
+        if (resolved.InPlace != null && resolved.InPlace.TryConvert(reader.GetSpan(column), out var parsed))
         {
             return parsed;
         }
 
         var text = reader.GetField(column);
-        if (converter is StringConverter)
+        if (resolved.IsString)
         {
             return (T)(object)text;
         }
 
-        return OrDefault(converter.ConvertFromString(text, typeof(T)));
+        return OrDefault(resolved.Converter.ConvertFromString(text, typeof(T)));
     }
 
     /// <summary>The value of one part of a cell (a list item, a vector component) read with the converters of <paramref name="cache"/>.</summary>
     public static T Convert(TypeConverterCache cache, ReadOnlySpan<char> part)
     {
-        var converter = cache.GetConverter(typeof(T));
-        if (converter is ISpanCellConverter<T> inPlace && inPlace.TryConvert(part, out var parsed))
+        var resolved = Resolve(cache);
+        if (resolved.InPlace != null && resolved.InPlace.TryConvert(part, out var parsed))
         {
             return parsed;
         }
 
-        return OrDefault(converter.ConvertFromString(part.ToString(), typeof(T)));
+        return OrDefault(resolved.Converter.ConvertFromString(part.ToString(), typeof(T)));
+    }
+
+    /// <summary>Reads <paramref name="part"/> in place when T's converter can; false leaves it to the string path.</summary>
+    public static bool TryInPlace(TypeConverterCache cache, ReadOnlySpan<char> part, out T value)
+    {
+        var inPlace = Resolve(cache).InPlace;
+        if (inPlace != null)
+        {
+            return inPlace.TryConvert(part, out value);
+        }
+
+        value = default!;
+        return false;
+    }
+
+    private static Resolved Resolve(TypeConverterCache cache)
+    {
+        var resolved = _resolved;
+        if (resolved != null && ReferenceEquals(resolved.Cache, cache) && resolved.Version == cache.Version)
+        {
+            return resolved;
+        }
+
+        // The version is read before the lookup, so a registration racing with it only costs one more lookup.
+        var version = cache.Version;
+        var converter = cache.GetConverter(typeof(T));
+        resolved = new Resolved(cache, version, converter, converter as ISpanCellConverter<T>, converter is StringConverter);
+        _resolved = resolved;
+        return resolved;
     }
 
     private static T OrDefault(object? value) => value is null ? default! : (T)value;
+
+    private sealed record Resolved(TypeConverterCache Cache, int Version, ITypeConverter Converter, ISpanCellConverter<T>? InPlace, bool IsString);
 }

@@ -11,9 +11,6 @@ public abstract class GenericBlueprintReaderByRow<TKey, TRecord> : BlueprintByRo
     /// <summary>The record under <paramref name="id"/>; fails with an invalid-data error when there is none.</summary>
     public new TRecord this[TKey id] => GetDataById(id);
 
-    /// <summary>Empties the table.</summary>
-    public virtual void CleanUp() => Clear();
-
     /// <summary>Empties the table and fills it from the CSV text; rows added before an error stay.</summary>
     public virtual Task DeserializeFromCsv(string rawCsv)
     {

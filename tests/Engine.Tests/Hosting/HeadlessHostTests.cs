@@ -1,5 +1,7 @@
 using System;
+using System.Collections.Generic;
 using Deepwave.Engine.Hosting;
+using Deepwave.Engine.Injection;
 
 namespace Deepwave.Engine.Tests.Hosting;
 
@@ -34,6 +36,22 @@ public sealed class HeadlessHostTests
         using var second = new HeadlessHost();
         Assert.Equal(0, Time.FrameCount);
         Assert.Empty(SceneManager.ActiveScene.RootObjects);
+    }
+
+    [Fact]
+    public void Disposing_the_host_disposes_the_scene_scope_before_the_root_scope_kept_across_loads()
+    {
+        var disposed = new List<string>();
+        using (new HeadlessHost())
+        {
+            var rootObject = new SceneObject("root scope");
+            Object.DontDestroyOnLoad(rootObject);
+            rootObject.AddComponent<RootScope>().Container!.Resolve<Tracked>().Log = disposed;
+            new SceneObject("scene scope").AddComponent<SceneScope>().Container!.Resolve<Tracked>().Log = disposed;
+            disposed.Add("quit");
+        }
+
+        Assert.Equal(new[] { "quit", "SceneScope", "RootScope" }, disposed);
     }
 
     [Fact]
@@ -73,5 +91,27 @@ public sealed class HeadlessHostTests
         using var host = new HeadlessHost();
 
         Assert.Equal("1.5", 1.5.ToString());
+    }
+
+    private sealed class Tracked(string owner) : IDisposable
+    {
+        public List<string>? Log;
+
+        public void Dispose() => Log?.Add(owner);
+    }
+
+    private sealed class RootScope : LifetimeScope
+    {
+        protected override bool IsRoot => true;
+
+        protected override void Configure(ContainerBuilder builder)
+            => builder.Register(_ => new Tracked(nameof(RootScope)), Lifetime.Singleton);
+    }
+
+    // Its own singleton hides the root's, so each scope tracks and disposes its own instance.
+    private sealed class SceneScope : LifetimeScope
+    {
+        protected override void Configure(ContainerBuilder builder)
+            => builder.Register(_ => new Tracked(nameof(SceneScope)), Lifetime.Singleton);
     }
 }

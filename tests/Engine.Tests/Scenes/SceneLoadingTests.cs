@@ -164,6 +164,42 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void Disposing_the_host_unloads_every_scene_the_latest_first_and_the_keep_alive_scene_last()
+    {
+        SceneManager.LoadScene("Menu");
+        SceneManager.LoadScene("Main", LoadSceneMode.Additive);
+        var kept = new SceneObject("kept");
+        kept.AddProbe(_log, "kept");
+        Object.DontDestroyOnLoad(kept);
+        _host.Step();
+        _log.Clear();
+
+        _host.Dispose();
+
+        Assert.Equal(
+            new[]
+            {
+                "unloading Main", "main:OnDisable", "main:OnDestroy", "unloaded Main",
+                "unloading Menu", "menu:OnDisable", "menu:OnDestroy", "unloaded Menu",
+                "unloading DontDestroyOnLoad", "kept:OnDisable", "kept:OnDestroy", "unloaded DontDestroyOnLoad",
+            },
+            _log);
+    }
+
+    [Fact]
+    public void Disposing_the_host_destroys_the_objects_of_a_scene_still_waiting_for_activation()
+    {
+        var handle = SceneManager.LoadSceneAsync("Main", allowSceneActivation: false);
+        _host.Step(2);
+        var waiting = handle.Scene!.RootObjects[0];
+
+        _host.Dispose();
+
+        Assert.True(waiting.IsDestroyed);
+        Assert.DoesNotContain("main:OnDestroy", _log);
+    }
+
+    [Fact]
     public void Unknown_scene_names_are_refused()
         => Assert.Throws<ArgumentException>(() => SceneManager.LoadSceneAsync("Nowhere"));
 }

@@ -182,6 +182,17 @@ public sealed class BlueprintDownloadTests : IDisposable
         Assert.Throws<ArgumentException>(() => BlueprintZip.ReadTables(_fixture.ZipPath, ".csv", config));
     }
 
+    [Fact]
+    public void Zip_tables_are_found_by_file_name_in_any_folder_whichever_system_made_the_zip()
+    {
+        var zip = LoaderFixture.MadeOnWindows(LoaderFixture.Zip(("tables\\Level.csv", "Id\n"), ("deep/er/Wave.CSV", "Id\n"), ("notes.txt", "x")));
+        File.WriteAllBytes(_fixture.ZipPath, zip);
+
+        var tables = BlueprintZip.ReadTables(_fixture.ZipPath, ".csv", _fixture.DownloadConfig());
+
+        Assert.Equal(new[] { "Level.csv", "Wave.csv" }, tables.Keys);
+    }
+
     [Theory]
     [InlineData("../../etc")]
     [InlineData("1.0/../x")]

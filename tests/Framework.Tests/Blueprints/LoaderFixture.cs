@@ -153,6 +153,21 @@ public sealed class LoaderFixture : IDisposable
         return memory.ToArray();
     }
 
+    /// <summary>Marks every entry of <paramref name="zip"/> as written on Windows, whose names split folders at '\'.</summary>
+    public static byte[] MadeOnWindows(byte[] zip)
+    {
+        // The host byte of "version made by" in each central directory header; 0 is MS-DOS/Windows.
+        for (var i = 0; i + 5 < zip.Length; i++)
+        {
+            if (zip[i] == 0x50 && zip[i + 1] == 0x4B && zip[i + 2] == 0x01 && zip[i + 3] == 0x02)
+            {
+                zip[i + 5] = 0;
+            }
+        }
+
+        return zip;
+    }
+
     public static string Md5(byte[] bytes) => Convert.ToHexString(MD5.HashData(bytes));
 
     public string InfoReply(string url, string hash) =>

@@ -4,6 +4,7 @@ using System.IO;
 using System.Threading.Tasks;
 using Deepwave.Engine;
 using Deepwave.Framework.Blueprints;
+using Deepwave.Framework.Blueprints.Converters;
 
 namespace Deepwave.Framework.Tests.Blueprints;
 
@@ -77,6 +78,23 @@ public sealed class TuningBlueprint : GenericBlueprintReaderByCol
 
     public List<int> C { get; set; } = new();
 }
+
+public enum Tier
+{
+    Low,
+    High,
+}
+
+public sealed class TierRecord
+{
+    public int Id { get; set; }
+
+    public Tier Tier { get; set; }
+
+    public List<Tier> Path { get; set; } = new();
+}
+
+public sealed class TierBlueprint : GenericBlueprintReaderByRow<int, TierRecord>;
 
 public class RecordReaderTests
 {
@@ -225,5 +243,25 @@ public class RecordReaderTests
     {
         var table = new TuningBlueprint();
         await Assert.ThrowsAnyAsync<Exception>(() => table.DeserializeFromCsv("Key,Value\nA,five\n"));
+    }
+
+    [Fact]
+    public async Task A_converter_registered_after_a_table_was_read_serves_every_later_fill()
+    {
+        const string csv = "Id,Tier,Path\n1,Low,\"Low,Low\"\n";
+        var before = await Fill<TierBlueprint>(csv);
+        Assert.Equal(Tier.Low, before[1].Tier);
+        Assert.Equal(new[] { Tier.Low, Tier.Low }, before[1].Path);
+
+        BlueprintCsv.RegisterTypeConverter(typeof(Tier), new AlwaysHighConverter());
+        var after = await Fill<TierBlueprint>(csv);
+
+        Assert.Equal(Tier.High, after[1].Tier);
+        Assert.Equal(new[] { Tier.High, Tier.High }, after[1].Path);
+    }
+
+    private sealed class AlwaysHighConverter : ITypeConverter
+    {
+        public object? ConvertFromString(string? text, Type typeInfo) => Tier.High;
     }
 }

@@ -26,6 +26,15 @@ internal abstract class SeparatedValues
     /// <summary>How many pieces <paramref name="text"/> splits into.</summary>
     public static int CountParts(ReadOnlySpan<char> text, char separator) => text.Count(separator) + 1;
 
+    /// <summary>Fails with the conversion error unless <paramref name="text"/> holds at least <paramref name="count"/> pieces.</summary>
+    public static void RequireParts(string text, char separator, int count, Type typeInfo)
+    {
+        if (CountParts(text, separator) < count)
+        {
+            throw new FormatException(DefaultTypeConverter.ConversionFailed(text, typeInfo));
+        }
+    }
+
     /// <summary>The piece at <paramref name="index"/>, or fails when the text has fewer pieces.</summary>
     public static ReadOnlySpan<char> Part(ReadOnlySpan<char> text, char separator, int index)
     {

@@ -21,7 +21,7 @@ public sealed class PairGenericConverter : CompositeConverter
             return null;
         }
 
-        Vector2Converter.RequireParts(text, separator, count, typeInfo);
+        SeparatedValues.RequireParts(text, separator, count, typeInfo);
         var parts = text.Split(separator);
         var types = typeInfo.GetGenericArguments();
         var values = new object?[count];

@@ -17,6 +17,9 @@ public sealed class TypeConverterCache
     // mutated, so only the first use of a type (or a registration) takes the lock.
     private volatile Dictionary<Type, ITypeConverter> _snapshot = new();
 
+    // Bumped whenever a registration may change what GetConverter answers for a type it already answered.
+    private volatile int _version;
+
     /// <summary>Creates a cache holding the default converters.</summary>
     public TypeConverterCache()
     {
@@ -52,8 +55,12 @@ public sealed class TypeConverterCache
         {
             _typeConverters[type] = typeConverter;
             _snapshot = new Dictionary<Type, ITypeConverter>(_typeConverters);
+            _version++;
         }
     }
+
+    /// <summary>Changes with every registration; a converter answered under one version stays the answer until it changes.</summary>
+    internal int Version => _version;
 
     /// <summary>The converter for <paramref name="type"/>, made and stored on first use where the type calls for it.</summary>
     public ITypeConverter GetConverter(Type type)

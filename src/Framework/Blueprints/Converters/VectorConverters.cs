@@ -5,14 +5,25 @@ using System.Text;
 
 namespace Deepwave.Framework.Blueprints.Converters;
 
-/// <summary>A 2D vector: x and y joined by a separator; an empty cell is no value.</summary>
-public sealed class Vector2Converter : CompositeConverter, ISpanCellConverter<Vector2>
+/// <summary>Base of the vector converters: float components joined by a separator; an empty cell is no value.</summary>
+public abstract class FloatVectorConverter<TVector> : CompositeConverter, ISpanCellConverter<TVector>
+    where TVector : struct
 {
+    // Longer cells than this are not vectors worth reading in place; they take the string path.
+    private const int MaxInPlaceLength = 96;
     private readonly char _separator;
+    private readonly int _count;
 
-    /// <summary>Creates the converter; the tables use '|'.</summary>
-    public Vector2Converter(char separator = '|', TypeConverterCache? cache = null)
-        : base(cache) => _separator = separator;
+    /// <summary>Creates the converter for <paramref name="count"/> components joined by <paramref name="separator"/>.</summary>
+    protected FloatVectorConverter(char separator, int count, TypeConverterCache? cache)
+        : base(cache)
+    {
+        _separator = separator;
+        _count = count;
+    }
+
+    /// <summary>The vector of <paramref name="components"/>, which holds one float per component.</summary>
+    protected abstract TVector Create(ReadOnlySpan<float> components);
 
     public override object? ConvertFromString(string? text, Type typeInfo)
     {
@@ -21,103 +32,67 @@ public sealed class Vector2Converter : CompositeConverter, ISpanCellConverter<Ve
             return null;
         }
 
-        RequireParts(text, _separator, 2, typeInfo);
-        return new Vector2(Component(text, _separator, 0, Cache), Component(text, _separator, 1, Cache));
+        SeparatedValues.RequireParts(text, _separator, _count, typeInfo);
+        Span<float> components = stackalloc float[_count];
+        for (var i = 0; i < _count; i++)
+        {
+            components[i] = CellValue<float>.Convert(Cache, SeparatedValues.Part(text, _separator, i));
+        }
+
+        return Create(components);
     }
 
-    bool ISpanCellConverter<Vector2>.TryConvert(ReadOnlySpan<byte> utf8, out Vector2 value)
+    bool ISpanCellConverter<TVector>.TryConvert(ReadOnlySpan<byte> utf8, out TVector value)
     {
         // Vector cells are plain ASCII digits and signs; anything else takes the string path.
-        Span<char> text = stackalloc char[64];
+        Span<char> text = stackalloc char[MaxInPlaceLength];
         value = default;
-        return utf8.Length is > 0 and <= 64 && Ascii.ToUtf16(utf8, text, out var length) == OperationStatus.Done
-            && ((ISpanCellConverter<Vector2>)this).TryConvert(text[..length], out value);
+        return utf8.Length is > 0 and <= MaxInPlaceLength && Ascii.ToUtf16(utf8, text, out var length) == OperationStatus.Done
+            && ((ISpanCellConverter<TVector>)this).TryConvert(text[..length], out value);
     }
 
-    bool ISpanCellConverter<Vector2>.TryConvert(ReadOnlySpan<char> text, out Vector2 value)
+    bool ISpanCellConverter<TVector>.TryConvert(ReadOnlySpan<char> text, out TVector value)
     {
         value = default;
-        var split = text.IndexOf(_separator);
-        if (split < 0 || !TryComponent(text[..split], Cache, out var x))
+        if (SeparatedValues.CountParts(text, _separator) < _count)
         {
             return false;
         }
 
-        var rest = text[(split + 1)..];
-        var end = rest.IndexOf(_separator);
-        if (!TryComponent(end < 0 ? rest : rest[..end], Cache, out var y))
+        Span<float> components = stackalloc float[_count];
+        for (var i = 0; i < _count; i++)
         {
-            return false;
+            if (!CellValue<float>.TryInPlace(Cache, SeparatedValues.Part(text, _separator, i), out components[i]))
+            {
+                return false;
+            }
         }
 
-        value = new Vector2(x, y);
+        value = Create(components);
         return true;
     }
+}
 
-    /// <summary>Reads one float component in place when the float converter can.</summary>
-    internal static bool TryComponent(ReadOnlySpan<char> part, TypeConverterCache cache, out float value)
+/// <summary>A 2D vector: x and y joined by a separator; an empty cell is no value.</summary>
+public sealed class Vector2Converter : FloatVectorConverter<Vector2>
+{
+    /// <summary>Creates the converter; the tables use '|'.</summary>
+    public Vector2Converter(char separator = '|', TypeConverterCache? cache = null)
+        : base(separator, 2, cache)
     {
-        value = 0;
-        return cache.GetConverter(typeof(float)) is ISpanCellConverter<float> inPlace && inPlace.TryConvert(part, out value);
     }
 
-    /// <summary>Fails unless the cell holds at least <paramref name="count"/> parts.</summary>
-    internal static void RequireParts(string text, char separator, int count, Type typeInfo)
-    {
-        if (SeparatedValues.CountParts(text, separator) < count)
-        {
-            throw new FormatException(ConversionFailed(text, typeInfo));
-        }
-    }
-
-    /// <summary>One float component of a vector cell.</summary>
-    internal static float Component(string text, char separator, int index, TypeConverterCache cache) =>
-        CellValue<float>.Convert(cache, SeparatedValues.Part(text, separator, index));
+    protected override Vector2 Create(ReadOnlySpan<float> components) => new(components[0], components[1]);
 }
 
 /// <summary>A 3D vector: x, y and z joined by a separator; an empty cell is no value.</summary>
-public sealed class Vector3Converter : CompositeConverter, ISpanCellConverter<Vector3>
+public sealed class Vector3Converter : FloatVectorConverter<Vector3>
 {
-    private readonly char _separator;
-
     /// <summary>Creates the converter; the tables use '|'.</summary>
     public Vector3Converter(char separator = '|', TypeConverterCache? cache = null)
-        : base(cache) => _separator = separator;
-
-    public override object? ConvertFromString(string? text, Type typeInfo)
+        : base(separator, 3, cache)
     {
-        if (string.IsNullOrEmpty(text))
-        {
-            return null;
-        }
-
-        Vector2Converter.RequireParts(text, _separator, 3, typeInfo);
-        return new Vector3(
-            Vector2Converter.Component(text, _separator, 0, Cache),
-            Vector2Converter.Component(text, _separator, 1, Cache),
-            Vector2Converter.Component(text, _separator, 2, Cache));
     }
 
-    bool ISpanCellConverter<Vector3>.TryConvert(ReadOnlySpan<byte> utf8, out Vector3 value)
-    {
-        Span<char> text = stackalloc char[96];
-        value = default;
-        return utf8.Length is > 0 and <= 96 && Ascii.ToUtf16(utf8, text, out var length) == OperationStatus.Done
-            && ((ISpanCellConverter<Vector3>)this).TryConvert(text[..length], out value);
-    }
-
-    bool ISpanCellConverter<Vector3>.TryConvert(ReadOnlySpan<char> text, out Vector3 value)
-    {
-        value = default;
-        if (SeparatedValues.CountParts(text, _separator) < 3)
-        {
-            return false;
-        }
-
-        var ok = Vector2Converter.TryComponent(SeparatedValues.Part(text, _separator, 0), Cache, out var x);
-        ok &= Vector2Converter.TryComponent(SeparatedValues.Part(text, _separator, 1), Cache, out var y);
-        ok &= Vector2Converter.TryComponent(SeparatedValues.Part(text, _separator, 2), Cache, out var z);
-        value = new Vector3(x, y, z);
-        return ok;
-    }
+    protected override Vector3 Create(ReadOnlySpan<float> components) => new(components[0], components[1], components[2]);
 }
