@@ -74,6 +74,15 @@ public sealed class OverlayPopup : JournalPopup
     public OverlayPopup(SignalBus signalBus, ILogService logger, Journal journal) : base(signalBus, logger, journal) { }
 }
 
+/// <summary>A screen that closes the one under it instead of covering it.</summary>
+[ScreenInfo("S2")]
+public sealed class ReplacingScreen : JournalScreen
+{
+    public ReplacingScreen(SignalBus signalBus, ILogService logger, Journal journal) : base(signalBus, logger, journal) { }
+
+    public override bool IsClosePrevious => true;
+}
+
 /// <summary>A screen class carrying a view key, with a subclass that carries none of its own.</summary>
 [ScreenInfo("S1")]
 public class AttributedScreen : JournalScreen
