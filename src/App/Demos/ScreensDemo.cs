@@ -14,7 +14,6 @@ using Deepwave.Framework.Core.Signals;
 using Deepwave.Framework.ScreenFlow;
 using Deepwave.Framework.ScreenFlow.Presenters;
 using Deepwave.Framework.ScreenFlow.Views;
-using EngineObject = Deepwave.Engine.Object;
 
 namespace Deepwave.App.Demos;
 
@@ -64,15 +63,6 @@ public static class ScreensDemo
         new SceneObject("EventSystem").AddComponent<EventSystem>();
 
         new SceneObject("SceneScope").AddComponent<DemoSceneScope>();
-
-        // Views go before the scopes at shutdown, so their destroy signals still find a live signal bus.
-        Application.Quitting += () =>
-        {
-            if (canvasObject.IsAlive())
-            {
-                EngineObject.DestroyImmediate(canvasObject);
-            }
-        };
 
         var script = new SceneObject("ScreensDemo").AddComponent<ScreensDemoScript>();
         script.Manager = root.Resolve<IScreenManager>();

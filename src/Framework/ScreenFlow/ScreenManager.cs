@@ -86,7 +86,10 @@ public sealed partial class ScreenManager : IScreenManager, IInitializable, ITic
     {
     }
 
-    /// <summary>Ends the six signal subscriptions.</summary>
+    /// <summary>
+    /// Ends the six signal subscriptions, then disposes the Opened presenters and forgets every presenter, so the
+    /// shutdown releases what their openings took before the views go.
+    /// </summary>
     public void Dispose()
     {
         if (isDisposed)
@@ -101,6 +104,9 @@ public sealed partial class ScreenManager : IScreenManager, IInitializable, ITic
         signalBus.Unsubscribe<ManualInitScreenSignal>(OnManualInitScreen);
         signalBus.Unsubscribe<ScreenSelfDestroyedSignal>(OnDestroyScreen);
         signalBus.Unsubscribe<PopupBlurBgShowedSignal>(OnPopupBlurBgShowed);
+        activeScreens.Clear();
+        previousActiveScreen = null;
+        ForgetAllPresenters();
         currentActiveScreen.Dispose();
     }
 
@@ -197,6 +203,11 @@ public sealed partial class ScreenManager : IScreenManager, IInitializable, ITic
         activeScreens.Clear();
         currentActiveScreen.Value = null;
         previousActiveScreen = null;
+        ForgetAllPresenters();
+    }
+
+    private void ForgetAllPresenters()
+    {
         foreach (var presenter in typeToLoadedScreenPresenter.Values)
         {
             // Hidden and closed presenters were disposed when they were hidden or closed.

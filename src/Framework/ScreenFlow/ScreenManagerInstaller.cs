@@ -12,8 +12,6 @@ public static class ScreenManagerInstaller
     {
         builder.Register<SceneDirector>(Lifetime.Singleton);
         builder.Register<ScreenManager>(Lifetime.Singleton).AsImplementedInterfaces();
-        // A countdown per resolve: each widget runs its own.
-        builder.Register<Utilities.AutoCooldownTimer>(Lifetime.Transient);
 
         builder.DeclareSignal<StartLoadingNewSceneSignal>();
         builder.DeclareSignal<FinishLoadingNewSceneSignal>();
@@ -25,5 +23,8 @@ public static class ScreenManagerInstaller
         builder.DeclareSignal<PopupShowedSignal>();
         builder.DeclareSignal<PopupHiddenSignal>();
         builder.DeclareSignal<PopupBlurBgShowedSignal>();
+
+        // A countdown per resolve: each widget runs its own.
+        builder.Register<Utilities.AutoCooldownTimer>(Lifetime.Transient);
     }
 }

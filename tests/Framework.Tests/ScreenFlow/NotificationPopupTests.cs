@@ -62,6 +62,23 @@ public sealed class NotificationPopupTests : IDisposable
         Assert.Equal(2, h.Audio.Sounds.Count);
     }
 
+    [Fact]
+    public void A_popup_hidden_under_a_screen_still_closes_itself_with_one_click()
+    {
+        var closes = 0;
+        var popup = Open(new NotificationPopupModel { CloseAction = () => closes++ });
+        h.Open<S1>();
+        Assert.Equal(ScreenStatus.Hide, popup.ScreenStatus);
+
+        popup.CloseView();
+        h.Host.Step(30);
+
+        Assert.Equal(ScreenStatus.Closed, popup.ScreenStatus);
+        Assert.Equal(1, closes);
+        Assert.Equal(new[] { NotificationPopupPresenter.ClickSound }, h.Audio.Sounds);
+        Assert.Equal(new[] { "S1" }, h.StackNames());
+    }
+
     private NotificationPopupPresenter Open(NotificationPopupModel model)
         => h.Await(h.Manager.OpenScreen<NotificationPopupPresenter, NotificationPopupModel>(model), "the notification")!;
 }

@@ -5,6 +5,7 @@ using Deepwave.Engine.Assets;
 using Deepwave.Engine.Injection;
 using Deepwave.Engine.UI;
 using Deepwave.Framework.Core.DI;
+using Deepwave.Framework.ScreenFlow;
 using Deepwave.Framework.ScreenFlow.Presenters;
 using Deepwave.Framework.ScreenFlow.Signals;
 using Deepwave.Framework.Tests.ScreenFlow.Support;
@@ -49,6 +50,11 @@ public sealed class ScreenManagerTests : IDisposable
         var opening = h.Manager.OpenScreen<Unattributed>();
         var error = Assert.Throws<InvalidOperationException>(() => h.Run(opening, "the opening"));
         Assert.Contains("Unattributed", error.Message);
+
+        // The attributes are not inherited, and a popup needs the popup one.
+        Assert.Throws<InvalidOperationException>(() => h.Run(h.Manager.OpenScreen<DerivedScreen>(), "the subclass's opening"));
+        Assert.Throws<InvalidOperationException>(() => h.Run(h.Manager.OpenScreen<ScreenAttributedPopup>(), "the popup's opening"));
+        Assert.Equal(ScreenStatus.Opened, h.Open<AttributedScreen>().ScreenStatus);
     }
 
     [Fact]
@@ -97,6 +103,67 @@ public sealed class ScreenManagerTests : IDisposable
         Assert.True(s1.View.Visible);
         Assert.Equal(new[] { "S1" }, h.StackNames());
         Assert.Same(h.Show, s1.CurrentTransform.Parent);
+    }
+
+    [Fact]
+    public void A_popup_closed_before_its_intro_starts_stays_closed_and_invisible()
+    {
+        h.Open<S1>();
+        var popup = h.Await(h.Manager.GetScreen<P1>(), "the popup's creation");
+        popup.View.OutroFrames = 0;
+
+        var opening = popup.OpenViewAsync();
+        var close = popup.CloseViewAsync();
+        h.Run(Task.WhenAll(opening, close), "the opening and the close");
+
+        Assert.Equal(ScreenStatus.Closed, popup.ScreenStatus);
+        Assert.False(popup.View.Visible);
+        Assert.Equal(new[] { "S1" }, h.StackNames());
+    }
+
+    [Fact]
+    public void A_popup_hidden_by_a_screen_opened_before_its_intro_starts_stays_hidden()
+    {
+        h.Open<S1>();
+        var popup = h.Await(h.Manager.GetScreen<P1>(), "the popup's creation");
+        h.Await(h.Manager.GetScreen<S2>(), "the screen's creation");
+
+        var popupOpening = popup.OpenViewAsync();
+        var screenOpening = h.Manager.OpenScreen<S2>();
+        h.Run(Task.WhenAll(popupOpening, screenOpening), "both openings");
+
+        Assert.Equal(ScreenStatus.Hide, popup.ScreenStatus);
+        Assert.False(popup.View.Visible);
+        Assert.Equal(new[] { "S1", "P1", "S2" }, h.StackNames());
+    }
+
+    [Fact]
+    public void The_screen_id_is_the_scene_name_a_slash_and_the_view_class_taken_when_the_view_is_bound()
+    {
+        Assert.Equal("/TestView", h.Open<S1>().ScreenId);
+
+        h.Bus.Fire(new StartLoadingNewSceneSignal());
+        SceneDirector.CurrentSceneName = "Mine";
+        Assert.Equal("Mine/TestView", h.Open<S1>().ScreenId);
+    }
+
+    [Fact]
+    public void Hiding_twice_disposes_once_and_closing_a_closed_presenter_does_nothing()
+    {
+        var s1 = h.Open<S1>();
+        var p1 = h.Open<P1>();
+        h.Journal.Take();
+
+        p1.HideView();
+        p1.HideView();
+        s1.HideView();
+        s1.HideView();
+        Assert.Equal(new[] { "popupHidden P1", "dispose P1", "dispose S1" }, h.Journal.Take());
+
+        h.Run(s1.CloseViewAsync(), "the close");
+        h.Journal.Take();
+        h.Run(s1.CloseViewAsync(), "the second close");
+        Assert.Empty(h.Journal.Take());
     }
 
     [Fact]

@@ -134,6 +134,40 @@ public sealed class ScreenStackScenarioTests
         Assert.Empty(h.StackNames());
     }
 
+    [Fact]
+    public void A_screen_that_closes_the_previous_one_replaces_it_on_the_stack()
+    {
+        using var h = new ScreenFlowHarness();
+        var s1 = h.Open<S1>();
+        h.Journal.Take();
+
+        h.Open<ReplacingScreen>();
+        h.Host.StepUntil(() => s1.ScreenStatus == ScreenStatus.Closed && h.StackNames().Length == 1, 10, "S1's close");
+        h.Host.Step(3);
+
+        Assert.Equal(new[] { "bind ReplacingScreen", "show ReplacingScreen", "close S1", "dispose S1" }, h.Journal.Take());
+        Assert.Equal(new[] { "ReplacingScreen" }, h.StackNames());
+        AssertView(s1, ScreenStatus.Closed, visible: false, h.Closed);
+    }
+
+    [Fact]
+    public void CloseAllScreenAsync_completes_once_every_close_has_finished()
+    {
+        using var h = new ScreenFlowHarness();
+        var s1 = h.Open<S1>();
+        var p1 = h.Open<P1>();
+        h.Journal.Take();
+
+        var closing = h.Manager.CloseAllScreenAsync();
+        Assert.False(closing.IsCompleted);
+        Assert.Null(h.Manager.CurrentActiveScreen.CurrentValue);
+        h.Run(closing, "every close");
+
+        Assert.Equal(new[] { "close S1", "dispose S1", "popupHidden P1", "close P1", "dispose P1" }, h.Journal.Take());
+        AssertView(s1, ScreenStatus.Closed, visible: false, h.Closed);
+        AssertView(p1, ScreenStatus.Closed, visible: false, h.Closed);
+    }
+
     private static void AssertView(IScreenPresenter presenter, ScreenStatus status, bool visible, Transform parent)
     {
         Assert.Equal(status, presenter.ScreenStatus);

@@ -20,6 +20,9 @@ public sealed class SignalBus : ILateDisposable
     /// <summary>Creates the bus of the scope that owns <paramref name="container"/>.</summary>
     public SignalBus(IDependencyContainer container) => _container = container;
 
+    /// <summary>Whether the bus's scope has been disposed: firing then fails, subscribing does nothing.</summary>
+    public bool IsDisposed => _isDisposed;
+
     /// <summary>Publishes <typeparamref name="T"/>'s default (no object for a signal class) to every subscriber.</summary>
     public void Fire<T>() => Fire<T>(default!);
 

@@ -42,7 +42,7 @@ public sealed class NotificationPopupPresenter : BasePopupPresenter<Notification
     public override void CloseView()
     {
         // A tap that lands while the popup is already closing must not click or run the actions again.
-        if (ScreenStatus != ScreenStatus.Opened)
+        if (ScreenStatus == ScreenStatus.Closed)
         {
             return;
         }
@@ -69,7 +69,7 @@ public sealed class NotificationPopupPresenter : BasePopupPresenter<Notification
 
     private void CloseThen(System.Action? action)
     {
-        if (ScreenStatus != ScreenStatus.Opened)
+        if (ScreenStatus == ScreenStatus.Closed)
         {
             return;
         }

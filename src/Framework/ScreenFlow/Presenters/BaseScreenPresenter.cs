@@ -84,6 +84,12 @@ public abstract class BaseScreenPresenter<TView> : IUIPresenter, IScreenPresente
         ScreenStatus = ScreenStatus.Opened;
         SignalBus.Fire(new ScreenShowSignal { ScreenPresenter = this });
         await AfterShown();
+        // A popup waits for the frame's end; a close or a screen opened over it meanwhile has already put its view away.
+        if (ScreenStatus != ScreenStatus.Opened)
+        {
+            return;
+        }
+
         await View.Open();
     }
 
@@ -128,7 +134,13 @@ public abstract class BaseScreenPresenter<TView> : IUIPresenter, IScreenPresente
 
     /// <summary>Called when the view object is destroyed: the screen manager forgets this presenter.</summary>
     protected virtual void OnViewDestroyed()
-        => SignalBus.Fire(new ScreenSelfDestroyedSignal { ScreenPresenter = this });
+    {
+        // A scene unload or the shutdown may dispose the scope before its views; then nobody is left to tell.
+        if (!SignalBus.IsDisposed)
+        {
+            SignalBus.Fire(new ScreenSelfDestroyedSignal { ScreenPresenter = this });
+        }
+    }
 
     /// <summary>Releases what the last opening took; runs at the end of every close and hide.</summary>
     public virtual void Dispose()

@@ -74,6 +74,35 @@ public sealed class OverlayPopup : JournalPopup
     public OverlayPopup(SignalBus signalBus, ILogService logger, Journal journal) : base(signalBus, logger, journal) { }
 }
 
+/// <summary>A screen that closes the one under it instead of covering it.</summary>
+[ScreenInfo("S2")]
+public sealed class ReplacingScreen : JournalScreen
+{
+    public ReplacingScreen(SignalBus signalBus, ILogService logger, Journal journal) : base(signalBus, logger, journal) { }
+
+    public override bool IsClosePrevious => true;
+}
+
+/// <summary>A screen class carrying a view key, with a subclass that carries none of its own.</summary>
+[ScreenInfo("S1")]
+public class AttributedScreen : JournalScreen
+{
+    public AttributedScreen(SignalBus signalBus, ILogService logger, Journal journal) : base(signalBus, logger, journal) { }
+}
+
+/// <summary>Derives from an attributed screen; the attribute is not inherited, so it has no view key.</summary>
+public sealed class DerivedScreen : AttributedScreen
+{
+    public DerivedScreen(SignalBus signalBus, ILogService logger, Journal journal) : base(signalBus, logger, journal) { }
+}
+
+/// <summary>A popup class that carries a screen attribute where it needs a popup one.</summary>
+[ScreenInfo("P1")]
+public sealed class ScreenAttributedPopup : JournalPopup
+{
+    public ScreenAttributedPopup(SignalBus signalBus, ILogService logger, Journal journal) : base(signalBus, logger, journal) { }
+}
+
 /// <summary>A presenter whose class carries no view attribute.</summary>
 public sealed class Unattributed : JournalScreen
 {
