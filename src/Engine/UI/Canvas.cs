@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Deepwave.Engine.Rendering;
 
@@ -28,14 +29,30 @@ public sealed class Canvas : Behaviour
     /// <summary>Where it draws.</summary>
     public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 
+    private int _sortingOrder;
+    private bool _overrideSorting;
+    private string _sortingLayerName = "UI";
+
     /// <summary>Order among canvases (higher draws later, on top).</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set => SetSorting(ref _sortingOrder, value);
+    }
 
     /// <summary>Whether a nested canvas uses its own sorting instead of drawing in its parent's order.</summary>
-    public bool OverrideSorting { get; set; }
+    public bool OverrideSorting
+    {
+        get => _overrideSorting;
+        set => SetSorting(ref _overrideSorting, value);
+    }
 
     /// <summary>The sorting layer by name ("UI" by default).</summary>
-    public string SortingLayerName { get; set; } = "UI";
+    public string SortingLayerName
+    {
+        get => _sortingLayerName;
+        set => SetSorting(ref _sortingLayerName, value);
+    }
 
     /// <summary>The camera of a screen-space-camera canvas (informational).</summary>
     public object? WorldCamera { get; set; }
@@ -52,6 +69,14 @@ public sealed class Canvas : Behaviour
 
     /// <summary>The sorting key among all canvases.</summary>
     internal long SortKey => ((long)SortingLayer.GetLayerValueFromName(SortingLayerName) << 32) + SortingOrder;
+
+    // A canvas raised or lowered while shown draws and takes hits in its new place from the next frame.
+    private void SetSorting<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        if (IsActiveAndEnabled) UISystem.CurrentOrNull?.MarkOrderDirty();
+    }
 
     /// <inheritdoc />
     protected override void OnEnable() => UISystem.Current.Add(this);

@@ -75,6 +75,8 @@ public sealed class UISystem : IPlayerLoopItem, IRenderOverlay
         MarkLayoutDirty();
     }
 
+    internal void MarkOrderDirty() => _orderDirty = true;
+
     /// <summary>Asks for a layout pass before the next draw.</summary>
     public void MarkLayoutDirty() => _layoutVersion++;
 

@@ -42,7 +42,7 @@ public sealed class DrawListTests
     }
 
     [Fact]
-    public void Canvases_draw_by_sorting_order_and_text_runs_become_draws_with_their_colours()
+    public void Canvases_draw_by_sorting_order_also_after_it_changes_and_text_runs_become_draws_with_their_colours()
     {
         using var scene = new UITestScene();
         var label = scene.Add("Label", size: new Vector2(800f, 200f)).SceneObject.AddComponent<Text>();
@@ -62,5 +62,10 @@ public sealed class DrawListTests
         Assert.Equal(Color.FromHex("#FFC83D"), items[1].Color);
         Assert.True(items[1].TopLeft.X > items[0].TopLeft.X);
         Assert.Equal(UIDrawKind.Quad, items[3].Kind);
+
+        scene.Canvas.SortingOrder = 20;
+        items = scene.UI.BuildDrawList().Items;
+        Assert.Equal(UIDrawKind.Quad, items[0].Kind);
+        Assert.Equal("Get ", items[1].Text);
     }
 }

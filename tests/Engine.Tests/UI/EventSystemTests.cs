@@ -41,11 +41,12 @@ public sealed class EventSystemTests
     }
 
     [Fact]
-    public void A_disabled_event_system_delivers_nothing_and_a_press_across_the_switch_never_clicks()
+    public void A_disabled_event_system_delivers_nothing_and_a_press_across_the_switch_is_let_go_without_a_click()
     {
         using var scene = new UITestScene();
         var clicks = 0;
-        scene.AddImage("Button").SceneObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        var button = scene.AddImage("Button").SceneObject.AddComponent<Button>();
+        button.OnClick.AddListener(() => clicks++);
         var centre = new Vector2(540f, 960f);
 
         scene.EventSystem.Enabled = false;
@@ -57,8 +58,13 @@ public sealed class EventSystemTests
         scene.EventSystem.Enabled = true;
         scene.Input.Press(centre);
         scene.Host.Step();
+        Assert.True(button.IsPressed);
         scene.EventSystem.Enabled = false;
-        scene.Host.Step();
+        scene.Host.Step(30);
+        // The lock lets go of the press: the button is up and back to its size, yet it never clicks.
+        Assert.False(button.IsPressed);
+        Assert.False(button.IsHovered);
+        Assert.Equal(Vector3.One, button.Transform.LocalScale);
         scene.EventSystem.Enabled = true;
         scene.Input.Release();
         scene.Host.Step(2);

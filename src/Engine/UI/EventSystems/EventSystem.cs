@@ -55,7 +55,7 @@ public sealed class EventSystem : Behaviour, IPlayerLoopItem
     /// <inheritdoc />
     protected override void OnDisable()
     {
-        // A press in flight is dropped without events, so nothing clicks when input comes back.
+        // A press in flight is let go without a click, so nothing clicks when input comes back.
         CancelPointer();
         if (!_registered) return;
         PlayerLoop.Unregister(PlayerLoopTiming.Update, this);
@@ -219,6 +219,19 @@ public sealed class EventSystem : Behaviour, IPlayerLoopItem
 
     private void CancelPointer()
     {
+        // Whoever holds the press is let go (no click), so a button locked mid-press does not stay pressed down.
+        var pointer = _pointer;
+        if (_pressed && pointer.PointerPress is { } press)
+        {
+            if (_pressOnWorld) ExecuteEvents.ExecuteOnAll<IPointerUpHandler>(press, pointer, static (h, e) => h.OnPointerUp(e));
+            else ExecuteEvents.ExecuteOn<IPointerUpHandler>(press, pointer, static (h, e) => h.OnPointerUp(e));
+        }
+        if (_pressed && pointer.Dragging && pointer.PointerDrag is { } drag)
+            ExecuteEvents.ExecuteOn<IEndDragHandler>(drag, pointer, static (h, e) => h.OnEndDrag(e));
+        for (var i = _hovered.Count - 1; i >= 0; i--)
+        {
+            if (_hovered[i].IsAlive()) ExecuteEvents.ExecuteOnAll<IPointerExitHandler>(_hovered[i], pointer, static (h, e) => h.OnPointerExit(e));
+        }
         _pressed = false;
         _pressOnWorld = false;
         _pointer.PointerPress = null;
