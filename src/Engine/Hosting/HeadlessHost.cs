@@ -28,6 +28,8 @@ public sealed class HeadlessHost : EngineHost
 
         Clock = clock;
         FrameDelta = frameDelta;
+        // A fresh engine starts on the reference screen, whatever an earlier one was sized to.
+        Rendering.Screen.SetSize(Rendering.Screen.ReferenceWidth, Rendering.Screen.ReferenceHeight);
     }
 
     /// <summary>The fake wall clock; tests may advance it themselves between frames.</summary>

@@ -10,16 +10,29 @@ public sealed class NullRenderBackend : IRenderBackend
     private readonly List<string> _texts = new();
     private int _nextHandle = 1;
 
-    /// <summary>Creates the backend with a game rectangle of the given size (the 9:16 reference by default).</summary>
-    public NullRenderBackend(int width = Screen.ReferenceWidth, int height = Screen.ReferenceHeight)
+    private int _width;
+    private int _height;
+
+    /// <summary>Creates the backend with a game rectangle of the given size; without one it follows <see cref="Screen"/>.</summary>
+    public NullRenderBackend(int width = 0, int height = 0)
     {
-        ScreenWidth = width;
-        ScreenHeight = height;
+        _width = width;
+        _height = height;
     }
 
-    public int ScreenWidth { get; set; }
+    /// <summary>The game rectangle's width: the size given, else <see cref="Screen.Width"/> (there is no window).</summary>
+    public int ScreenWidth
+    {
+        get => _width > 0 ? _width : Screen.Width;
+        set => _width = value;
+    }
 
-    public int ScreenHeight { get; set; }
+    /// <summary>The game rectangle's height: the size given, else <see cref="Screen.Height"/>.</summary>
+    public int ScreenHeight
+    {
+        get => _height > 0 ? _height : Screen.Height;
+        set => _height = value;
+    }
 
     /// <summary>Keep every draw of the current frame in <see cref="Quads"/> and <see cref="Texts"/>.</summary>
     public bool RecordDraws { get; set; }

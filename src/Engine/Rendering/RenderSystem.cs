@@ -92,8 +92,8 @@ public sealed class RenderSystem : IPlayerLoopItem
     /// <summary>Draws one frame: every camera by depth, then the overlays.</summary>
     public void Render()
     {
+        // Screen belongs to the host that owns the game rectangle; the backend's size lags a resize until BeginFrame.
         var backend = Backend;
-        Screen.SetSize(backend.ScreenWidth, backend.ScreenHeight);
         var cameraCount = SortCameras();
         backend.BeginFrame(cameraCount > 0 && _cameraOrder[0].ClearFlags == CameraClearFlags.SolidColor
             ? _cameraOrder[0].BackgroundColor

@@ -22,6 +22,18 @@ public sealed class RenderSystemTests : IDisposable
     {
         _host.Dispose();
         SortingLayer.ResetToDefaults();
+        Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
+    }
+
+    [Fact]
+    public void A_screen_size_set_by_the_host_survives_rendered_frames_and_sizes_the_headless_backend()
+    {
+        Screen.SetSize(1080, 2000);
+
+        _host.Step(2);
+
+        Assert.Equal((1080, 2000), (Screen.Width, Screen.Height));
+        Assert.Equal((1080, 2000), (_backend.ScreenWidth, _backend.ScreenHeight));
     }
 
     // Each sprite: name, sorting layer, order in layer, z. Expected: the draw sequence.

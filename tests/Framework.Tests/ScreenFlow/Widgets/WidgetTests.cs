@@ -27,7 +27,7 @@ public sealed class WidgetTests : IDisposable
         => Assert.Equal(match, ScaleScreenRatio.MatchFor(width, height));
 
     [Fact]
-    public void An_unchanged_safe_area_is_not_applied_again()
+    public void The_safe_area_is_applied_again_only_after_it_changes()
     {
         Screen.SetSize(1080, 1920);
         var area = SceneObject.Create<RectTransform>("SafeArea").AddComponent<SafeArea>();
@@ -38,6 +38,10 @@ public sealed class WidgetTests : IDisposable
         Assert.True(applied >= 1);
         Assert.Equal(applied, area.ApplyCount);
         Assert.Equal(new System.Numerics.Vector2(1f, 1f), ((RectTransform)area.Transform).AnchorMax);
+
+        Screen.SetSize(1080, 2000);
+        root.Host.Step(3);
+        Assert.Equal(applied + 1, area.ApplyCount);
     }
 
     [Fact]
