@@ -60,60 +60,35 @@ public sealed class Text : Graphic
     public float FontSize
     {
         get => _fontSize;
-        set
-        {
-            if (value == _fontSize) return;
-            _fontSize = value;
-            Invalidate();
-        }
+        set => SetAndInvalidate(ref _fontSize, value);
     }
 
     /// <summary>Normal or bold.</summary>
     public FontStyle FontStyle
     {
         get => _fontStyle;
-        set
-        {
-            if (value == _fontStyle) return;
-            _fontStyle = value;
-            Invalidate();
-        }
+        set => SetAndInvalidate(ref _fontStyle, value);
     }
 
     /// <summary>Whether tags are interpreted.</summary>
     public bool SupportRichText
     {
         get => _richText;
-        set
-        {
-            if (value == _richText) return;
-            _richText = value;
-            Invalidate();
-        }
+        set => SetAndInvalidate(ref _richText, value);
     }
 
     /// <summary>Whether lines wrap at the rectangle's width (else they overflow).</summary>
     public bool Wrap
     {
         get => _wrap;
-        set
-        {
-            if (value == _wrap) return;
-            _wrap = value;
-            Invalidate();
-        }
+        set => SetAndInvalidate(ref _wrap, value);
     }
 
     /// <summary>Factor on the line height.</summary>
     public float LineSpacing
     {
         get => _lineSpacing;
-        set
-        {
-            if (value == _lineSpacing) return;
-            _lineSpacing = value;
-            Invalidate();
-        }
+        set => SetAndInvalidate(ref _lineSpacing, value);
     }
 
     /// <summary>Where the text sits in its rectangle.</summary>
@@ -171,6 +146,13 @@ public sealed class Text : Graphic
     }
 
     private IFontMetrics MetricsOrDefault => Metrics ?? DefaultMetrics;
+
+    private void SetAndInvalidate<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Invalidate();
+    }
 
     private void Invalidate()
     {
