@@ -19,6 +19,7 @@ public sealed class SpriteAnimator : Behaviour
     [NonSerialized] private SpriteAnimationClip? _current;
     [NonSerialized] private float _clipTime;
     [NonSerialized] private bool _ended;
+    [NonSerialized] private bool _justStarted;
     [NonSerialized] private Vector3 _basePosition;
     [NonSerialized] private Vector3 _baseScale;
     [NonSerialized] private Vector3 _baseEuler;
@@ -118,6 +119,7 @@ public sealed class SpriteAnimator : Behaviour
         _current = clip;
         _clipTime = 0f;
         _ended = false;
+        _justStarted = true;
         CapturePose();
         Apply();
     }
@@ -144,6 +146,13 @@ public sealed class SpriteAnimator : Behaviour
 
         TakeTransition();
         if (_current is not { } clip) return;
+        if (_justStarted)
+        {
+            // A clip shows its first frame for the whole frame it started in.
+            _justStarted = false;
+            return;
+        }
+
         _clipTime += deltaTime;
         var length = clip.Length;
         if (!clip.Loop && !_ended && _clipTime >= length)
