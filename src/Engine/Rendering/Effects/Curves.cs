@@ -3,11 +3,17 @@ using System.Numerics;
 
 namespace Deepwave.Engine.Rendering.Effects;
 
+/// <summary>A key at a normalised time.</summary>
+public interface ITimedKey
+{
+    float Time { get; }
+}
+
 /// <summary>One key of a <see cref="ColorGradient"/>: a colour at a normalised time.</summary>
-public readonly record struct GradientKey(float Time, Color Color);
+public readonly record struct GradientKey(float Time, Color Color) : ITimedKey;
 
 /// <summary>One key of a <see cref="FloatCurve"/>: a value at a normalised time.</summary>
-public readonly record struct CurveKey(float Time, float Value);
+public readonly record struct CurveKey(float Time, float Value) : ITimedKey;
 
 /// <summary>A colour over 0..1, linear between keys sorted by time; held outside the first and last key.</summary>
 [Serializable]
@@ -31,21 +37,9 @@ public sealed class ColorGradient
     /// <summary>The colour at <paramref name="time"/> (0..1).</summary>
     public Color Evaluate(float time)
     {
-        var keys = _keys;
-        if (keys.Length == 0) return Color.White;
-        if (time <= keys[0].Time) return keys[0].Color;
-        for (var i = 1; i < keys.Length; i++)
-        {
-            if (time <= keys[i].Time)
-            {
-                var a = keys[i - 1];
-                var b = keys[i];
-                var span = b.Time - a.Time;
-                return Color.Lerp(a.Color, b.Color, span > 0f ? (time - a.Time) / span : 1f);
-            }
-        }
-
-        return keys[^1].Color;
+        if (_keys.Length == 0) return Color.White;
+        var upper = KeySearch.Locate(_keys, time, out var t);
+        return upper == 0 ? _keys[0].Color : Color.Lerp(_keys[upper - 1].Color, _keys[upper].Color, t);
     }
 }
 
@@ -71,21 +65,11 @@ public sealed class FloatCurve
     /// <summary>The value at <paramref name="time"/> (0..1).</summary>
     public float Evaluate(float time)
     {
-        var keys = _keys;
-        if (keys.Length == 0) return 1f;
-        if (time <= keys[0].Time) return keys[0].Value;
-        for (var i = 1; i < keys.Length; i++)
-        {
-            if (time <= keys[i].Time)
-            {
-                var a = keys[i - 1];
-                var b = keys[i];
-                var span = b.Time - a.Time;
-                return span > 0f ? a.Value + (b.Value - a.Value) * ((time - a.Time) / span) : b.Value;
-            }
-        }
-
-        return keys[^1].Value;
+        if (_keys.Length == 0) return 1f;
+        var upper = KeySearch.Locate(_keys, time, out var t);
+        if (upper == 0) return _keys[0].Value;
+        var a = _keys[upper - 1].Value;
+        return a + (_keys[upper].Value - a) * t;
     }
 }
 
@@ -97,6 +81,31 @@ public readonly record struct MinMax(float Min, float Max)
 
     /// <summary>The value at <paramref name="t"/> (0..1) between the bounds.</summary>
     public float Lerp(float t) => Min + (Max - Min) * t;
+}
+
+internal static class KeySearch
+{
+    /// <summary>
+    /// The key after <paramref name="time"/> and the fraction <paramref name="t"/> of the way to it from the one
+    /// before; 0 before the first key, and the last key (t = 1) after it. Keys are sorted and not empty.
+    /// </summary>
+    public static int Locate<TKey>(TKey[] keys, float time, out float t) where TKey : struct, ITimedKey
+    {
+        t = 1f;
+        if (time <= keys[0].Time) return 0;
+        for (var i = 1; i < keys.Length; i++)
+        {
+            var end = keys[i].Time;
+            if (time <= end)
+            {
+                var start = keys[i - 1].Time;
+                t = end > start ? (time - start) / (end - start) : 1f;
+                return i;
+            }
+        }
+
+        return keys.Length == 1 ? 0 : keys.Length - 1;
+    }
 }
 
 internal static class EffectMath
