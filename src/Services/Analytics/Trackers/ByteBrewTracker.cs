@@ -10,31 +10,17 @@ using EngineObject = Deepwave.Engine.Object;
 namespace Deepwave.Services.Analytics.Trackers;
 
 /// <summary>Sends analytics events to ByteBrew as custom events with text parameters, and user properties as custom user attributes.</summary>
-public sealed class ByteBrewTracker : BaseTracker
+public sealed class ByteBrewTracker : CustomizedTracker
 {
-    private readonly AnalyticsEventCustomizationConfig analyticsEventCustomizationConfig;
     private readonly IByteBrew byteBrew;
 
     /// <summary>Creates the tracker with its customisation, sending through <paramref name="byteBrew"/>.</summary>
     public ByteBrewTracker(SignalBus signalBus, AnalyticConfig analyticConfig,
         AnalyticsEventCustomizationConfig analyticsEventCustomizationConfig, IByteBrew byteBrew)
-        : base(signalBus, analyticConfig)
+        : base(signalBus, analyticConfig, analyticsEventCustomizationConfig)
     {
-        this.analyticsEventCustomizationConfig = analyticsEventCustomizationConfig ?? throw new ArgumentNullException(nameof(analyticsEventCustomizationConfig));
         this.byteBrew = byteBrew ?? throw new ArgumentNullException(nameof(byteBrew));
     }
-
-    /// <inheritdoc />
-    public override TaskCompletionSource<bool> TrackerReady { get; } = new();
-
-    /// <inheritdoc />
-    public override HashSet<Type>? IgnoreEvents => analyticsEventCustomizationConfig.IgnoreEvents;
-
-    /// <inheritdoc />
-    public override HashSet<string>? IncludeEvents => analyticsEventCustomizationConfig.IncludeEvents;
-
-    /// <inheritdoc />
-    public override Dictionary<string, string>? CustomEventKeys => analyticsEventCustomizationConfig.CustomEventKeys;
 
     /// <inheritdoc />
     public override Dictionary<Type, EventDelegate?>? CustomEventDelegates { get; } = new();

@@ -9,31 +9,17 @@ using Newtonsoft.Json;
 namespace Deepwave.Services.Analytics.Trackers;
 
 /// <summary>Sends analytics events and user properties to Firebase Analytics after checking Firebase's naming and length rules.</summary>
-public sealed class FirebaseAnalyticTracker : BaseTracker
+public sealed class FirebaseAnalyticTracker : CustomizedTracker
 {
-    private readonly AnalyticsEventCustomizationConfig customizationConfig;
     private readonly IFirebaseAnalytics firebase;
 
     /// <summary>Creates the tracker with its customisation, sending through <paramref name="firebase"/>.</summary>
     public FirebaseAnalyticTracker(SignalBus signalBus, AnalyticConfig analyticConfig,
         AnalyticsEventCustomizationConfig customizationConfig, IFirebaseAnalytics firebase)
-        : base(signalBus, analyticConfig)
+        : base(signalBus, analyticConfig, customizationConfig)
     {
-        this.customizationConfig = customizationConfig ?? throw new ArgumentNullException(nameof(customizationConfig));
         this.firebase = firebase ?? throw new ArgumentNullException(nameof(firebase));
     }
-
-    /// <inheritdoc />
-    public override TaskCompletionSource<bool> TrackerReady { get; } = new();
-
-    /// <inheritdoc />
-    public override HashSet<Type>? IgnoreEvents => customizationConfig.IgnoreEvents;
-
-    /// <inheritdoc />
-    public override HashSet<string>? IncludeEvents => customizationConfig.IncludeEvents;
-
-    /// <inheritdoc />
-    public override Dictionary<string, string>? CustomEventKeys => customizationConfig.CustomEventKeys;
 
     /// <inheritdoc />
     public override Dictionary<Type, EventDelegate?>? CustomEventDelegates => null;
