@@ -33,6 +33,7 @@ public class AudioService : IAudioService, IInitializable, IDisposable
     private readonly ILogService logService;
     private readonly Dictionary<string, AudioSource> loopingSoundNameToSources = new(StringComparer.Ordinal);
     private CompositeDisposable? compositeDisposable;
+    private int musicRequest;
 
     /// <summary>Creates the service and publishes it as <see cref="Instance"/>.</summary>
     public AudioService(SignalBus signalBus, SoundSetting soundSetting, IGameAssets gameAssets, ObjectPoolManager objectPoolManager, ILogService logService)
@@ -64,11 +65,13 @@ public class AudioService : IAudioService, IInitializable, IDisposable
     {
         // Before anything is awaited: the old track goes even when the new one fails to load.
         StopPlayList();
-        PlayMusicAsync(musicName, volumeScale, fadeSeconds, persist).Forget();
+        PlayMusicAsync(musicName, volumeScale, fadeSeconds, persist, musicRequest).Forget();
     }
 
     public void StopPlayList()
     {
+        // A track still loading is dropped too, so it never starts after a stop or a newer playlist.
+        musicRequest++;
         var source = MusicAudioSource;
         if (source is null)
         {
@@ -157,10 +160,21 @@ public class AudioService : IAudioService, IInitializable, IDisposable
         RecycleSource(source);
     }
 
-    private async Task PlayMusicAsync(string musicName, float volumeScale, float fadeSeconds, bool persist)
+    private async Task PlayMusicAsync(string musicName, float volumeScale, float fadeSeconds, bool persist, int request)
     {
         var clip = await LoadClip(musicName);
+        if (request != musicRequest)
+        {
+            return;
+        }
+
         var source = await GetAudioSource();
+        if (request != musicRequest)
+        {
+            RecycleSource(source);
+            return;
+        }
+
         MusicAudioSource = source;
         source.Clip = clip;
         SoundManager.PlayLoopingMusic(source, volumeScale, fadeSeconds, persist);

@@ -81,6 +81,25 @@ public sealed class AudioServiceTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_latest_playlist_plays_when_earlier_ones_are_still_loading_and_a_stop_drops_a_pending_one()
+    {
+        audio.PlayPlayList("bgm_00");
+        audio.PlayPlayList("victory");
+        root.Host.Step(3);
+
+        Assert.Equal(1, SourcesOut());
+        Assert.Equal(1, AudioSystem.Current.MusicCount);
+
+        audio.StopPlayList();
+        audio.PlayPlayList("bgm_00");
+        audio.StopPlayList();
+        root.Host.Step(3);
+
+        Assert.Equal(0, SourcesOut());
+        Assert.Equal(0, AudioSystem.Current.MusicCount);
+    }
+
+    [Fact]
     public void StopAllSound_returns_the_looping_sources_and_leaves_the_music_playing()
     {
         audio.PlayPlayList("bgm_00");

@@ -53,18 +53,9 @@ public sealed class BasicListAdapterTests : IDisposable
     {
         RowPresenter.Journal.Clear();
         Screen.SetSize(1080, 1920);
-        new SceneObject("SceneScope").AddComponent<AdapterSceneScope>();
-        var canvas = SceneObject.Create<RectTransform>("Canvas");
-        canvas.AddComponent<Canvas>();
-        var viewport = Rect("Viewport", canvas.Transform, new Vector2(800f, 500f));
-        var content = Rect("Content", viewport, new Vector2(800f, 500f));
-        var template = Rect("RowTemplate", canvas.Transform, new Vector2(800f, 100f));
-        template.SceneObject.AddComponent<RowView>();
-        template.SceneObject.SetActive(false);
-        list = viewport.SceneObject.AddComponent<RowList>();
-        list.Viewport = viewport;
-        list.Content = content;
-        list.ItemTemplate = template;
+        var scene = new ListScene();
+        list = scene.AddList<RowList, MyListItemViewsHolder>();
+        list.ItemTemplate = scene.Template<RowView>("RowTemplate", 100f);
         list.DefaultItemSize = 100f;
     }
 
@@ -72,14 +63,6 @@ public sealed class BasicListAdapterTests : IDisposable
     {
         root.Dispose();
         Screen.SetSize(0, 0);
-    }
-
-    private static RectTransform Rect(string name, Transform parent, Vector2 size)
-    {
-        var rect = (RectTransform)SceneObject.Create<RectTransform>(name).Transform;
-        rect.SetParent(parent, false);
-        rect.SizeDelta = size;
-        return rect;
     }
 
     private static List<int> Items(int count)

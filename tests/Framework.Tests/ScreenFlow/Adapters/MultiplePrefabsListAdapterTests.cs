@@ -69,38 +69,16 @@ public sealed class MultiplePrefabsListAdapterTests : IDisposable
     {
         MixedPresenter.Journal.Clear();
         Screen.SetSize(1080, 1920);
-        new SceneObject("SceneScope").AddComponent<AdapterSceneScope>();
-        var canvas = SceneObject.Create<RectTransform>("Canvas");
-        canvas.AddComponent<Canvas>();
-        var viewport = Rect("Viewport", canvas.Transform, new Vector2(800f, 500f));
-        var content = Rect("Content", viewport, new Vector2(800f, 500f));
-        list = viewport.SceneObject.AddComponent<MixedList>();
-        list.Viewport = viewport;
-        list.Content = content;
-        list.Parameters.ItemPrefabList.Add(Template("HeaderRow", canvas.Transform, HeaderHeight));
-        list.Parameters.ItemPrefabList.Add(Template("ItemRow", canvas.Transform, ItemHeight));
+        var scene = new ListScene();
+        list = scene.AddList<MixedList, MultiplePrefabsViewsHolder>();
+        list.Parameters.ItemPrefabList.Add(scene.Template<MixedRowView>("HeaderRow", HeaderHeight));
+        list.Parameters.ItemPrefabList.Add(scene.Template<MixedRowView>("ItemRow", ItemHeight));
     }
 
     public void Dispose()
     {
         root.Dispose();
         Screen.SetSize(0, 0);
-    }
-
-    private static RectTransform Rect(string name, Transform parent, Vector2 size)
-    {
-        var rect = (RectTransform)SceneObject.Create<RectTransform>(name).Transform;
-        rect.SetParent(parent, false);
-        rect.SizeDelta = size;
-        return rect;
-    }
-
-    private static RectTransform Template(string name, Transform parent, float height)
-    {
-        var template = Rect(name, parent, new Vector2(800f, height));
-        template.SceneObject.AddComponent<MixedRowView>();
-        template.SceneObject.SetActive(false);
-        return template;
     }
 
     // A header every fifth item, so headers and items share the view and recycle across each other's positions.

@@ -1,0 +1,124 @@
+using System;
+using BenchmarkDotNet.Attributes;
+using Deepwave.Engine;
+using Deepwave.Engine.Assets;
+using Deepwave.Engine.Audio;
+using Deepwave.Engine.Hosting;
+using Deepwave.Engine.Injection;
+using Deepwave.Engine.Storage;
+using Deepwave.Framework.Core;
+using Deepwave.Framework.Core.Audio;
+using Deepwave.Framework.Core.Config;
+using Deepwave.Framework.ScreenFlow.Queue;
+
+namespace Deepwave.Benchmarks.Framework;
+
+/// <summary>
+/// Whole headless frames of the framework root: eight one-shots and a looping music track on pooled sources, with
+/// and without a new one-shot each frame; and the UI queue, idle behind a blocked list and running one action a frame.
+/// Steady frames (no new play, no new action) should allocate nothing.
+/// </summary>
+[MemoryDiagnoser]
+public class AudioAndQueueBenchmarks
+{
+    private const string LongClip = "bench_long_tone";
+
+    private HeadlessHost host = null!;
+    private ObjectScope container = null!;
+    private AudioService audio = null!;
+    private GameQueueActionServices queue = null!;
+    private InstantAction instant = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost();
+        AudioSystem.For(host).Device = new NullAudioDevice();
+        FrameworkAssets.Register(AssetCatalog.Current);
+        // Long enough (a million seconds) that the eight one-shots keep playing through every measured frame.
+        var longClip = new AudioClip(LongClip, new short[1_000_000], 1);
+        AssetCatalog.Current.Register(LongClip, () => longClip);
+        Resources.Register(QVKConfig.ResourcePath, new QVKConfig());
+        BenchRootScope.Install = builder =>
+        {
+            builder.RegisterInstance<IKeyValueStore>(new MemoryKeyValueStore());
+            builder.RegisterInstance(new SoundSetting());
+            builder.RegisterCorvanne(builder.Origin!.Transform);
+        };
+        var root = new SceneObject("GameLifetimeScope");
+        Deepwave.Engine.Object.DontDestroyOnLoad(root);
+        container = root.AddComponent<BenchRootScope>().Container!;
+        host.Step();
+
+        audio = (AudioService)container.Resolve<IAudioService>();
+        queue = container.Resolve<GameQueueActionServices>();
+        audio.PlayPlayList("bgm_00");
+        for (var i = 0; i < 8; i++)
+        {
+            audio.PlaySound(LongClip);
+        }
+
+        // A blocked list at the current (empty) location: every pass walks it and starts nothing.
+        for (var i = 0; i < 32; i++)
+        {
+            queue.Append(new BaseQueueAction("blocked_" + i, string.Empty) { dependActions = ["never_done"] });
+        }
+
+        queue.Append(new BaseQueueAction("never_done", "elsewhere"));
+        instant = new InstantAction();
+        // Warm every path once: the pool of sources, the clip loads, the first pass.
+        host.Step(10);
+        audio.PlaySound("coin");
+        queue.Append(instant);
+        host.Step(120);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        container.Dispose();
+        host.Dispose();
+        Resources.Unregister(QVKConfig.ResourcePath);
+    }
+
+    /// <summary>A frame with eight one-shots and the music playing, and the blocked queue idle.</summary>
+    [Benchmark(Baseline = true)]
+    public void SteadyFrame() => host.Step();
+
+    /// <summary>A frame that also starts one pooled one-shot (its source comes back after the clip).</summary>
+    [Benchmark]
+    public void FrameWithNewOneShot()
+    {
+        audio.PlaySound("coin");
+        host.Step();
+    }
+
+    /// <summary>A frame in which the queue inserts an action, runs its pass after the late update and completes it.</summary>
+    [Benchmark]
+    public void FrameWithQueuePass()
+    {
+        queue.Append(instant);
+        host.Step();
+    }
+
+    /// <summary>An action that completes as soon as it starts; reused, since completing resets it.</summary>
+    private sealed class InstantAction() : BaseQueueAction("instant", string.Empty)
+    {
+        public override void Action()
+        {
+            base.Action();
+            Complete();
+        }
+    }
+}
+
+/// <summary>The root scope of <see cref="AudioAndQueueBenchmarks"/>.</summary>
+public sealed class BenchRootScope : LifetimeScope
+{
+    /// <summary>The registrations of the next scope built.</summary>
+    public static Action<ContainerBuilder>? Install { get; set; }
+
+    protected override bool IsRoot => true;
+
+    protected override void Configure(ContainerBuilder builder) => Install?.Invoke(builder);
+}
