@@ -26,6 +26,11 @@ public class BlueprintRecordReader
 
     /// <summary>Sets up a reader of <paramref name="recordType"/> records for the table or collection <paramref name="blueprintType"/>.</summary>
     public BlueprintRecordReader(Type blueprintType, Type recordType)
+        : this(blueprintType, recordType, [])
+    {
+    }
+
+    private BlueprintRecordReader(Type blueprintType, Type recordType, List<Type> enclosingRecords)
     {
         this.blueprintType = blueprintType;
         this.recordType = recordType;
@@ -44,7 +49,16 @@ public class BlueprintRecordReader
             }
             else if (member.HasAttribute<NestedBlueprintAttribute>() && (type.IsClass || type.IsValueType))
             {
-                nested.Add(new(member, new BlueprintRecordReader(type, type)));
+                // A record nested in itself would set readers up without end; refuse it with the chain that loops.
+                if (type == recordType || enclosingRecords.Contains(type))
+                {
+                    throw new InvalidOperationException(
+                        "Nested record " + type.Name + " contains itself through " + recordType.Name + "." + member.MemberName);
+                }
+
+                enclosingRecords.Add(recordType);
+                nested.Add(new(member, new BlueprintRecordReader(type, type, enclosingRecords)));
+                enclosingRecords.RemoveAt(enclosingRecords.Count - 1);
             }
             else
             {

@@ -96,6 +96,30 @@ public sealed class TierRecord
 
 public sealed class TierBlueprint : GenericBlueprintReaderByRow<int, TierRecord>;
 
+public sealed class SelfNestedRecord
+{
+    public int Id { get; set; }
+
+    [NestedBlueprint]
+    public SelfNestedRecord? Inner { get; set; }
+}
+
+public sealed class LoopOuterRecord
+{
+    public int Id { get; set; }
+
+    [NestedBlueprint]
+    public LoopInnerRecord? Inner { get; set; }
+}
+
+public sealed class LoopInnerRecord
+{
+    public int Cost { get; set; }
+
+    [NestedBlueprint]
+    public LoopOuterRecord? Back { get; set; }
+}
+
 public class RecordReaderTests
 {
     private static async Task<T> Fill<T>(string csv)
@@ -243,6 +267,16 @@ public class RecordReaderTests
     {
         var table = new TuningBlueprint();
         await Assert.ThrowsAnyAsync<Exception>(() => table.DeserializeFromCsv("Key,Value\nA,five\n"));
+    }
+
+    [Fact]
+    public void A_record_nested_in_itself_is_refused_instead_of_recursing()
+    {
+        var self = Assert.Throws<InvalidOperationException>(() => new BlueprintRecordReader(typeof(ShopBlueprint), typeof(SelfNestedRecord)));
+        Assert.Equal("Nested record SelfNestedRecord contains itself through SelfNestedRecord.Inner", self.Message);
+
+        var loop = Assert.Throws<InvalidOperationException>(() => new BlueprintRecordReader(typeof(ShopBlueprint), typeof(LoopOuterRecord)));
+        Assert.Equal("Nested record LoopOuterRecord contains itself through LoopInnerRecord.Back", loop.Message);
     }
 
     [Fact]
