@@ -167,6 +167,38 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IDisposable
         }
     }
 
+    public void DrawTriangleStrip(ReadOnlySpan<StripVertex> vertices)
+    {
+        if (vertices.Length < 3)
+        {
+            return;
+        }
+
+        // Plain triangles through rlgl (raylib's own strip takes one colour); culling off, as a strip turns both ways.
+        Raylib_cs.Rlgl.CheckRenderBatchLimit(3 * (vertices.Length - 2));
+        Raylib_cs.Rlgl.DisableBackfaceCulling();
+        Raylib_cs.Rlgl.SetTexture(WhiteTexture().Id);
+        Raylib_cs.Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
+        for (var i = 2; i < vertices.Length; i++)
+        {
+            StripPoint(vertices[i - 2]);
+            StripPoint(vertices[i - 1]);
+            StripPoint(vertices[i]);
+        }
+
+        Raylib_cs.Rlgl.End();
+        Raylib_cs.Rlgl.SetTexture(0);
+        Raylib_cs.Rlgl.EnableBackfaceCulling();
+    }
+
+    private void StripPoint(in StripVertex vertex)
+    {
+        var color = ToRaylib(vertex.Color);
+        var at = ToWindow(vertex.Position);
+        Raylib_cs.Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Raylib_cs.Rlgl.Vertex2f(at.X, at.Y);
+    }
+
     public void DrawGradient(Rect screenRect, Color bottom, Color top)
     {
         var topLeft = ToWindow(new Vector2(screenRect.X, screenRect.YMax));

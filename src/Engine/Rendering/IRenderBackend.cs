@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 
 namespace Deepwave.Engine.Rendering;
@@ -32,6 +33,12 @@ public interface IRenderBackend
 
     /// <summary>Draws one textured quad.</summary>
     void DrawQuad(in QuadDraw quad);
+
+    /// <summary>
+    /// Draws an untextured triangle strip with colours blended between vertices (trails): vertices 0-1-2, 1-2-3, ...
+    /// form the triangles, either winding.
+    /// </summary>
+    void DrawTriangleStrip(ReadOnlySpan<StripVertex> vertices);
 
     /// <summary>Draws a vertical gradient over a screen rectangle, <paramref name="bottom"/> to <paramref name="top"/>.</summary>
     void DrawGradient(Rect screenRect, Color bottom, Color top);

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 
@@ -8,6 +9,7 @@ public sealed class NullRenderBackend : IRenderBackend
 {
     private readonly List<QuadDraw> _quads = new();
     private readonly List<string> _texts = new();
+    private readonly List<int> _strips = new();
     private int _nextHandle = 1;
 
     private int _width;
@@ -43,6 +45,12 @@ public sealed class NullRenderBackend : IRenderBackend
     /// <summary>Quads drawn since the start.</summary>
     public int QuadCount { get; private set; }
 
+    /// <summary>Triangle strips drawn since the start.</summary>
+    public int StripCount { get; private set; }
+
+    /// <summary>The vertex count of each strip of the current frame, when recording.</summary>
+    public IReadOnlyList<int> StripVertexCounts => _strips;
+
     /// <summary>Texts drawn since the start.</summary>
     public int TextCount { get; private set; }
 
@@ -67,6 +75,7 @@ public sealed class NullRenderBackend : IRenderBackend
     {
         _quads.Clear();
         _texts.Clear();
+        _strips.Clear();
         _frameDrawCalls = 0;
         LastClearColor = clearColor;
     }
@@ -108,6 +117,17 @@ public sealed class NullRenderBackend : IRenderBackend
         if (RecordDraws)
         {
             _quads.Add(quad);
+        }
+    }
+
+    public void DrawTriangleStrip(ReadOnlySpan<StripVertex> vertices)
+    {
+        if (vertices.Length < 3) return;
+        StripCount++;
+        _frameDrawCalls++;
+        if (RecordDraws)
+        {
+            _strips.Add(vertices.Length);
         }
     }
 

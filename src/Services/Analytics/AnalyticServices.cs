@@ -94,7 +94,7 @@ public sealed class AnalyticServices : IAnalyticServices
             return;
         }
 
-        Publish(trackedEvent);
+        PublishIsolated(trackedEvent);
     }
 
     private async Task FlushHeldEventsAsync()
@@ -116,7 +116,8 @@ public sealed class AnalyticServices : IAnalyticServices
 
     private void PublishIsolated(IEvent trackedEvent)
     {
-        // One broken subscriber must not cost the events queued behind this one.
+        // Tracking is fire-and-forget: a broken subscriber is logged, never thrown at the caller or at the events
+        // queued behind this one.
         try
         {
             Publish(trackedEvent);

@@ -55,6 +55,26 @@ public sealed class AnalyticServicesStartGateTests : IDisposable
     }
 
     [Fact]
+    public void A_subscriber_that_throws_is_logged_and_neither_the_caller_nor_later_events_suffer()
+    {
+        root.Analytics.Start();
+        root.Settle();
+        root.Resolve<SignalBus>().Subscribe<EventTrackedSignal>(s =>
+        {
+            if (s.TrackedEvent is FocusOut)
+            {
+                throw new InvalidOperationException("broken subscriber");
+            }
+        });
+
+        root.Analytics.Track(new FocusOut());
+        root.Analytics.Track(new FocusIn());
+
+        Assert.Equal(new[] { "FocusOut []", "FocusIn []" }, root.Published);
+        Assert.Contains(root.Logs.Entries, e => e.Exception is InvalidOperationException);
+    }
+
+    [Fact]
     public void A_second_start_does_nothing()
     {
         root.Analytics.Start();

@@ -197,3 +197,47 @@ public sealed class TrackerForwardingTests : IDisposable
 #pragma warning restore CS0649, IDE1006
     }
 }
+
+public sealed class TrackerReadinessTests
+{
+    [Fact]
+    public void A_tracker_whose_service_failed_to_get_ready_drops_every_event_silently()
+    {
+        using var root = new AnalyticsRoot();
+        root.Settle();
+        var tracker = new FailedTracker(root.Resolve<Deepwave.Framework.Core.Signals.SignalBus>());
+        tracker.Initialize();
+
+        root.Analytics.Track(new BannerShown());
+
+        Assert.Empty(tracker.Events);
+        Assert.Empty(root.Logs.Messages(LogType.Exception));
+        Assert.Equal(new[] { "LogEvent banner_shown" }, root.Firebase.Calls);
+    }
+
+    private sealed class FailedTracker : BaseTracker
+    {
+        public FailedTracker(Deepwave.Framework.Core.Signals.SignalBus bus)
+            : base(bus, new AnalyticConfig())
+        {
+        }
+
+        public List<string> Events { get; } = new();
+
+        public override System.Threading.Tasks.TaskCompletionSource<bool> TrackerReady { get; } = new();
+
+        public override Dictionary<Type, EventDelegate?>? CustomEventDelegates => null;
+
+        public override void OnChangedProps(Dictionary<string, object?> changedProps) => Events.Add("props");
+
+        public override void OnEvent(string name, Dictionary<string, object?>? parameters) => Events.Add(name);
+
+        public override System.Threading.Tasks.Task TrackerSetup()
+        {
+            TrackerReady.SetException(new InvalidOperationException("no network"));
+            return System.Threading.Tasks.Task.CompletedTask;
+        }
+
+        public override void SetUserId(string userId) => Events.Add("user " + userId);
+    }
+}
