@@ -12,5 +12,7 @@ public static class ProfileScenarios
             (_, runEnds) => BehaviourScene.Build(1000, 100, runEnds)),
         new("ui-gallery", "the UI gallery: widgets, a 10,000-row virtual list and running tweens, with the event system",
             (_, _) => UI.UIGallery.Build()),
+        new("physics", "300 dynamic circles churning in a box of static colliders, with contact callbacks",
+            (_, _) => Physics.FallingCirclesScene.Build(300)),
     ];
 }
