@@ -1,4 +1,5 @@
 using System;
+using Deepwave.Engine.Physics;
 
 namespace Deepwave.Engine;
 
@@ -90,6 +91,38 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>Runs after the fixed step in which this object's collider started touching another (not a trigger).</summary>
+    protected virtual void OnCollisionEnter2D(Collision2D collision)
+    {
+    }
+
+    /// <summary>Runs after the fixed step in which this object's collider stopped touching another (or one left the simulation).</summary>
+    protected virtual void OnCollisionExit2D(Collision2D collision)
+    {
+    }
+
+    /// <summary>Runs after the fixed step in which a trigger overlap with <paramref name="other"/> began.</summary>
+    protected virtual void OnTriggerEnter2D(Collider2D other)
+    {
+    }
+
+    /// <summary>Runs after the fixed step in which a trigger overlap with <paramref name="other"/> ended (or one left the simulation).</summary>
+    protected virtual void OnTriggerExit2D(Collider2D other)
+    {
+    }
+
+    internal void InvokeOnCollisionEnter2D(Collision2D collision)
+        => Guard(this, collision, static (b, c) => b.OnCollisionEnter2D(c), BehaviourCallbacks.OnCollisionEnter2D);
+
+    internal void InvokeOnCollisionExit2D(Collision2D collision)
+        => Guard(this, collision, static (b, c) => b.OnCollisionExit2D(c), BehaviourCallbacks.OnCollisionExit2D);
+
+    internal void InvokeOnTriggerEnter2D(Collider2D other)
+        => Guard(this, other, static (b, c) => b.OnTriggerEnter2D(c), BehaviourCallbacks.OnTriggerEnter2D);
+
+    internal void InvokeOnTriggerExit2D(Collider2D other)
+        => Guard(this, other, static (b, c) => b.OnTriggerExit2D(c), BehaviourCallbacks.OnTriggerExit2D);
+
     internal void InvokeAwake() => Guard(this, static b => b.Awake(), BehaviourCallbacks.Awake);
 
     internal void InvokeOnEnable() => Guard(this, static b => b.OnEnable(), BehaviourCallbacks.OnEnable);
@@ -147,6 +180,23 @@ public abstract class Behaviour : Component
         try
         {
             callback(behaviour);
+        }
+        catch (Exception exception)
+        {
+            Debug.LogException(exception);
+        }
+    }
+
+    private static void Guard<TArgument>(Behaviour behaviour, TArgument argument, Action<Behaviour, TArgument> callback, BehaviourCallbacks which)
+    {
+        if ((behaviour.Callbacks & which) == 0)
+        {
+            return;
+        }
+
+        try
+        {
+            callback(behaviour, argument);
         }
         catch (Exception exception)
         {

@@ -15,7 +15,7 @@ namespace Deepwave.Services.Tests.Support;
 /// </summary>
 internal sealed class ServiceRoot : IDisposable
 {
-    public ServiceRoot(Action<ContainerBuilder> install, float frameDelta = 0.02f)
+    public ServiceRoot(Action<ContainerBuilder> install, double frameDelta = 0.02)
     {
         Host = new HeadlessHost(frameDelta);
         Log = new CapturingLogSink();
