@@ -6,7 +6,7 @@ namespace Deepwave.Benchmarks;
 
 /// <summary>
 /// Runs the benchmark suites (<c>dotnet run -c Release --project bench/Benchmarks -- --filter '*'</c>) or, with
-/// <c>profile</c> first, the headless frame profiler over scripted scenes, or with <c>gallery</c> the UI gallery window.
+/// <c>profile</c> first, the headless frame profiler over scripted scenes, or with <c>gallery</c> the UI gallery window (<c>gallery effects</c>: the effects gallery).
 /// </summary>
 public static class Program
 {

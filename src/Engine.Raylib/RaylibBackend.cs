@@ -174,27 +174,37 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IDisposable
             return;
         }
 
-        // Plain triangles through rlgl (raylib's own strip takes one colour); culling off, as a strip turns both ways.
+        // Plain triangles through rlgl (raylib's own strip takes one colour). Culling acts when the batch is flushed,
+        // later, so each triangle is put in raylib's counter-clockwise order instead of switching culling off.
         Raylib_cs.Rlgl.CheckRenderBatchLimit(3 * (vertices.Length - 2));
-        Raylib_cs.Rlgl.DisableBackfaceCulling();
         Raylib_cs.Rlgl.SetTexture(WhiteTexture().Id);
         Raylib_cs.Rlgl.Begin((int)Raylib_cs.DrawMode.Triangles);
         for (var i = 2; i < vertices.Length; i++)
         {
-            StripPoint(vertices[i - 2]);
-            StripPoint(vertices[i - 1]);
-            StripPoint(vertices[i]);
+            var a = ToWindow(vertices[i - 2].Position);
+            var b = ToWindow(vertices[i - 1].Position);
+            var c = ToWindow(vertices[i].Position);
+            var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+            StripPoint(a, vertices[i - 2].Color);
+            if (cross < 0f)
+            {
+                StripPoint(b, vertices[i - 1].Color);
+                StripPoint(c, vertices[i].Color);
+            }
+            else
+            {
+                StripPoint(c, vertices[i].Color);
+                StripPoint(b, vertices[i - 1].Color);
+            }
         }
 
         Raylib_cs.Rlgl.End();
         Raylib_cs.Rlgl.SetTexture(0);
-        Raylib_cs.Rlgl.EnableBackfaceCulling();
     }
 
-    private void StripPoint(in StripVertex vertex)
+    private static void StripPoint(Vector2 at, Color engineColor)
     {
-        var color = ToRaylib(vertex.Color);
-        var at = ToWindow(vertex.Position);
+        var color = ToRaylib(engineColor);
         Raylib_cs.Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Raylib_cs.Rlgl.Vertex2f(at.X, at.Y);
     }

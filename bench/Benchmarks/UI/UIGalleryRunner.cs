@@ -10,8 +10,8 @@ using EngineInput = Deepwave.Engine.Input.Input;
 
 namespace Deepwave.Benchmarks.UI;
 
-/// <summary>Opens the UI gallery in a window: <c>dotnet run --project bench/Benchmarks -- gallery [--size 540x960]
-/// [--frames N] [--screenshot FILE]</c> (under xvfb-run for a headless machine).</summary>
+/// <summary>Opens a gallery in a window: <c>dotnet run --project bench/Benchmarks -- gallery [ui|effects] [--size 540x960]
+/// [--frames N] [--screenshot FILE]</c> (under xvfb-run for a headless machine); the UI gallery unless named.</summary>
 public static class UIGalleryRunner
 {
     /// <summary>The first command-line word that opens the gallery.</summary>
@@ -24,10 +24,18 @@ public static class UIGalleryRunner
         var height = 960;
         var frames = int.MaxValue;
         string? screenshot = null;
+        var title = "Deepwave UI Gallery";
+        Action build = () => UIGallery.Build();
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
+                case "ui" when i == 0:
+                    break;
+                case "effects" when i == 0:
+                    title = "Deepwave Effects Gallery";
+                    build = Effects.EffectsGallery.Build;
+                    break;
                 case "--size" when i + 1 < args.Length:
                     var parts = args[++i].Split('x');
                     width = int.Parse(parts[0], CultureInfo.InvariantCulture);
@@ -46,14 +54,14 @@ public static class UIGalleryRunner
         }
 
         using var window = new RaylibWindow();
-        window.Open("Deepwave UI Gallery", 60);
+        window.Open(title, 60);
         Raylib_cs.Raylib.SetWindowSize(width, height);
         using var host = new EngineHost();
         using var backend = new RaylibBackend(window);
         RenderSystem.For(host).Backend = backend;
         using var events = host.Loop.Register(PlayerLoopTiming.Input, window.PollEvents, EngineInput.UpdateOrder - 100);
         using var inputs = EngineInput.Install(host, window);
-        UIGallery.Build();
+        build();
 
         var written = false;
         for (var frame = 1; frame <= frames && !window.CloseRequested; frame++)

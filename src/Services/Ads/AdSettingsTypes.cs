@@ -97,27 +97,49 @@ public abstract class AdNetworkSettings
 [Serializable]
 public sealed class AdMobSettings : AdNetworkSettings
 {
+    /// <summary>Android app id; ships empty.</summary>
     [JsonProperty] public string mAndroidAppId = string.Empty;
+    /// <summary>iOS app id; ships empty.</summary>
     [JsonProperty] public string mIOSAppId = string.Empty;
+    /// <summary>Start AdMob without waiting for its adapters.</summary>
     [JsonProperty] public bool mOptimizeInitialization;
+    /// <summary>Load ads on a background thread.</summary>
     [JsonProperty] public bool mOptimizeAdLoading;
+    /// <summary>Build flag: delay app measurement start.</summary>
     [JsonProperty] public bool mDelayAppMeasurementInit;
+    /// <summary>Build flag: app measurement on.</summary>
     [JsonProperty] public bool mEnableAppMeasurement;
+    /// <summary>The tracking-usage text shown with the consent prompt.</summary>
     [JsonProperty] public string mUserTrackingUsageDescription = string.Empty;
+    /// <summary>Serve test ads.</summary>
     [JsonProperty] public bool mEnableTestMode;
+    /// <summary>Default banner ad id; ships empty.</summary>
     [JsonProperty] public AdId mDefaultBannerAdId = new();
+    /// <summary>Default collapsible banner ad id; ships empty.</summary>
     [JsonProperty] public AdId mDefaultCollapsibleBannerAdId = new();
+    /// <summary>Default interstitial ad id; ships empty.</summary>
     [JsonProperty] public AdId mDefaultInterstitialAdId = new();
+    /// <summary>Default rewarded ad id; ships empty.</summary>
     [JsonProperty] public AdId mDefaultRewardedAdId = new();
+    /// <summary>Default rewarded interstitial ad id; ships empty.</summary>
     [JsonProperty] public AdId mDefaultRewardedInterstitialAdId = new();
+    /// <summary>App open ad id; ships empty.</summary>
     [JsonProperty] public AdId mAppOpenAdId = new();
+    /// <summary>Native ad ids; ships empty.</summary>
     [JsonProperty] public List<AdId> mNativeAdIds = new();
+    /// <summary>Custom banner ad ids; ships empty.</summary>
     [JsonProperty] public Dictionary_AdPlacement_AdId mCustomBannerAdIds = new();
+    /// <summary>Custom interstitial ad ids; ships empty.</summary>
     [JsonProperty] public Dictionary_AdPlacement_AdId mCustomInterstitialAdIds = new();
+    /// <summary>Custom rewarded ad ids; ships empty.</summary>
     [JsonProperty] public Dictionary_AdPlacement_AdId mCustomRewardedAdIds = new();
+    /// <summary>Custom rewarded interstitial ad ids; ships empty.</summary>
     [JsonProperty] public Dictionary_AdPlacement_AdId mCustomRewardedInterstitialAdIds = new();
+    /// <summary>Custom MREC ad ids; ships empty.</summary>
     [JsonProperty] public Dictionary_AdPlacement_AdId mCustomMRecAdIds = new();
+    /// <summary>Interstitial capping by placement name.</summary>
     [JsonProperty] public Dictionary_AdPlacement_CappingTime mCustomCappingTime = new();
+    /// <summary>Adaptive banner size.</summary>
     [JsonProperty] public bool mIsAdaptiveBannerEnabled = true;
 
     /// <inheritdoc/>
@@ -132,13 +154,21 @@ public sealed class AdMobSettings : AdNetworkSettings
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class AmazonApplovinSetting
 {
+    /// <summary>Amazon test mode.</summary>
     [JsonProperty] public bool enableTesting = true;
+    /// <summary>Amazon SDK logging.</summary>
     [JsonProperty] public bool enableLogging = true;
+    /// <summary>Amazon geo-location use.</summary>
     [JsonProperty] public bool useGeoLocation = true;
+    /// <summary>The app id; ships empty.</summary>
     [JsonProperty] public string appId = string.Empty;
+    /// <summary>Banner id; ships empty.</summary>
     [JsonProperty] public AdId bannerId = new();
+    /// <summary>MREC id; ships empty.</summary>
     [JsonProperty] public AdId mrecId = new();
+    /// <summary>Interstitial id; ships empty.</summary>
     [JsonProperty] public AdId interstitialId = new();
+    /// <summary>Rewarded id; ships empty.</summary>
     [JsonProperty] public AdId rewardedId = new();
 }
 
@@ -146,18 +176,31 @@ public sealed class AmazonApplovinSetting
 [Serializable]
 public sealed class AppLovinSettings : AdNetworkSettings
 {
+    /// <summary>AppLovin ad review on.</summary>
     [JsonProperty] public bool mAdReviewEnabled;
+    /// <summary>Amazon bidding on.</summary>
     [JsonProperty] public bool mEnableAmazon;
+    /// <summary>Amazon ids.</summary>
     [JsonProperty] public AmazonApplovinSetting mAmazonSetting = new();
+    /// <summary>Adaptive banner size.</summary>
     [JsonProperty] public bool isAdaptiveBanner = true;
+    /// <summary>The SDK key; ships empty and is never logged.</summary>
     [JsonProperty] public string mSDKKey = string.Empty;
+    /// <summary>Default banner ad id; ships empty.</summary>
     [JsonProperty] public AdId mDefaultBannerAdId = new();
+    /// <summary>Default interstitial ad id; ships empty.</summary>
     [JsonProperty] public AdId mDefaultInterstitialAdId = new();
+    /// <summary>Default rewarded ad id; ships empty.</summary>
     [JsonProperty] public AdId mDefaultRewardedAdId = new();
+    /// <summary>App open ad id; ships empty.</summary>
     [JsonProperty] public AdId mAppOpenAdId = new();
+    /// <summary>MREC ad ids; ships empty.</summary>
     [JsonProperty] public Dictionary_AdPlacement_AdId mMRecAdIds = new();
+    /// <summary>Custom banner ad ids; ships empty.</summary>
     [JsonProperty] public Dictionary_AdPlacement_AdId mCustomBannerAdIds = new();
+    /// <summary>Custom interstitial ad ids; ships empty.</summary>
     [JsonProperty] public Dictionary_AdPlacement_AdId mCustomInterstitialAdIds = new();
+    /// <summary>Custom rewarded ad ids; ships empty.</summary>
     [JsonProperty] public Dictionary_AdPlacement_AdId mCustomRewardedAdIds = new();
 
     /// <inheritdoc/>
@@ -171,11 +214,17 @@ public sealed class AppLovinSettings : AdNetworkSettings
 [Serializable]
 public sealed class IronSourceSettings : AdNetworkSettings
 {
+    /// <summary>The app id; ships empty.</summary>
     [JsonProperty] public AdId mAppId = new();
+    /// <summary>Adaptive banner size.</summary>
     [JsonProperty] public bool isAdaptiveBanner = true;
+    /// <summary>ironSource ad quality on.</summary>
     [JsonProperty] public bool enableAdQuality = true;
+    /// <summary>Custom banner ad ids; ships empty.</summary>
     [JsonProperty] public Dictionary_AdPlacement_AdId mCustomBannerAdIds = new();
+    /// <summary>Custom interstitial ad ids; ships empty.</summary>
     [JsonProperty] public Dictionary_AdPlacement_AdId mCustomInterstitialAdIds = new();
+    /// <summary>Custom rewarded ad ids; ships empty.</summary>
     [JsonProperty] public Dictionary_AdPlacement_AdId mCustomRewardedAdIds = new();
 
     /// <inheritdoc/>
@@ -190,14 +239,23 @@ public sealed class IronSourceSettings : AdNetworkSettings
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class YandexDashboard
 {
+    /// <summary>Adapter switch: AdColony.</summary>
     [JsonProperty] public bool enableAdColony;
+    /// <summary>Adapter switch: AdMob.</summary>
     [JsonProperty] public bool enableAdMob;
+    /// <summary>Adapter switch: AppLovin.</summary>
     [JsonProperty] public bool enableAppLovin;
+    /// <summary>Adapter switch: IronSource.</summary>
     [JsonProperty] public bool enableIronSource;
+    /// <summary>Adapter switch: Mintegral.</summary>
     [JsonProperty] public bool enableMintegral;
+    /// <summary>Adapter switch: MyTarget.</summary>
     [JsonProperty] public bool enableMyTarget;
+    /// <summary>Adapter switch: StartApp.</summary>
     [JsonProperty] public bool enableStartApp;
+    /// <summary>Adapter switch: UnityAds.</summary>
     [JsonProperty] public bool enableUnityAds;
+    /// <summary>The SDK version text.</summary>
     [JsonProperty] public string sdkVersion = "7.3.0";
 }
 
@@ -205,13 +263,21 @@ public sealed class YandexDashboard
 [Serializable]
 public sealed class YandexSettings : AdNetworkSettings
 {
+    /// <summary>Custom banner ad ids; ships empty.</summary>
     [JsonProperty] public Dictionary_AdPlacement_AdId mCustomBannerAdIds = new();
+    /// <summary>Custom interstitial ad ids; ships empty.</summary>
     [JsonProperty] public Dictionary_AdPlacement_AdId mCustomInterstitialAdIds = new();
+    /// <summary>Custom rewarded ad ids; ships empty.</summary>
     [JsonProperty] public Dictionary_AdPlacement_AdId mCustomRewardedAdIds = new();
+    /// <summary>Banner ad id; ships empty.</summary>
     [JsonProperty] public AdId mBannerAdId = new();
+    /// <summary>Interstitial ad id; ships empty.</summary>
     [JsonProperty] public AdId mInterstitialAdId = new();
+    /// <summary>Rewarded ad id; ships empty.</summary>
     [JsonProperty] public AdId mRewardedAdId = new();
+    /// <summary>App open ad id; ships empty.</summary>
     [JsonProperty] public AdId mAppOpenAdId = new();
+    /// <summary>Editor-side adapter switches.</summary>
     [JsonProperty] public YandexDashboard dashboard = new();
 
     /// <inheritdoc/>
@@ -226,7 +292,10 @@ public sealed class YandexSettings : AdNetworkSettings
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class ImmersiveAdsSetting
 {
+    /// <summary>Serve test ads.</summary>
     [JsonProperty] public bool isTestMode;
+    /// <summary>Native ad ids used when no immersive ad fills.</summary>
     [JsonProperty] public List<AdId> fallbackNativeAdIds = new();
+    /// <summary>The app id; ships empty.</summary>
     [JsonProperty] public AdId appId = new();
 }

@@ -61,8 +61,10 @@ public sealed class PreloadAdService : IInitializable, ITickable, IDisposable
     {
         ReportReady(interstitialAdStopwatch, rewarded: false);
         ReportReady(rewardAdStopwatch, rewarded: true);
-        foreach (var service in _aoaServices)
+        // Indexed loops: the per-frame path must not allocate enumerators over the interface lists.
+        for (var index = 0; index < _aoaServices.Count; index++)
         {
+            var service = _aoaServices[index];
             var ready = service.IsAOAReady();
             var timing = aoaAdStartTime.TryGetValue(service, out var watch);
             if (!ready && !timing)
@@ -159,8 +161,9 @@ public sealed class PreloadAdService : IInitializable, ITickable, IDisposable
 
         _snapshot.Clear();
         _snapshot.AddRange(watches.Keys);
-        foreach (var key in _snapshot)
+        for (var index = 0; index < _snapshot.Count; index++)
         {
+            var key = _snapshot[index];
             var ready = rewarded ? key.Service.IsRewardedAdReady(key.Placement) : key.Service.IsInterstitialAdReady(key.Placement);
             if (!ready || !watches.Remove(key, out var watch))
             {

@@ -8,12 +8,15 @@ namespace Deepwave.Services.RemoteConfig;
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class RemoteConfig
 {
+    /// <summary>The local key code asks by.</summary>
     [JsonProperty("key")]
     public string key = string.Empty;
 
+    /// <summary>The remote key the provider is asked under.</summary>
     [JsonProperty("mapping")]
     public AdId mapping = new();
 
+    /// <summary>The default, as text.</summary>
     [JsonProperty("defaultValue")]
     public AdId defaultValue = new();
 

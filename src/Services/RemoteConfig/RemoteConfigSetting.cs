@@ -69,6 +69,7 @@ public sealed class RemoteConfigSetting
         ("collapsible_banner_expand_on_refresh_enabled", "false"),
     ];
 
+    /// <summary>The authored provider choice; not read at run time.</summary>
     [JsonProperty("RemoteConfigProviderType")]
     public RemoteConfigProviderType RemoteConfigProviderType;
 

@@ -145,7 +145,7 @@ public sealed class ParticleSystem : Renderer
         set => _random = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>Whether the system is playing (emitting or waiting for its particles after <see cref="Stop"/> it is not).</summary>
+    /// <summary>Whether the system is playing: from <see cref="Play"/> until <see cref="Stop"/>, or for a one-shot until its last particle dies.</summary>
     public bool IsPlaying => _playing;
 
     /// <summary>Whether it still emits or has live particles.</summary>
@@ -416,6 +416,8 @@ public sealed class ParticleSystem : Renderer
         return true;
     }
 
+    private float SpriteExtent() => Sprite is { } sprite ? MathF.Max(1f, sprite.Rect.Height / sprite.Rect.Width) : 1f;
+
     private void UpdateBounds()
     {
         if (_count == 0)
@@ -436,8 +438,14 @@ public sealed class ParticleSystem : Renderer
             largest = MathF.Max(largest, particles[i].StartSize);
         }
 
-        // Size over life may grow a particle; a generous margin keeps culling safe without evaluating it.
-        var margin = largest * MathF.Max(_scale.X, _scale.Y) * 2f;
+        // Size over life may grow a particle up to its largest key; half that size (plus room for a tall sprite) each side.
+        var grow = 1f;
+        if (SizeOverLifetime is { } curve)
+        {
+            foreach (var key in curve.Keys) grow = MathF.Max(grow, key.Value);
+        }
+
+        var margin = largest * grow * MathF.Max(_scale.X, _scale.Y) * SpriteExtent();
         _bounds = new Rect(min.X - margin, min.Y - margin, max.X - min.X + 2f * margin, max.Y - min.Y + 2f * margin);
     }
 }

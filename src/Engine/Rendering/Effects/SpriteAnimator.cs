@@ -11,6 +11,9 @@ namespace Deepwave.Engine.Rendering.Effects;
 /// </summary>
 public sealed class SpriteAnimator : Behaviour
 {
+    // Materials made by animators, by maker: a copied object's renderer still points at its original's until claimed.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Material, SpriteAnimator> Owners = new();
+
     private readonly Dictionary<string, SpriteAnimationClip> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
     private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
@@ -175,6 +178,16 @@ public sealed class SpriteAnimator : Behaviour
 
     protected override void Update() => Advance(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
+    protected override void Awake()
+    {
+        // A copy of a flashed object must not flash with its original: give it a material of its own at once.
+        if (_material is null && GetComponent<SpriteRenderer>() is { Material: { } material }
+            && Owners.TryGetValue(material, out var owner) && !ReferenceEquals(owner, this))
+        {
+            OwnMaterial()!.SetFloat(Material.FillPhaseProperty, _fillPhase);
+        }
+    }
+
     protected override void OnEnable() => CapturePose();
 
     protected override void OnDisable() => RestorePose();
@@ -272,6 +285,7 @@ public sealed class SpriteAnimator : Behaviour
         // A material of its own, so flashing one copy never flashes every sprite sharing the original.
         _material = renderer.Material is { } shared ? new Material(shared) { Name = shared.Name + " (Instance)" } : new Material("SpriteAnimator");
         renderer.Material = _material;
+        Owners.AddOrUpdate(_material, this);
         return _material;
     }
 

@@ -317,6 +317,18 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_system_whose_particles_are_out_of_view_is_culled()
+    {
+        var system = _scene.AddParticles(setup: s => s.Bursts.Add(new ParticleBurst(0f, 5)));
+        system.Transform.Position = new Vector3(50f, 0f, 0f);
+
+        _scene.Step();
+
+        Assert.Equal(5, system.ParticleCount);
+        Assert.Empty(_scene.Backend.Quads);
+    }
+
+    [Fact]
     public void A_copy_of_a_template_has_its_own_particle_buffer()
     {
         var template = _scene.AddParticles("Template", s => s.Bursts.Add(new ParticleBurst(0f, 4)));

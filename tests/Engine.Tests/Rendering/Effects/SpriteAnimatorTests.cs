@@ -119,6 +119,25 @@ public sealed class SpriteAnimatorTests : IDisposable
     }
 
     [Fact]
+    public void Flashing_a_copy_leaves_the_original_and_its_material_alone()
+    {
+        _scene.Step();
+        _animator.Flash(1f);
+        var copy = Object.Instantiate(_animator.SceneObject).GetComponent<SpriteAnimator>()!;
+        _scene.Step();
+        Assert.NotSame(_renderer.Material, copy.GetComponent<SpriteRenderer>()!.Material);
+
+        copy.Flash(1f);
+        _animator.FillPhase = 0f;
+
+        var copyRenderer = copy.GetComponent<SpriteRenderer>()!;
+        Assert.NotSame(_renderer.Material, copyRenderer.Material);
+        Assert.Equal(1f, copyRenderer.Material!.GetFloat(Material.FillPhaseProperty));
+        Assert.Equal(0f, _renderer.Material!.GetFloat(Material.FillPhaseProperty));
+        Assert.Equal("walk", copy.CurrentClip);
+    }
+
+    [Fact]
     public void Time_scale_zero_freezes_frames_and_the_flash()
     {
         _scene.Step();

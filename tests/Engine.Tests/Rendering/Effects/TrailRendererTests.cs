@@ -55,6 +55,37 @@ public sealed class TrailRendererTests : IDisposable
         Assert.Empty(_scene.Backend.StripVertexCounts);
     }
 
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 0)]
+    public void At_time_scale_zero_only_an_unscaled_trail_runs_out(bool unscaled, int left)
+    {
+        _trail.UseUnscaledTime = unscaled;
+        for (var i = 0; i < 3; i++)
+        {
+            _trail.Transform.Position = new Vector3(i, 0f, 0f);
+            _scene.Step();
+        }
+
+        Time.TimeScale = 0f;
+        _scene.StepSeconds(1);
+        Time.TimeScale = 1f;
+
+        Assert.Equal(left, _trail.PositionCount);
+    }
+
+    [Fact]
+    public void A_trail_out_of_the_camera_view_is_not_drawn()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            _trail.Transform.Position = new Vector3(100f + i, 0f, 0f);
+            _scene.Step();
+        }
+
+        Assert.Empty(_scene.Backend.StripVertexCounts);
+    }
+
     [Fact]
     public void A_full_ring_drops_its_oldest_point()
     {
