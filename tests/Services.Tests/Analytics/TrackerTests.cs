@@ -18,6 +18,7 @@ public sealed class FirebaseRulesTests
     [InlineData("2x_level", "Name does not start with letter")]
     [InlineData("level-start", "Name contains special characters")]
     [InlineData("lével", "Name contains special characters")]
+    [InlineData("level_start\n", "Name contains special characters")]
     [InlineData("ga_level", "Name is reserved from google")]
     [InlineData("firebase_level", "Name is reserved from google")]
     [InlineData("google_level", "Name is reserved from google")]

@@ -66,6 +66,7 @@ public static partial class FirebaseExtension
         return text.Length <= MaxParameterValueLength ? Valid : ParameterTooLong;
     }
 
-    [GeneratedRegex("^[a-zA-Z0-9_]+$", RegexOptions.CultureInvariant)]
+    // \z rather than $: $ also matches before a final line break, which would let "name\n" through.
+    [GeneratedRegex("^[a-zA-Z0-9_]+\\z", RegexOptions.CultureInvariant)]
     private static partial Regex NamePattern();
 }
