@@ -86,11 +86,19 @@ public sealed class IntToBooleanSerializable : SerializableDictionary<int, bool>
 [JsonObject(MemberSerialization.OptIn)]
 public abstract class AdNetworkSettings
 {
+    // Every network authors these three maps; the networks add their other ids.
+    /// <summary>Custom banner ad ids; ships empty.</summary>
+    [JsonProperty] public Dictionary_AdPlacement_AdId mCustomBannerAdIds = new();
+    /// <summary>Custom interstitial ad ids; ships empty.</summary>
+    [JsonProperty] public Dictionary_AdPlacement_AdId mCustomInterstitialAdIds = new();
+    /// <summary>Custom rewarded ad ids; ships empty.</summary>
+    [JsonProperty] public Dictionary_AdPlacement_AdId mCustomRewardedAdIds = new();
+
     /// <summary>Interstitial ids by placement, or none.</summary>
-    public virtual IReadOnlyDictionary<AdPlacement, AdId>? CustomInterstitialAdIds => null;
+    public virtual IReadOnlyDictionary<AdPlacement, AdId>? CustomInterstitialAdIds => mCustomInterstitialAdIds;
 
     /// <summary>Rewarded ids by placement, or none.</summary>
-    public virtual IReadOnlyDictionary<AdPlacement, AdId>? CustomRewardedAdIds => null;
+    public virtual IReadOnlyDictionary<AdPlacement, AdId>? CustomRewardedAdIds => mCustomRewardedAdIds;
 }
 
 /// <summary>AdMob ids and switches; ids ship empty.</summary>
@@ -127,12 +135,6 @@ public sealed class AdMobSettings : AdNetworkSettings
     [JsonProperty] public AdId mAppOpenAdId = new();
     /// <summary>Native ad ids; ships empty.</summary>
     [JsonProperty] public List<AdId> mNativeAdIds = new();
-    /// <summary>Custom banner ad ids; ships empty.</summary>
-    [JsonProperty] public Dictionary_AdPlacement_AdId mCustomBannerAdIds = new();
-    /// <summary>Custom interstitial ad ids; ships empty.</summary>
-    [JsonProperty] public Dictionary_AdPlacement_AdId mCustomInterstitialAdIds = new();
-    /// <summary>Custom rewarded ad ids; ships empty.</summary>
-    [JsonProperty] public Dictionary_AdPlacement_AdId mCustomRewardedAdIds = new();
     /// <summary>Custom rewarded interstitial ad ids; ships empty.</summary>
     [JsonProperty] public Dictionary_AdPlacement_AdId mCustomRewardedInterstitialAdIds = new();
     /// <summary>Custom MREC ad ids; ships empty.</summary>
@@ -141,12 +143,6 @@ public sealed class AdMobSettings : AdNetworkSettings
     [JsonProperty] public Dictionary_AdPlacement_CappingTime mCustomCappingTime = new();
     /// <summary>Adaptive banner size.</summary>
     [JsonProperty] public bool mIsAdaptiveBannerEnabled = true;
-
-    /// <inheritdoc/>
-    public override IReadOnlyDictionary<AdPlacement, AdId>? CustomInterstitialAdIds => mCustomInterstitialAdIds;
-
-    /// <inheritdoc/>
-    public override IReadOnlyDictionary<AdPlacement, AdId>? CustomRewardedAdIds => mCustomRewardedAdIds;
 }
 
 /// <summary>Amazon ids for AppLovin; ids ship empty.</summary>
@@ -196,18 +192,6 @@ public sealed class AppLovinSettings : AdNetworkSettings
     [JsonProperty] public AdId mAppOpenAdId = new();
     /// <summary>MREC ad ids; ships empty.</summary>
     [JsonProperty] public Dictionary_AdPlacement_AdId mMRecAdIds = new();
-    /// <summary>Custom banner ad ids; ships empty.</summary>
-    [JsonProperty] public Dictionary_AdPlacement_AdId mCustomBannerAdIds = new();
-    /// <summary>Custom interstitial ad ids; ships empty.</summary>
-    [JsonProperty] public Dictionary_AdPlacement_AdId mCustomInterstitialAdIds = new();
-    /// <summary>Custom rewarded ad ids; ships empty.</summary>
-    [JsonProperty] public Dictionary_AdPlacement_AdId mCustomRewardedAdIds = new();
-
-    /// <inheritdoc/>
-    public override IReadOnlyDictionary<AdPlacement, AdId>? CustomInterstitialAdIds => mCustomInterstitialAdIds;
-
-    /// <inheritdoc/>
-    public override IReadOnlyDictionary<AdPlacement, AdId>? CustomRewardedAdIds => mCustomRewardedAdIds;
 }
 
 /// <summary>ironSource ids and switches; ids ship empty.</summary>
@@ -220,18 +204,6 @@ public sealed class IronSourceSettings : AdNetworkSettings
     [JsonProperty] public bool isAdaptiveBanner = true;
     /// <summary>ironSource ad quality on.</summary>
     [JsonProperty] public bool enableAdQuality = true;
-    /// <summary>Custom banner ad ids; ships empty.</summary>
-    [JsonProperty] public Dictionary_AdPlacement_AdId mCustomBannerAdIds = new();
-    /// <summary>Custom interstitial ad ids; ships empty.</summary>
-    [JsonProperty] public Dictionary_AdPlacement_AdId mCustomInterstitialAdIds = new();
-    /// <summary>Custom rewarded ad ids; ships empty.</summary>
-    [JsonProperty] public Dictionary_AdPlacement_AdId mCustomRewardedAdIds = new();
-
-    /// <inheritdoc/>
-    public override IReadOnlyDictionary<AdPlacement, AdId>? CustomInterstitialAdIds => mCustomInterstitialAdIds;
-
-    /// <inheritdoc/>
-    public override IReadOnlyDictionary<AdPlacement, AdId>? CustomRewardedAdIds => mCustomRewardedAdIds;
 }
 
 /// <summary>Editor-side switches of the Yandex mediation adapters; not read at run time.</summary>
@@ -263,12 +235,6 @@ public sealed class YandexDashboard
 [Serializable]
 public sealed class YandexSettings : AdNetworkSettings
 {
-    /// <summary>Custom banner ad ids; ships empty.</summary>
-    [JsonProperty] public Dictionary_AdPlacement_AdId mCustomBannerAdIds = new();
-    /// <summary>Custom interstitial ad ids; ships empty.</summary>
-    [JsonProperty] public Dictionary_AdPlacement_AdId mCustomInterstitialAdIds = new();
-    /// <summary>Custom rewarded ad ids; ships empty.</summary>
-    [JsonProperty] public Dictionary_AdPlacement_AdId mCustomRewardedAdIds = new();
     /// <summary>Banner ad id; ships empty.</summary>
     [JsonProperty] public AdId mBannerAdId = new();
     /// <summary>Interstitial ad id; ships empty.</summary>
@@ -279,12 +245,6 @@ public sealed class YandexSettings : AdNetworkSettings
     [JsonProperty] public AdId mAppOpenAdId = new();
     /// <summary>Editor-side adapter switches.</summary>
     [JsonProperty] public YandexDashboard dashboard = new();
-
-    /// <inheritdoc/>
-    public override IReadOnlyDictionary<AdPlacement, AdId>? CustomInterstitialAdIds => mCustomInterstitialAdIds;
-
-    /// <inheritdoc/>
-    public override IReadOnlyDictionary<AdPlacement, AdId>? CustomRewardedAdIds => mCustomRewardedAdIds;
 }
 
 /// <summary>Immersive (in-scene) ad ids; ids ship empty.</summary>
