@@ -26,6 +26,8 @@ public abstract class Collider2D : Behaviour, ICollider2DHitTest
     [NonSerialized] internal int WorldIndex = -1;
     [NonSerialized] internal int AppliedLayer;
     [NonSerialized] internal int Id;
+    [NonSerialized] internal Transform? AppliedParent;
+    [NonSerialized] internal Vector3 AppliedScale;
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector2 Offset

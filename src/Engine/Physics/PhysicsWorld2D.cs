@@ -139,7 +139,7 @@ internal sealed class PhysicsWorld2D
             }
         }
 
-        RefreshLayers();
+        RefreshColliders();
     }
 
     private void PullTransforms()
@@ -184,11 +184,21 @@ internal sealed class PhysicsWorld2D
         }
     }
 
-    private void RefreshLayers()
+    /// <summary>Follows what game code changed on colliders' objects: layer, parent (which body it joins) and scale.</summary>
+    private void RefreshColliders()
     {
         for (var i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
+            var transform = collider.Transform;
+            if (transform.Parent != collider.AppliedParent || !transform.LossyScale.Equals(collider.AppliedScale))
+            {
+                Rebuild(collider);
+                // The rebuilt collider went to the end and another took its place; look at this index again.
+                i--;
+                continue;
+            }
+
             if (collider.SceneObject.Layer != collider.AppliedLayer)
             {
                 ApplyLayer(collider);
@@ -284,6 +294,8 @@ internal sealed class PhysicsWorld2D
         collider.ApplyFixtureSettings(fixture);
         collider.Fixture = fixture;
         collider.AttachedLink = link;
+        collider.AppliedParent = collider.Transform.Parent;
+        collider.AppliedScale = collider.Transform.LossyScale;
         if (collider.Id == 0)
         {
             collider.Id = ++_nextColliderId;

@@ -57,6 +57,12 @@ public sealed class RigidbodyTests
         wall.Transform.Position = new Vector3(5f, 5f, 0f);
         scene.Host.Step();
         Assert.Same(wall, Physics2D.OverlapPoint(new Vector2(5f, 5f)));
+
+        // A scaled object gets its shape rebuilt at the next step.
+        wall.Transform.LocalScale = new Vector3(4f, 1f, 1f);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(6.5f, 5f)));
+        scene.Host.Step();
+        Assert.Same(wall, Physics2D.OverlapPoint(new Vector2(6.5f, 5f)));
     }
 
     [Theory]
@@ -122,14 +128,13 @@ public sealed class RigidbodyTests
         var body = new SceneObject("Body");
         var rigidbody = body.AddComponent<Rigidbody2D>();
         var child = PhysicsScene.Box("Child", new Vector2(2f, 0f), Vector2.One);
+        // Parented after it joined the world as a static collider: the next step moves it onto the parent's body.
         child.Transform.SetParent(body.Transform);
-        // Parenting after the collider joined: re-enable so it joins the parent's body.
-        child.Enabled = false;
-        child.Enabled = true;
-        Assert.Same(rigidbody, child.AttachedRigidbody);
+        Assert.Null(child.AttachedRigidbody);
 
         scene.Host.Step(10);
 
+        Assert.Same(rigidbody, child.AttachedRigidbody);
         Assert.Equal(body.Transform.Position.Y, child.Transform.Position.Y, 4);
         Assert.True(child.Bounds.Center.Y < -0.05f, $"bounds {child.Bounds}");
         Assert.Equal(2f, child.Bounds.Center.X, 3);
