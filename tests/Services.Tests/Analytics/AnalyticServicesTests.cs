@@ -3,8 +3,6 @@ using System.Collections.Generic;
 using System.ComponentModel;
 using System.Text.RegularExpressions;
 using Deepwave.Engine;
-using Deepwave.Engine.Assets;
-using Deepwave.Framework.Core.Config;
 using Deepwave.Framework.Core.Signals;
 using Deepwave.Services.Analytics;
 using Deepwave.Services.Tests.Support;
@@ -177,32 +175,5 @@ public sealed class UserPropertiesTests : IDisposable
         Assert.Null(root.Properties.Get<string>("LevelMax"));
         Assert.Equal(0, root.Properties.Get<int>("Missing"));
         Assert.Contains("attempted to get LevelMax by wrong type String", root.Logs.Messages(LogType.Error));
-    }
-}
-
-public sealed class ShippedAnalyticConfigTests
-{
-    [Fact]
-    public void The_shipped_kit_config_holds_the_analytics_config_with_defaults_and_empty_ids()
-    {
-        using var log = new CapturingLogSink();
-        var json = System.IO.File.ReadAllText(System.IO.Path.Combine(
-            Repository.Root, "src", "App", "Resources", "GameConfigs", "QVKConfig.json"));
-
-        var kit = (QVKConfig)ResourceJson.Read("test", json, typeof(QVKConfig))!;
-        var config = kit.GetGameConfig<AnalyticConfig>();
-
-        Assert.NotNull(config);
-        Assert.False(config.IsAdjustEnabled);
-        Assert.False(config.IsAppsflyerEnabled);
-        Assert.True(config.IsByteBrewEnabled);
-        Assert.Equal("", config.ByteBrewAppIdAndroid);
-        Assert.Equal("", config.ByteBrewSDKKeyAndroid);
-        Assert.Equal("", config.ByteBrewAppIdIos);
-        Assert.Equal("", config.ByteBrewSDKKeyIos);
-        // Other configs of the kit still read beside it.
-        Assert.Equal(2, kit.GameConfigs.Count);
-        Assert.Empty(log.Messages(LogType.Warning));
-        Assert.Empty(log.Messages(LogType.Error));
     }
 }

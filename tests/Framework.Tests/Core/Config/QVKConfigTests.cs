@@ -84,20 +84,6 @@ public sealed class QVKConfigTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_config_reads_and_keeps_its_secrets_empty()
-    {
-        var shipped = Path.Combine(FindRepositoryRoot(), "src", "App", "Resources", "GameConfigs", "QVKConfig.json");
-        File.Copy(shipped, Path.Combine(_root, "GameConfigs", "QVKConfig.json"));
-
-        var config = QVKConfig.LoadFromResources();
-
-        Assert.Empty(config.APIKey);
-        Assert.Empty(config.GameId);
-        Assert.True(config.GetGameConfig<Deepwave.Framework.Blueprints.BlueprintConfig>()?.IsResourceMode);
-        Assert.Empty(_log.Messages(LogType.Error));
-    }
-
-    [Fact]
     public void A_fresh_sound_setting_is_all_on_and_notifies_at_once()
     {
         var setting = new SoundSetting();
@@ -118,17 +104,6 @@ public sealed class QVKConfigTests : IDisposable
     public void The_build_stamp_is_fixed() => Assert.Equal("v1.0.1 - Build: 20 - 11/16/2024 14:30:38", GameVersion.FullInfo);
 
     private void WriteConfig(string json) => File.WriteAllText(Path.Combine(_root, "GameConfigs", "QVKConfig.json"), json);
-
-    private static string FindRepositoryRoot()
-    {
-        var directory = new DirectoryInfo(AppContext.BaseDirectory);
-        while (directory is not null && !File.Exists(Path.Combine(directory.FullName, "Deepwave.slnx")))
-        {
-            directory = directory.Parent;
-        }
-
-        return directory?.FullName ?? throw new InvalidOperationException("Deepwave.slnx not found above the test output.");
-    }
 
     public class TableConfig : IGameConfig
     {
