@@ -1,0 +1,85 @@
+using System;
+using Deepwave.Engine;
+using Deepwave.Engine.Hosting;
+using Deepwave.Engine.Injection;
+using Deepwave.Engine.Storage;
+using Deepwave.Framework.Core.Config;
+using Deepwave.Framework.Core.DI;
+using Deepwave.Framework.Core.Signals;
+using Deepwave.Metagame.Core.Analytics;
+using Deepwave.Services.Analytics;
+using Deepwave.Services.Analytics.Trackers;
+using EngineObject = Deepwave.Engine.Object;
+
+namespace Deepwave.Metagame.Tests.Core.Analytics;
+
+/// <summary>
+/// A headless root scope with the analytics service started, the publisher's event factory, and the Firebase and
+/// ByteBrew trackers built with the factory's customisations over recording services, as the template composes them.
+/// </summary>
+internal sealed class EventFactoryRoot : IDisposable
+{
+    public EventFactoryRoot()
+    {
+        Host = new HeadlessHost();
+        Application.Reset();
+        EventFactoryScope.Install = builder =>
+        {
+            builder.RegisterContainer();
+            builder.RegisterSignalBus();
+            builder.RegisterInstance<IKeyValueStore>(new MemoryKeyValueStore());
+            builder.RegisterInstance(new QVKConfig(new IGameConfig[] { new AnalyticConfig() }));
+            builder.RegisterInstance<IFirebaseAnalytics>(Firebase);
+            builder.RegisterInstance<IByteBrew>(ByteBrew);
+            builder.RegisterAnalyticService();
+            builder.Register<BrisaraAnalyticEventFactory>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
+            builder.RegisterBuildCallback(r => r.Resolve<IAnalyticServices>().Start());
+            builder.Register(r => new FirebaseAnalyticTracker(r.Resolve<SignalBus>(), r.Resolve<AnalyticConfig>(),
+                r.Resolve<IAnalyticEventFactory>().FireBaseAnalyticsEventCustomizationConfig, Firebase), Lifetime.Singleton).AsImplementedInterfaces();
+            builder.Register(r => new ByteBrewTracker(r.Resolve<SignalBus>(), r.Resolve<AnalyticConfig>(),
+                r.Resolve<IAnalyticEventFactory>().ByteBrewAnalyticsEventCustomizationConfig, ByteBrew), Lifetime.Singleton).AsImplementedInterfaces();
+        };
+        RootObject = new SceneObject(nameof(EventFactoryRoot));
+        EngineObject.DontDestroyOnLoad(RootObject);
+        Container = RootObject.AddComponent<EventFactoryScope>().Container!;
+
+        // Let the held start-up events out, then keep only what each test sends.
+        Host.Step(2);
+        Firebase.Calls.Clear();
+        ByteBrew.Calls.Clear();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public RecordingFirebaseAnalytics Firebase { get; } = new();
+
+    public RecordingByteBrew ByteBrew { get; } = new();
+
+    public SceneObject RootObject { get; }
+
+    public ObjectScope Container { get; }
+
+    public IAnalyticServices Analytics => Container.Resolve<IAnalyticServices>();
+
+    public BrisaraAnalyticEventFactory Factory => Container.Resolve<BrisaraAnalyticEventFactory>();
+
+    public SignalBus Bus => Container.Resolve<SignalBus>();
+
+    public void Dispose()
+    {
+        EventFactoryScope.Install = null;
+        Container.Dispose();
+        Host.Dispose();
+        Application.Reset();
+    }
+}
+
+/// <summary>The root scope of <see cref="EventFactoryRoot"/>.</summary>
+public sealed class EventFactoryScope : LifetimeScope
+{
+    public static Action<ContainerBuilder>? Install { get; set; }
+
+    protected override bool IsRoot => true;
+
+    protected override void Configure(ContainerBuilder builder) => Install?.Invoke(builder);
+}
