@@ -42,42 +42,26 @@ public static class RemoteConfigHelpers
     }
 
     /// <summary>The entry's default as an integer; 0 after an error line when it does not parse.</summary>
-    public static int GetIntDefaultValue(RemoteConfig entry)
-    {
-        ArgumentNullException.ThrowIfNull(entry);
-        if (RemoteValueText.TryParseInt(entry.defaultValue.Id, out var value))
-        {
-            return value;
-        }
-
-        Debug.LogError(IntParseError + entry.key);
-        return 0;
-    }
+    public static int GetIntDefaultValue(RemoteConfig entry) => ParseDefault<int>(entry, RemoteValueText.TryParseInt, IntParseError);
 
     /// <summary>The entry's default as a boolean ("true"/"false" in any case); false after an error line otherwise.</summary>
-    public static bool GetBoolDefaultValue(RemoteConfig entry)
-    {
-        ArgumentNullException.ThrowIfNull(entry);
-        if (bool.TryParse(entry.defaultValue.Id, out var value))
-        {
-            return value;
-        }
-
-        Debug.LogError(BoolParseError + entry.key);
-        return false;
-    }
+    public static bool GetBoolDefaultValue(RemoteConfig entry) => ParseDefault<bool>(entry, bool.TryParse, BoolParseError);
 
     /// <summary>The entry's default as a floating-point number; 0 after an error line when it does not parse.</summary>
-    public static float GetFloatDefaultValue(RemoteConfig entry)
+    public static float GetFloatDefaultValue(RemoteConfig entry) => ParseDefault<float>(entry, RemoteValueText.TryParseFloat, FloatParseError);
+
+    private delegate bool TryParse<T>(string? text, out T value);
+
+    private static T ParseDefault<T>(RemoteConfig entry, TryParse<T> parse, string error)
     {
         ArgumentNullException.ThrowIfNull(entry);
-        if (RemoteValueText.TryParseFloat(entry.defaultValue.Id, out var value))
+        if (parse(entry.defaultValue.Id, out var value))
         {
             return value;
         }
 
-        Debug.LogError(FloatParseError + entry.key);
-        return 0f;
+        Debug.LogError(error + entry.key);
+        return default!;
     }
 
     private static RemoteConfig? Lookup(IRemoteConfig remoteConfig, RemoteConfigSetting setting, string key)

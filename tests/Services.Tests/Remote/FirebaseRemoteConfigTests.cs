@@ -74,6 +74,8 @@ public sealed class FirebaseRemoteConfigTests : IDisposable
     [InlineData("7", 7, 7f)]
     [InlineData("2.5", 3, 2.5f)]
     [InlineData("seven", 3, 1.5f)]
+    [InlineData("NaN", 3, 1.5f)]
+    [InlineData("-Infinity", 3, 1.5f)]
     public void After_the_fetch_numbers_that_do_not_parse_read_as_the_default(string remote, int expectedInt, float expectedFloat)
     {
         _client.Fetched["n"] = remote;
