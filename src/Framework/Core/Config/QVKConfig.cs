@@ -28,7 +28,7 @@ public sealed class QVKConfig
     [JsonProperty("gameId")]
     private string _gameId = "";
 
-    [JsonProperty("gameConfigs")]
+    [JsonProperty("gameConfigs", ItemConverterType = typeof(GameConfigEntryConverter))]
     private List<IGameConfig> _gameConfigs = new();
 
     private Dictionary<Type, IGameConfig>? _typeToGameConfig;
@@ -99,7 +99,7 @@ public sealed class QVKConfig
 
     private void BuildTypeMap()
     {
-        // Null elements (an entry the serializer could not read) were already logged by the reader.
+        // Null elements (an entry the reader could not read) were already logged by it.
         _gameConfigs ??= new List<IGameConfig>();
         _gameConfigs.RemoveAll(static config => config is null);
         if (_gameConfigs.Count == 0)

@@ -74,6 +74,34 @@ public sealed class QVKConfigTests : IDisposable
         Assert.Contains(_log.Messages(LogType.Error), line => line.Contains("TableConfig", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("{ \"$type\": \"Deepwave.Missing.NoSuchConfig, Deepwave.Missing\" }")]
+    [InlineData("{ \"$type\": \"System.IO.FileInfo, System.Private.CoreLib\", \"fileName\": \"x\" }")]
+    [InlineData("{ \"$type\": \"TRACKING\", \"enabled\": \"sometimes\" }")]
+    public void An_unreadable_game_config_is_logged_and_skipped_while_the_others_load(string badEntry)
+    {
+        badEntry = badEntry.Replace("TRACKING", typeof(TrackingConfig).FullName + ", Deepwave.Framework.Tests", StringComparison.Ordinal);
+        WriteConfig($$"""
+            {
+              "configVersion": "3",
+              "gameConfigs": [
+                { "$type": "{{typeof(TableConfig).FullName}}, Deepwave.Framework.Tests", "folder": "BlueprintData" },
+                {{badEntry}},
+                { "$type": "{{typeof(SpecialTableConfig).FullName}}, Deepwave.Framework.Tests", "folder": "Other" }
+              ]
+            }
+            """);
+
+        var config = QVKConfig.LoadFromResources();
+
+        Assert.Equal("3", config.ConfigVersion);
+        Assert.Equal("BlueprintData", config.GetGameConfig<TableConfig>()?.Folder);
+        Assert.Equal("Other", config.GetGameConfig<SpecialTableConfig>()?.Folder);
+        Assert.Equal(2, config.GameConfigs.Count);
+        var error = Assert.Single(_log.Messages(LogType.Error));
+        Assert.StartsWith("GameConfigs/QVKConfig: the game config at gameConfigs[1] is skipped: ", error, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_missing_resource_is_logged_and_yields_an_empty_config()
     {
