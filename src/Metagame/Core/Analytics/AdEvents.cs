@@ -3,7 +3,7 @@ using Deepwave.Services.Analytics;
 namespace Deepwave.Metagame.Core.Analytics;
 
 // Field names are the published parameter names (snake-cased), so they keep the catalogue's spelling,
-// "placememt" included: dashboards already key on it.
+// "placememt" included: the published parameter is spelled so.
 
 /// <summary>An ad event that carries only its placement.</summary>
 public abstract class AdPlacementEvent : IEvent

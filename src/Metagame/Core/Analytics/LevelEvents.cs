@@ -30,7 +30,7 @@ public sealed class LevelStart : IEvent
     public long timeStamp;
 }
 
-/// <summary>A level ended; carries the level and the seconds spent on it.</summary>
+/// <summary>A level ended; carries the level and the time spent on it.</summary>
 public abstract class LevelEndEvent : IEvent
 {
     /// <summary>Creates the event.</summary>
