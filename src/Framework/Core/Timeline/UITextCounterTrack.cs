@@ -1,0 +1,76 @@
+using System;
+using System.Text;
+using Deepwave.Engine.Animation;
+using Deepwave.Engine.UI;
+
+namespace Deepwave.Framework.Core.Timeline;
+
+/// <summary>Carries a counter's value to whoever listens.</summary>
+public sealed class TextCounterEvent : UIEvent<float>
+{
+}
+
+/// <summary>A track of <see cref="UITextCounterClip"/>s counting into a UI <see cref="Text"/> label.</summary>
+public sealed class UITextCounterTrack : CustomTrack
+{
+}
+
+/// <summary>Counts from <see cref="StartValue"/> to <see cref="EndValue"/> across the clip, written into the bound UI
+/// label through <see cref="Format"/> to the nearest 0.001.</summary>
+public sealed class UITextCounterClip : TimelineClip
+{
+    private CompositeFormat _format = ClipMath.Parse("{0}");
+    private string _formatText = "{0}";
+
+    /// <summary>Creates a clip of <paramref name="duration"/> seconds starting at <paramref name="start"/>.</summary>
+    public UITextCounterClip(double start, double duration) : base(start, duration)
+    {
+    }
+
+    /// <summary>Value at the clip's start.</summary>
+    public float StartValue { get; init; }
+
+    /// <summary>Value at the clip's end.</summary>
+    public float EndValue { get; init; }
+
+    /// <summary>How the progress is found.</summary>
+    public TimelineCurve CurveType { get; init; }
+
+    /// <summary>The progress when <see cref="CurveType"/> is <see cref="TimelineCurve.Custom"/>.</summary>
+    public float Curve { get; set; }
+
+    /// <summary>The label's text, with the value as its one argument ({0}).</summary>
+    public string Format
+    {
+        get => _formatText;
+        init
+        {
+            _format = ClipMath.Parse(value);
+            _formatText = value;
+        }
+    }
+
+    /// <summary>Raised with the value each time it is written.</summary>
+    public TextCounterEvent OnValueUpdate { get; } = new();
+
+    /// <summary>The value at progress <paramref name="t"/>, to the nearest 0.001 (ties to even).</summary>
+    public float ValueAt(float t) => MathF.Round(StartValue + (EndValue - StartValue) * t, 3, MidpointRounding.ToEven);
+
+    /// <inheritdoc />
+    public override void OnUpdate(in ClipContext context)
+    {
+        if (context.Binding is not Text label || label.IsDestroyed)
+        {
+            return;
+        }
+
+        var value = ValueAt(ClipMath.Progress(CurveType, Curve, context, halfFrame: true));
+        var text = ClipMath.FormatIfChanged(_format, value, label.Value);
+        if (text is not null)
+        {
+            label.Value = text;
+        }
+
+        OnValueUpdate.Invoke(value);
+    }
+}
