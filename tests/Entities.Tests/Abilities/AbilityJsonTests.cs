@@ -50,7 +50,7 @@ public sealed class AbilityJsonTests
         }
         """;
 
-    private readonly AbilityJson _json = new(AbilityPieceTypes.CreateWithBuiltIns());
+    private readonly AbilityJson _json = new(AbilityAssetTypes.CreateWithBuiltIns());
 
     [Fact]
     public void An_asset_reads_into_its_pieces_with_the_defaults_of_fresh_objects()
@@ -111,7 +111,7 @@ public sealed class AbilityJsonTests
     [Fact]
     public void The_game_adds_its_own_piece_types_to_the_allow_list()
     {
-        var types = AbilityPieceTypes.CreateWithBuiltIns().Register<Shout>("Battle.Shout");
+        var types = AbilityAssetTypes.CreateWithBuiltIns().Register<Shout>("Battle.Shout");
         var json = new AbilityJson(types);
 
         var ability = json.Read("""{ "effects": [ { "targetFilter": { "$type": "TargetFilters.Caster" }, "effectExecutor": { "$type": "Battle.Shout", "words": "Hey" } } ] }""");

@@ -9,7 +9,7 @@ namespace Deepwave.Entities.Abilities.Serialization;
 
 /// <summary>
 /// Reads and writes ability assets as JSON. Polymorphic pieces carry a "$type" naming an allowed piece type
-/// (<see cref="AbilityPieceTypes"/>); member names are camel case ("cooldown", "castCondition", "effects", ...).
+/// (<see cref="AbilityAssetTypes"/>); member names are camel case ("cooldown", "castCondition", "effects", ...).
 /// </summary>
 public sealed class AbilityJson
 {
@@ -18,7 +18,7 @@ public sealed class AbilityJson
     private readonly JsonSerializer _serializer;
 
     /// <summary>A reader and writer over the given allow-list.</summary>
-    public AbilityJson(AbilityPieceTypes types)
+    public AbilityJson(AbilityAssetTypes types)
     {
         ArgumentNullException.ThrowIfNull(types);
         Types = types;
@@ -38,7 +38,7 @@ public sealed class AbilityJson
     }
 
     /// <summary>The allow-list in use.</summary>
-    public AbilityPieceTypes Types { get; }
+    public AbilityAssetTypes Types { get; }
 
     /// <summary>Reads an ability asset; bad JSON or a piece type outside the allow-list fails with a <see cref="JsonException"/> naming it.</summary>
     public Ability Read(string json)

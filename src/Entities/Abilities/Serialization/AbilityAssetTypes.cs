@@ -8,15 +8,15 @@ namespace Deepwave.Entities.Abilities.Serialization;
 /// The allow-list of piece types an ability asset may name in its "$type" annotations. Only registered types are
 /// ever created from JSON; the game adds its own pieces with <see cref="Register{T}"/>.
 /// </summary>
-public sealed class AbilityPieceTypes : ISerializationBinder
+public sealed class AbilityAssetTypes : ISerializationBinder
 {
     private readonly Dictionary<string, Type> _byName = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, string> _byType = new();
 
     /// <summary>An allow-list holding the package's own value sources, filters, executors and conditions.</summary>
-    public static AbilityPieceTypes CreateWithBuiltIns()
+    public static AbilityAssetTypes CreateWithBuiltIns()
     {
-        var types = new AbilityPieceTypes();
+        var types = new AbilityAssetTypes();
         types.Register<ValueSources.AbilityLevel>("ValueSources.AbilityLevel");
         types.Register<ValueSources.CasterStat>("ValueSources.CasterStat");
         types.Register<ValueSources.OwnerStat>("ValueSources.OwnerStat");
@@ -50,12 +50,12 @@ public sealed class AbilityPieceTypes : ISerializationBinder
     public IReadOnlyDictionary<string, Type> Types => _byName;
 
     /// <summary>Allows <typeparamref name="T"/> under <paramref name="name"/>, the text its "$type" annotation carries.</summary>
-    public AbilityPieceTypes Register<T>(string name)
+    public AbilityAssetTypes Register<T>(string name)
         where T : class, new()
         => Register(typeof(T), name);
 
     /// <summary>Allows <paramref name="type"/> under <paramref name="name"/>.</summary>
-    public AbilityPieceTypes Register(Type type, string name)
+    public AbilityAssetTypes Register(Type type, string name)
     {
         ArgumentNullException.ThrowIfNull(type);
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
