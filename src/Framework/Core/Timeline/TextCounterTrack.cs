@@ -1,5 +1,4 @@
 using System;
-using System.Text;
 using Deepwave.Engine.Animation;
 using Deepwave.Engine.Rendering;
 
@@ -12,11 +11,8 @@ public sealed class TextCounterTrack : CustomTrack
 
 /// <summary>Counts from <see cref="StartValue"/> to <see cref="EndValue"/> across the clip, written into the bound
 /// world label through <see cref="Format"/> as the nearest whole number (ties to even).</summary>
-public sealed class TextCounterClip : TimelineClip
+public sealed class TextCounterClip : CounterClip
 {
-    private CompositeFormat _format = ClipMath.Parse("{0}");
-    private string _formatText = "{0}";
-
     /// <summary>Creates a clip of <paramref name="duration"/> seconds starting at <paramref name="start"/>.</summary>
     public TextCounterClip(double start, double duration) : base(start, duration)
     {
@@ -27,23 +23,6 @@ public sealed class TextCounterClip : TimelineClip
 
     /// <summary>Value at the clip's end.</summary>
     public int EndValue { get; init; }
-
-    /// <summary>How the progress is found.</summary>
-    public TimelineCurve CurveType { get; init; }
-
-    /// <summary>The progress when <see cref="CurveType"/> is <see cref="TimelineCurve.Custom"/>.</summary>
-    public float Curve { get; set; }
-
-    /// <summary>The label's text, with the whole number as its one argument ({0}).</summary>
-    public string Format
-    {
-        get => _formatText;
-        init
-        {
-            _format = ClipMath.Parse(value);
-            _formatText = value;
-        }
-    }
 
     /// <summary>The shown number at progress <paramref name="t"/>.</summary>
     public int ValueAt(float t) => Nearest(StartValue + (float)(EndValue - StartValue) * t);
@@ -59,7 +38,7 @@ public sealed class TextCounterClip : TimelineClip
             return;
         }
 
-        var text = ClipMath.FormatIfChanged(_format, ValueAt(ClipMath.Progress(CurveType, Curve, context, halfFrame: true)), label.Text);
+        var text = TextFor(ValueAt(Progress(context)), label.Text);
         if (text is not null)
         {
             label.Text = text;

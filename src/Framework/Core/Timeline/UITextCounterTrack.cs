@@ -1,5 +1,4 @@
 using System;
-using System.Text;
 using Deepwave.Engine.Animation;
 using Deepwave.Engine.UI;
 
@@ -17,11 +16,8 @@ public sealed class UITextCounterTrack : CustomTrack
 
 /// <summary>Counts from <see cref="StartValue"/> to <see cref="EndValue"/> across the clip, written into the bound UI
 /// label through <see cref="Format"/> to the nearest 0.001.</summary>
-public sealed class UITextCounterClip : TimelineClip
+public sealed class UITextCounterClip : CounterClip
 {
-    private CompositeFormat _format = ClipMath.Parse("{0}");
-    private string _formatText = "{0}";
-
     /// <summary>Creates a clip of <paramref name="duration"/> seconds starting at <paramref name="start"/>.</summary>
     public UITextCounterClip(double start, double duration) : base(start, duration)
     {
@@ -32,23 +28,6 @@ public sealed class UITextCounterClip : TimelineClip
 
     /// <summary>Value at the clip's end.</summary>
     public float EndValue { get; init; }
-
-    /// <summary>How the progress is found.</summary>
-    public TimelineCurve CurveType { get; init; }
-
-    /// <summary>The progress when <see cref="CurveType"/> is <see cref="TimelineCurve.Custom"/>.</summary>
-    public float Curve { get; set; }
-
-    /// <summary>The label's text, with the value as its one argument ({0}).</summary>
-    public string Format
-    {
-        get => _formatText;
-        init
-        {
-            _format = ClipMath.Parse(value);
-            _formatText = value;
-        }
-    }
 
     /// <summary>Raised with the value each time it is written.</summary>
     public TextCounterEvent OnValueUpdate { get; } = new();
@@ -64,8 +43,8 @@ public sealed class UITextCounterClip : TimelineClip
             return;
         }
 
-        var value = ValueAt(ClipMath.Progress(CurveType, Curve, context, halfFrame: true));
-        var text = ClipMath.FormatIfChanged(_format, value, label.Value);
+        var value = ValueAt(Progress(context));
+        var text = TextFor(value, label.Value);
         if (text is not null)
         {
             label.Value = text;
