@@ -55,7 +55,7 @@ internal sealed class BehaviourRunList
         _hasHoles = true;
     }
 
-    /// <summary>Runs <paramref name="kind"/>'s callback on every behaviour, including ones appended during the run.</summary>
+    /// <summary>Runs this list's callback on every behaviour, including ones appended during the run.</summary>
     public void Run(Lifecycle lifecycle)
     {
         _iterating++;

@@ -54,12 +54,12 @@ public static class EaseFunctions
                 return t < 0.5f
                     ? 0.5f * (1f - MathF.Sqrt(1f - 4f * t * t))
                     : 0.5f * (MathF.Sqrt(1f - (2f * t - 2f) * (2f * t - 2f)) + 1f);
-            case Ease.InElastic: return 1f - Elastic(1f - t, s, period == 0f ? 0.3f : period);
+            case Ease.InElastic: return InElastic(t, s, period == 0f ? 0.3f : period);
             case Ease.OutElastic: return Elastic(t, s, period == 0f ? 0.3f : period);
             case Ease.InOutElastic:
             {
                 var p = period == 0f ? 0.45f : period;
-                return t < 0.5f ? 0.5f * (1f - Elastic(1f - 2f * t, s, p)) : 0.5f * (1f + Elastic(2f * t - 1f, s, p));
+                return t < 0.5f ? 0.5f * InElastic(2f * t, s, p) : 0.5f * (1f + Elastic(2f * t - 1f, s, p));
             }
             case Ease.InBack: return t * t * ((s + 1f) * t - s);
             case Ease.OutBack: { var u = t - 1f; return u * u * ((s + 1f) * u + s) + 1f; }
@@ -82,11 +82,31 @@ public static class EaseFunctions
     {
         if (t <= 0f) return 0f;
         if (t >= 1f) return 1f;
-        float a = amplitude;
-        float shift;
-        if (a < 1f) { a = 1f; shift = p / 4f; }
-        else shift = p / (2f * MathF.PI) * MathF.Asin(1f / a);
+        var a = ElasticAmplitude(amplitude, p, out var shift);
         return a * MathF.Pow(2f, -10f * t) * MathF.Sin((t - shift) * (2f * MathF.PI) / p) + 1f;
+    }
+
+    // The In curve has its own phase: mirroring the Out curve (1 - Out(1 - t)) flips the sign of the shift, which
+    // matches only while the shift is a quarter period, that is for amplitudes up to 1.
+    private static float InElastic(float t, float amplitude, float p)
+    {
+        if (t <= 0f) return 0f;
+        if (t >= 1f) return 1f;
+        var a = ElasticAmplitude(amplitude, p, out var shift);
+        var u = t - 1f;
+        return -(a * MathF.Pow(2f, 10f * u) * MathF.Sin((u - shift) * (2f * MathF.PI) / p));
+    }
+
+    private static float ElasticAmplitude(float amplitude, float p, out float shift)
+    {
+        if (amplitude < 1f)
+        {
+            shift = p / 4f;
+            return 1f;
+        }
+
+        shift = p / (2f * MathF.PI) * MathF.Asin(1f / amplitude);
+        return amplitude;
     }
 
     private static float OutBounce(float t)

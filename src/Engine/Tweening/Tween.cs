@@ -7,7 +7,7 @@ namespace Deepwave.Engine.Tweening;
 
 /// <summary>A running animation of a value over time: a <see cref="Tweener{T}"/> or a <see cref="Sequence"/>.</summary>
 /// <remarks>Created through the static factories; starts playing on the next tween update unless paused. A finished
-/// or killed tween is inactive and never plays again unless it is kept with <see cref="SetAutoKill{T}"/> off.</remarks>
+/// or killed tween is inactive and never plays again unless it is kept with <see cref="TweenSettingsExtensions.SetAutoKill{T}"/> off.</remarks>
 public abstract partial class Tween
 {
     internal float Delay;

@@ -34,7 +34,7 @@ public class Tweener<T> : Tween
     /// <summary>The math this tweener interpolates with.</summary>
     protected TweenMath<T> ValueMath => _math;
 
-    /// <summary>Plays from <paramref name="from"/> (or the end value given at creation) to the current value instead.</summary>
+    /// <summary>Plays from the end value given at creation to the current value instead.</summary>
     internal void MarkFrom() => _isFrom = true;
 
     internal void SetExplicitStart(T start)

@@ -22,8 +22,6 @@ public static class BlueprintCsv
 
     private static Shared CreateShared()
     {
-        // Cells are authored with '.' decimals; no thread may read them in the device's language.
-        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         var options = new CsvReaderOptions
         {
             HasHeader = true,

@@ -22,491 +22,172 @@ public abstract class BaseAdsSignal
 }
 
 /// <summary>Ad signal (banner): banner ad presented.</summary>
-public sealed class BannerAdPresentedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public BannerAdPresentedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class BannerAdPresentedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (banner): banner ad dismissed.</summary>
-public sealed class BannerAdDismissedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public BannerAdDismissedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class BannerAdDismissedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (banner): banner ad loaded.</summary>
-public sealed class BannerAdLoadedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public BannerAdLoadedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class BannerAdLoadedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (banner): banner ad load failed.</summary>
-public sealed class BannerAdLoadFailedSignal : BaseAdsSignal
+public sealed class BannerAdLoadFailedSignal(string placement, string message, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo)
 {
-    /// <summary>A failed banner load with the network's <paramref name="message"/>.</summary>
-    public BannerAdLoadFailedSignal(string placement, string message, AdInfo? adInfo = null)
-        : base(placement, adInfo) => Message = message;
-
     /// <summary>The network's failure text.</summary>
-    public string Message { get; }
+    public string Message { get; } = message;
 }
 
 /// <summary>Ad signal (banner): banner ad clicked.</summary>
-public sealed class BannerAdClickedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public BannerAdClickedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class BannerAdClickedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (collapsible banner): collapsible banner ad presented.</summary>
-public sealed class CollapsibleBannerAdPresentedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public CollapsibleBannerAdPresentedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class CollapsibleBannerAdPresentedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (collapsible banner): collapsible banner ad dismissed.</summary>
-public sealed class CollapsibleBannerAdDismissedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public CollapsibleBannerAdDismissedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class CollapsibleBannerAdDismissedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (collapsible banner): collapsible banner ad loaded.</summary>
-public sealed class CollapsibleBannerAdLoadedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public CollapsibleBannerAdLoadedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class CollapsibleBannerAdLoadedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (collapsible banner): collapsible banner ad load failed.</summary>
-public sealed class CollapsibleBannerAdLoadFailedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public CollapsibleBannerAdLoadFailedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class CollapsibleBannerAdLoadFailedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (collapsible banner): collapsible banner ad clicked.</summary>
-public sealed class CollapsibleBannerAdClickedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public CollapsibleBannerAdClickedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class CollapsibleBannerAdClickedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
-/// <summary>Ad signal (MREC): m rec ad loaded.</summary>
-public sealed class MRecAdLoadedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public MRecAdLoadedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+/// <summary>Ad signal (MREC): MREC ad loaded.</summary>
+public sealed class MRecAdLoadedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
-/// <summary>Ad signal (MREC): m rec ad load failed.</summary>
-public sealed class MRecAdLoadFailedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public MRecAdLoadFailedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+/// <summary>Ad signal (MREC): MREC ad load failed.</summary>
+public sealed class MRecAdLoadFailedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
-/// <summary>Ad signal (MREC): m rec ad clicked.</summary>
-public sealed class MRecAdClickedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public MRecAdClickedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+/// <summary>Ad signal (MREC): MREC ad clicked.</summary>
+public sealed class MRecAdClickedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
-/// <summary>Ad signal (MREC): m rec ad displayed.</summary>
-public sealed class MRecAdDisplayedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public MRecAdDisplayedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+/// <summary>Ad signal (MREC): MREC ad displayed.</summary>
+public sealed class MRecAdDisplayedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
-/// <summary>Ad signal (MREC): m rec ad dismissed.</summary>
-public sealed class MRecAdDismissedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public MRecAdDismissedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+/// <summary>Ad signal (MREC): MREC ad dismissed.</summary>
+public sealed class MRecAdDismissedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (interstitial): interstitial ad loaded.</summary>
-public sealed class InterstitialAdLoadedSignal : BaseAdsSignal
+public sealed class InterstitialAdLoadedSignal(string placement, long loadingMilis, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo)
 {
-    /// <summary>A loaded interstitial that took <paramref name="loadingMilis"/> milliseconds.</summary>
-    public InterstitialAdLoadedSignal(string placement, long loadingMilis, AdInfo? adInfo = null)
-        : base(placement, adInfo) => LoadingMilis = loadingMilis;
-
     /// <summary>Milliseconds the load took.</summary>
-    public long LoadingMilis { get; }
+    public long LoadingMilis { get; } = loadingMilis;
 }
 
 /// <summary>Ad signal (interstitial): interstitial ad load failed.</summary>
-public sealed class InterstitialAdLoadFailedSignal : BaseAdsSignal
+public sealed class InterstitialAdLoadFailedSignal(string placement, string message, long loadingMilis, AdInfo? adInfo = null)
+    : BaseAdsSignal(placement, adInfo)
 {
-    /// <summary>A failed interstitial load with the network's <paramref name="message"/>.</summary>
-    public InterstitialAdLoadFailedSignal(string placement, string message, long loadingMilis, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-        Message = message;
-        LoadingMilis = loadingMilis;
-    }
-
     /// <summary>The network's failure text.</summary>
-    public string Message { get; }
+    public string Message { get; } = message;
 
     /// <summary>Milliseconds until the load failed.</summary>
-    public long LoadingMilis { get; }
+    public long LoadingMilis { get; } = loadingMilis;
 }
 
 /// <summary>Ad signal (interstitial): interstitial ad clicked.</summary>
-public sealed class InterstitialAdClickedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public InterstitialAdClickedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class InterstitialAdClickedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (interstitial): interstitial ad displayed failed.</summary>
-public sealed class InterstitialAdDisplayedFailedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public InterstitialAdDisplayedFailedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class InterstitialAdDisplayedFailedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (interstitial): interstitial ad displayed.</summary>
-public sealed class InterstitialAdDisplayedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public InterstitialAdDisplayedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class InterstitialAdDisplayedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (interstitial): interstitial ad closed.</summary>
-public sealed class InterstitialAdClosedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public InterstitialAdClosedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class InterstitialAdClosedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (interstitial): interstitial ad called.</summary>
-public sealed class InterstitialAdCalledSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public InterstitialAdCalledSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class InterstitialAdCalledSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (interstitial): interstitial ad eligible.</summary>
-public sealed class InterstitialAdEligibleSignal : BaseAdsSignal
-{
-    /// <summary>A signal for <paramref name="placement"/> alone.</summary>
-    public InterstitialAdEligibleSignal(string placement)
-        : base(placement)
-    {
-    }
-}
+public sealed class InterstitialAdEligibleSignal(string placement) : BaseAdsSignal(placement);
 
 /// <summary>Ad signal (rewarded interstitial): rewarded interstitial ad completed.</summary>
-public sealed class RewardedInterstitialAdCompletedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public RewardedInterstitialAdCompletedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class RewardedInterstitialAdCompletedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (rewarded interstitial): reward interstitial ad skipped.</summary>
-public sealed class RewardInterstitialAdSkippedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public RewardInterstitialAdSkippedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class RewardInterstitialAdSkippedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (rewarded interstitial): reward interstitial ad called.</summary>
-public sealed class RewardInterstitialAdCalledSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public RewardInterstitialAdCalledSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class RewardInterstitialAdCalledSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (rewarded interstitial): reward interstitial ad closed.</summary>
-public sealed class RewardInterstitialAdClosedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public RewardInterstitialAdClosedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class RewardInterstitialAdClosedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (rewarded): rewarded ad loaded.</summary>
-public sealed class RewardedAdLoadedSignal : BaseAdsSignal
+public sealed class RewardedAdLoadedSignal(string placement, long loadingTime, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo)
 {
-    /// <summary>A loaded rewarded ad that took <paramref name="loadingTime"/> milliseconds.</summary>
-    public RewardedAdLoadedSignal(string placement, long loadingTime, AdInfo? adInfo = null)
-        : base(placement, adInfo) => LoadingTime = loadingTime;
-
     /// <summary>Milliseconds the load took.</summary>
-    public long LoadingTime { get; }
+    public long LoadingTime { get; } = loadingTime;
 }
 
 /// <summary>Ad signal (rewarded): rewarded ad load failed.</summary>
-public sealed class RewardedAdLoadFailedSignal : BaseAdsSignal
+public sealed class RewardedAdLoadFailedSignal(string placement, string message, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo)
 {
-    /// <summary>A failed rewarded load with the network's <paramref name="message"/>.</summary>
-    public RewardedAdLoadFailedSignal(string placement, string message, AdInfo? adInfo = null)
-        : base(placement, adInfo) => Message = message;
-
     /// <summary>The network's failure text.</summary>
-    public string Message { get; }
+    public string Message { get; } = message;
 }
 
 /// <summary>Ad signal (rewarded): rewarded ad clicked.</summary>
-public sealed class RewardedAdClickedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public RewardedAdClickedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class RewardedAdClickedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (rewarded): rewarded ad displayed.</summary>
-public sealed class RewardedAdDisplayedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public RewardedAdDisplayedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class RewardedAdDisplayedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (rewarded): rewarded ad completed.</summary>
-public sealed class RewardedAdCompletedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public RewardedAdCompletedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class RewardedAdCompletedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (rewarded): rewarded skipped.</summary>
-public sealed class RewardedSkippedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public RewardedSkippedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class RewardedSkippedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (rewarded): rewarded ad eligible.</summary>
-public sealed class RewardedAdEligibleSignal : BaseAdsSignal
-{
-    /// <summary>A signal for <paramref name="placement"/> alone.</summary>
-    public RewardedAdEligibleSignal(string placement)
-        : base(placement)
-    {
-    }
-}
+public sealed class RewardedAdEligibleSignal(string placement) : BaseAdsSignal(placement);
 
 /// <summary>Ad signal (rewarded): rewarded ad called.</summary>
-public sealed class RewardedAdCalledSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public RewardedAdCalledSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class RewardedAdCalledSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (rewarded): rewarded ad offer.</summary>
-public sealed class RewardedAdOfferSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public RewardedAdOfferSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class RewardedAdOfferSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (rewarded): rewarded ad closed.</summary>
-public sealed class RewardedAdClosedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public RewardedAdClosedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class RewardedAdClosedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (rewarded): rewarded ad show failed.</summary>
-public sealed class RewardedAdShowFailedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public RewardedAdShowFailedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class RewardedAdShowFailedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (app-open): app open full screen content opened.</summary>
-public sealed class AppOpenFullScreenContentOpenedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public AppOpenFullScreenContentOpenedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class AppOpenFullScreenContentOpenedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (app-open): app open full screen content failed.</summary>
-public sealed class AppOpenFullScreenContentFailedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public AppOpenFullScreenContentFailedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class AppOpenFullScreenContentFailedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (app-open): app open full screen content closed.</summary>
-public sealed class AppOpenFullScreenContentClosedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public AppOpenFullScreenContentClosedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class AppOpenFullScreenContentClosedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (app-open): app open loaded.</summary>
-public sealed class AppOpenLoadedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public AppOpenLoadedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class AppOpenLoadedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (app-open): app open load failed.</summary>
-public sealed class AppOpenLoadFailedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public AppOpenLoadFailedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class AppOpenLoadFailedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Ad signal (app-open): app open eligible.</summary>
-public sealed class AppOpenEligibleSignal : BaseAdsSignal
-{
-    /// <summary>A signal for <paramref name="placement"/> alone.</summary>
-    public AppOpenEligibleSignal(string placement)
-        : base(placement)
-    {
-    }
-}
+public sealed class AppOpenEligibleSignal(string placement) : BaseAdsSignal(placement);
 
 /// <summary>Ad signal (app-open): app open called.</summary>
-public sealed class AppOpenCalledSignal : BaseAdsSignal
-{
-    /// <summary>A signal for <paramref name="placement"/> alone.</summary>
-    public AppOpenCalledSignal(string placement)
-        : base(placement)
-    {
-    }
-}
+public sealed class AppOpenCalledSignal(string placement) : BaseAdsSignal(placement);
 
 /// <summary>Ad signal (app-open): app open clicked.</summary>
-public sealed class AppOpenClickedSignal : BaseAdsSignal
-{
-    /// <summary>A signal for the ad at <paramref name="placement"/>.</summary>
-    public AppOpenClickedSignal(string placement, AdInfo? adInfo = null)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class AppOpenClickedSignal(string placement, AdInfo? adInfo = null) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>The application went to or came from the background; declared, fired by nothing in this build.</summary>
-public sealed class AppStateChangeSignal
-{
-}
+public sealed class AppStateChangeSignal;
 
 /// <summary>The preloader asked a network to load an ad.</summary>
-public sealed class AdRequestSignal : BaseAdsSignal
-{
-    /// <summary>A load request for <paramref name="placement"/>.</summary>
-    public AdRequestSignal(string placement, AdInfo adInfo)
-        : base(placement, adInfo)
-    {
-    }
-}
+public sealed class AdRequestSignal(string placement, AdInfo adInfo) : BaseAdsSignal(placement, adInfo);
 
 /// <summary>Declares the ad signals.</summary>
 public static class AdSignals

@@ -90,14 +90,27 @@ public class CellConverterTests
         Assert.Contains("MemberType: " + type.FullName, error.Message);
     }
 
-    [Fact]
-    public void Numbers_use_the_invariant_culture_whatever_the_device_language()
+    public static TheoryData<string, Type, string, object?> CultureBound => new()
+    {
+        { "de-DE", typeof(float), "1.5", 1.5f },
+        { "de-DE", typeof(double), "-0.25", -0.25 },
+        { "de-DE", typeof(decimal), "3.10", 3.10m },
+        { "de-DE", typeof(Vector3), "1|2.5|-3", new Vector3(1, 2.5f, -3) },
+        { "fr-FR", typeof(float[]), "0.5,1.25", new[] { 0.5f, 1.25f } },
+        { "fa-IR", typeof(int), "-7", -7 },
+        { "de-DE", typeof(DateTime), "2024-11-16T14:30:38.0000000Z", new DateTime(2024, 11, 16, 14, 30, 38, DateTimeKind.Utc) },
+    };
+
+    // Nothing sets the process culture for the tables: each converter names the invariant culture itself.
+    [Theory]
+    [MemberData(nameof(CultureBound))]
+    public void Numbers_use_the_invariant_culture_whatever_the_device_language(string culture, Type type, string text, object? expected)
     {
         var previous = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+        CultureInfo.CurrentCulture = new CultureInfo(culture);
         try
         {
-            Assert.Equal(1.5f, Convert(typeof(float), "1.5"));
+            Assert.Equal(expected, Convert(type, text));
         }
         finally
         {

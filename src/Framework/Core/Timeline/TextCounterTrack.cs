@@ -10,7 +10,7 @@ public sealed class TextCounterTrack : CustomTrack
 }
 
 /// <summary>Counts from <see cref="StartValue"/> to <see cref="EndValue"/> across the clip, written into the bound
-/// world label through <see cref="Format"/> as the nearest whole number (ties to even).</summary>
+/// world label through <see cref="CounterClip.Format"/> as the nearest whole number (ties to even).</summary>
 public sealed class TextCounterClip : CounterClip
 {
     /// <summary>Creates a clip of <paramref name="duration"/> seconds starting at <paramref name="start"/>.</summary>

@@ -15,7 +15,7 @@ public sealed class UITextCounterTrack : CustomTrack
 }
 
 /// <summary>Counts from <see cref="StartValue"/> to <see cref="EndValue"/> across the clip, written into the bound UI
-/// label through <see cref="Format"/> to the nearest 0.001.</summary>
+/// label through <see cref="CounterClip.Format"/> to the nearest 0.001.</summary>
 public sealed class UITextCounterClip : CounterClip
 {
     /// <summary>Creates a clip of <paramref name="duration"/> seconds starting at <paramref name="start"/>.</summary>

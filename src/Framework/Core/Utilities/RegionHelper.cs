@@ -89,6 +89,7 @@ public static class RegionHelper
         ("nn", "no"),
         ("no", "no"),
         ("ph", "ph"),
+        ("pl", "pl"),
         ("pt", "pt"),
         ("ro", "ro"),
         ("ru", "ru"),

@@ -1,4 +1,6 @@
 using System;
+using System.Collections.Generic;
+using System.Globalization;
 using Deepwave.Engine;
 using Deepwave.Engine.Injection;
 using Deepwave.Framework.Core.ApplicationServices;
@@ -76,12 +78,20 @@ public sealed class CorvanneInstallerTests : IDisposable
     }
 
     [Fact]
-    public void The_application_signals_are_declared()
+    public void The_application_signals_are_declared_and_reach_their_subscribers()
     {
         var bus = root.Resolve<SignalBus>();
+        var heard = new List<string>();
+        bus.Subscribe<UserDataLoadedSignal>(() => heard.Add("user data loaded"));
+        bus.Subscribe<ApplicationPauseSignal>(s => heard.Add("pause " + s.PauseStatus));
+        bus.Subscribe<UpdateTimeAfterFocusSignal>(s => heard.Add("away " + s.MinimizeTime.ToString(CultureInfo.InvariantCulture)));
+        bus.Subscribe<ApplicationQuitSignal>(s => heard.Add("quit " + (s is not null)));
+
         bus.Fire<UserDataLoadedSignal>();
         bus.Fire(new ApplicationPauseSignal(true));
-        bus.Fire(new UpdateTimeAfterFocusSignal());
+        bus.Fire(new UpdateTimeAfterFocusSignal { MinimizeTime = 2.5 });
         bus.Fire(new ApplicationQuitSignal());
+
+        Assert.Equal(new[] { "user data loaded", "pause True", "away 2.5", "quit True" }, heard);
     }
 }

@@ -21,6 +21,7 @@ public sealed class StringAndRegionTests
     [InlineData("Vietnamese", "vn")]
     [InlineData("", "us")]
     [InlineData("Japanese", "jp")]
+    [InlineData("Polish", "pl")]
     [InlineData("Klingon", "us")]
     public void GetCountryCodeByLang_finds_the_first_name_containing_the_language(string language, string expected)
         => Assert.Equal(expected, RegionHelper.GetCountryCodeByLang(language));
@@ -30,7 +31,7 @@ public sealed class StringAndRegionTests
     {
         Assert.Equal(182, RegionHelper.LanguageNames.Count);
         Assert.Equal(182, RegionHelper.LanguageCodes.Count);
-        Assert.Equal(52, RegionHelper.LanguageCountries.Count);
+        Assert.Equal(53, RegionHelper.LanguageCountries.Count);
         Assert.Equal(27, RegionHelper.EuropeanUnionCountries.Count);
         Assert.Equal(3, RegionHelper.EuropeanEconomicAreaCountries.Count);
         Assert.Equal("hr", RegionHelper.LanguageCodes[34]);

@@ -1,7 +1,7 @@
 using Deepwave.Engine.Injection;
 using Deepwave.Framework.Core.DI;
 
-namespace Deepwave.Metagame.Core.Features;
+namespace Deepwave.Metagame.Core.FeatureSwitches;
 
 /// <summary>Registers the feature switches the way the template's root wants them.</summary>
 public static class FeatureConfigRegistration

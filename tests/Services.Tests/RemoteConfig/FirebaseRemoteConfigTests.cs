@@ -6,7 +6,7 @@ using Deepwave.Services.RemoteConfig;
 using Deepwave.Services.Tests.Support;
 using Xunit;
 
-namespace Deepwave.Services.Tests.Remote;
+namespace Deepwave.Services.Tests.RemoteConfig;
 
 public sealed class FirebaseRemoteConfigTests : IDisposable
 {

@@ -2,7 +2,7 @@ using System;
 using Deepwave.Framework.Core.DI;
 using Deepwave.Services.RemoteConfig;
 
-namespace Deepwave.Metagame.Core.Features;
+namespace Deepwave.Metagame.Core.FeatureSwitches;
 
 /// <summary>
 /// On/off switches for template features, each read from the remote key of its own name. Every switch is on

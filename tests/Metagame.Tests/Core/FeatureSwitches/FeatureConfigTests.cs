@@ -1,10 +1,10 @@
 using System;
 using System.Collections.Generic;
-using Deepwave.Metagame.Core.Features;
+using Deepwave.Metagame.Core.FeatureSwitches;
 using Deepwave.Metagame.Tests.Support;
 using Xunit;
 
-namespace Deepwave.Metagame.Tests.Core;
+namespace Deepwave.Metagame.Tests.Core.FeatureSwitches;
 
 public sealed class FeatureConfigTests : IDisposable
 {

@@ -8,7 +8,7 @@ using Deepwave.Services.Tests.Support;
 using Xunit;
 using RemoteConfigEntry = Deepwave.Services.RemoteConfig.RemoteConfig;
 
-namespace Deepwave.Services.Tests.Remote;
+namespace Deepwave.Services.Tests.RemoteConfig;
 
 public sealed class RemoteConfigSettingTests : IDisposable
 {
