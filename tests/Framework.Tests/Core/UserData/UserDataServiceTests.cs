@@ -133,6 +133,23 @@ public sealed class UserDataServiceTests : IDisposable
     }
 
     [Theory]
+    [InlineData("7.5", "-3", 1f, 0f)]
+    [InlineData("0.5", "0.25", 0.5f, 0.25f)]
+    [InlineData("NaN", "Infinity", 1f, 1f)]
+    [InlineData("-Infinity", "null", 1f, 1f)]
+    public async Task Stored_volumes_are_kept_within_their_range_and_saved_back_so(string music, string sound, float expectedMusic, float expectedSound)
+    {
+        _store.Values["LD-SoundSetting"] = "{\"MusicValue\":" + music + ",\"SoundValue\":" + sound + "}";
+
+        var setting = await _service.Load<SoundSetting>();
+        Assert.Equal((expectedMusic, expectedSound), (setting.MusicValue.Value, setting.SoundValue.Value));
+
+        await _service.SaveAll();
+        var reloaded = await new HandleLocalUserDataServices(new Deepwave.Framework.Core.Logging.LogService(), _store).Load<SoundSetting>();
+        Assert.Equal((expectedMusic, expectedSound), (reloaded.MusicValue.Value, reloaded.SoundValue.Value));
+    }
+
+    [Theory]
     [InlineData("System.IO.FileInfo, System.Private.CoreLib")]
     [InlineData("Deepwave.Framework.Tests.Core.UserData.NotARecord, Deepwave.Framework.Tests")]
     [InlineData("Deepwave.Framework.Tests.Core.UserData.ProgressData, Deepwave.Framework.Tests")]
