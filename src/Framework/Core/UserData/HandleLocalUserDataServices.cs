@@ -11,9 +11,9 @@ public sealed class HandleLocalUserDataServices : BaseHandleUserDataServices
 {
     private readonly IKeyValueStore _store;
 
-    /// <summary>Creates the service over <paramref name="store"/>.</summary>
-    public HandleLocalUserDataServices(ILogService logService, IKeyValueStore store)
-        : base(logService)
+    /// <summary>Creates the service over <paramref name="store"/>; <paramref name="clock"/> stamps the texts set aside.</summary>
+    public HandleLocalUserDataServices(ILogService logService, IKeyValueStore store, TimeProvider? clock = null)
+        : base(logService, clock)
     {
         _store = store ?? throw new ArgumentNullException(nameof(store));
     }

@@ -7,11 +7,13 @@ namespace Deepwave.Framework.Tests.Core.UserData;
 
 public sealed class UserDataServiceTests : IDisposable
 {
+    private const string Stamp = ".corrupt-20250304-050607";
     private readonly TestKeyValueStore _store = new();
     private readonly RecordingLogService _log = new();
+    private readonly Microsoft.Extensions.Time.Testing.FakeTimeProvider _clock = new(new DateTimeOffset(2025, 3, 4, 5, 6, 7, TimeSpan.Zero));
     private readonly HandleLocalUserDataServices _service;
 
-    public UserDataServiceTests() => _service = new HandleLocalUserDataServices(_log.Service, _store);
+    public UserDataServiceTests() => _service = new HandleLocalUserDataServices(_log.Service, _store, _clock);
 
     public void Dispose() => _log.Dispose();
 
@@ -161,7 +163,7 @@ public sealed class UserDataServiceTests : IDisposable
         var rewards = await _service.Load<RewardsData>();
 
         Assert.Null(rewards.Featured);
-        Assert.Equal(tampered, _store.Values["LD-RewardsData.corrupt"]);
+        Assert.Equal(tampered, _store.Values["LD-RewardsData" + Stamp]);
         var error = Assert.Single(_log.Lines, line => line.StartsWith("ERROR:", StringComparison.Ordinal));
         Assert.Contains("not an allowed type", error, StringComparison.Ordinal);
     }
@@ -178,9 +180,25 @@ public sealed class UserDataServiceTests : IDisposable
         var progress = Assert.IsType<ProgressData>(records[1]);
         Assert.Equal(1, progress.InitCalls);
         Assert.IsType<RewardsData>(records[2]);
-        Assert.Equal("""{"Level": tr""", _store.Values["LD-ProgressData.corrupt"]);
-        Assert.Contains(_log.Lines, line => line.StartsWith("ERROR:Stored data LD-ProgressData could not be read and was kept under LD-ProgressData.corrupt", StringComparison.Ordinal));
+        Assert.Equal("""{"Level": tr""", _store.Values["LD-ProgressData" + Stamp]);
+        Assert.Contains(_log.Lines, line => line.StartsWith("ERROR:Stored data LD-ProgressData could not be read and was kept under LD-ProgressData" + Stamp, StringComparison.Ordinal));
         Assert.Contains("green:Loaded LD-ProgressData", _log.Lines);
+    }
+
+    [Fact]
+    public async Task A_second_unreadable_text_of_a_record_keeps_the_first_one_set_aside()
+    {
+        _store.Values["LD-ProgressData"] = "first {";
+        await _service.Load<ProgressData>();
+        _store.Values["LD-ProgressData"] = "second {";
+        await new HandleLocalUserDataServices(_log.Service, _store, _clock).Load<ProgressData>();
+        _clock.Advance(TimeSpan.FromDays(1));
+        _store.Values["LD-ProgressData"] = "third {";
+        await new HandleLocalUserDataServices(_log.Service, _store, _clock).Load<ProgressData>();
+
+        Assert.Equal("first {", _store.Values["LD-ProgressData" + Stamp]);
+        Assert.Equal("second {", _store.Values["LD-ProgressData" + Stamp + "-1"]);
+        Assert.Equal("third {", _store.Values["LD-ProgressData.corrupt-20250305-050607"]);
     }
 
     [Theory]
