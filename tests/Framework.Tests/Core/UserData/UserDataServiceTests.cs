@@ -185,6 +185,28 @@ public sealed class UserDataServiceTests : IDisposable
         Assert.Contains("green:Loaded LD-ProgressData", _log.Lines);
     }
 
+    [Theory]
+    [InlineData(5, "5")]
+    [InlineData(0.5f, "0.5")]
+    public async Task A_stored_number_in_place_of_a_record_is_set_aside_and_logged(object stored, string keptText)
+    {
+        var store = new Deepwave.Engine.Storage.MemoryKeyValueStore();
+        if (stored is int whole)
+        {
+            store.SetInt("LD-SoundSetting", whole);
+        }
+        else
+        {
+            store.SetFloat("LD-SoundSetting", (float)stored);
+        }
+
+        var setting = await new HandleLocalUserDataServices(_log.Service, store, _clock).Load<SoundSetting>();
+
+        Assert.Equal(1f, setting.MusicValue.Value);
+        Assert.Equal(keptText, store.GetString("LD-SoundSetting" + Stamp));
+        Assert.Contains(_log.Lines, line => line.StartsWith("ERROR:Stored data LD-SoundSetting could not be read and was kept under LD-SoundSetting" + Stamp, StringComparison.Ordinal));
+    }
+
     [Fact]
     public async Task A_second_unreadable_text_of_a_record_keeps_the_first_one_set_aside()
     {
