@@ -147,8 +147,8 @@ public sealed class UserDataServiceTests : IDisposable
         Assert.Equal((expectedMusic, expectedSound), (setting.MusicValue.Value, setting.SoundValue.Value));
 
         await _service.SaveAll();
-        var reloaded = await new HandleLocalUserDataServices(new Deepwave.Framework.Core.Logging.LogService(), _store).Load<SoundSetting>();
-        Assert.Equal((expectedMusic, expectedSound), (reloaded.MusicValue.Value, reloaded.SoundValue.Value));
+        var saved = Newtonsoft.Json.Linq.JObject.Parse(_store.Values["LD-SoundSetting"]);
+        Assert.Equal((expectedMusic, expectedSound), ((float)saved["MusicValue"]!, (float)saved["SoundValue"]!));
     }
 
     [Theory]
