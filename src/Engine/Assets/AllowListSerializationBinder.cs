@@ -10,7 +10,7 @@ namespace Deepwave.Engine.Assets;
 
 /// <summary>
 /// Binds JSON type names only to the types reachable from registered root types: the roots, the declared types
-/// of their stored members, and the system's own concrete classes that can stand in for a base-typed member.
+/// of their stored members, and the system's own concrete classes that can stand in for a root or a base-typed member.
 /// Any other name is refused with <see cref="DisallowedTypeNameException"/>, so stored or packaged text can never
 /// make the serializer create a type of its choosing.
 /// </summary>
@@ -72,6 +72,13 @@ public sealed class AllowListSerializationBinder : ISerializationBinder
         {
             var pending = new Stack<Type>();
             pending.Push(root);
+
+            // A value read as the root itself may name one of the system's classes deriving from it, as a member may.
+            if (root != typeof(object) && !Scalars.Contains(root))
+            {
+                PushStandIns(root, pending);
+            }
+
             while (pending.Count > 0)
             {
                 var type = pending.Pop();
@@ -179,6 +186,11 @@ public sealed class AllowListSerializationBinder : ISerializationBinder
         }
 
         pending.Push(declared);
+        PushStandIns(declared, pending);
+    }
+
+    private void PushStandIns(Type declared, Stack<Type> pending)
+    {
         if (declared.IsSealed || declared.IsValueType)
         {
             return;

@@ -29,12 +29,19 @@ public sealed class FileKeyValueStore : KeyValueMap
         ArgumentException.ThrowIfNullOrEmpty(fileName);
         _clock = clock ?? TimeProvider.System;
         Directory.CreateDirectory(folder);
+        Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(folder, fileName);
         lock (Gate)
         {
             Load();
         }
     }
+
+    /// <summary>The folder the store's files live in.</summary>
+    public string Folder { get; }
+
+    /// <summary>Flushes the folder after each rename; tests watch it.</summary>
+    internal Func<string, bool> FlushFolder { get; set; } = FolderFlush.Flush;
 
     /// <summary>The full path of the store's file.</summary>
     public string FilePath { get; }
@@ -65,6 +72,9 @@ public sealed class FileKeyValueStore : KeyValueMap
                 File.Move(TempPath, FilePath);
             }
 
+            // The rename lives in the folder's entries, which reach the disk on their own schedule; flushed now, a
+            // power cut cannot bring back the old file (or none) after the save returned.
+            FlushFolder(Folder);
             IsDirty = false;
         }
     }

@@ -53,6 +53,16 @@ public abstract class KeyValueMap : IKeyValueStore
         }
     }
 
+    /// <summary>The value under the key with its type; false when the key is absent.</summary>
+    public bool TryGetEntry(string key, out KeyValueEntry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (Gate)
+        {
+            return _entries.TryGetValue(key, out entry);
+        }
+    }
+
     /// <summary>The string under the key; <paramref name="defaultValue"/> when absent or of another type.</summary>
     public string GetString(string key, string defaultValue = "")
         => TryGet(key, KeyValueKind.String, out var entry) ? entry.Text! : defaultValue;

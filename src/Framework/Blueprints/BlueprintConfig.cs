@@ -105,13 +105,18 @@ public partial class BlueprintConfig : IGameConfig
     public long MaxEntryBytes => maxEntryBytes;
 
     /// <summary>
-    /// Lets the zip address be plain http on the loopback interface. Never read from the asset: only a test that
-    /// serves the zip itself sets it.
+    /// Lets the info and zip addresses be plain http on the loopback interface. Never read from the asset: only a
+    /// test that serves them itself sets it.
     /// </summary>
     internal bool AllowLoopbackHttp { get; set; }
 
     /// <summary>Whether <paramref name="url"/> may be downloaded: an absolute https address (or loopback http in tests).</summary>
-    public bool IsAllowedZipUrl(string? url)
+    public bool IsAllowedZipUrl(string? url) => IsAllowedAddress(url);
+
+    /// <summary>Whether the info endpoint may be asked at <paramref name="url"/>: the same rule as the zip's, as its reply vouches for the zip.</summary>
+    public bool IsAllowedInfoUrl(string? url) => IsAllowedAddress(url);
+
+    private bool IsAllowedAddress(string? url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
         {

@@ -4,4 +4,7 @@ namespace Deepwave.Framework.Blueprints;
 internal static class BlueprintErrors
 {
     public const string MissingId = "Blueprint {0} doesn't contain Id {1}";
+
+    /// <summary>A member that could not be set: the table's full name, the member, the cause.</summary>
+    public const string MemberFailed = "{0} - {1}- {2}";
 }

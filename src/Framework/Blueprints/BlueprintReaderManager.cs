@@ -108,7 +108,7 @@ public sealed class BlueprintReaderManager
             && File.Exists(zip)
             && !string.IsNullOrEmpty(hash)
             && string.Equals(saved.Url, url, StringComparison.Ordinal)
-            && string.Equals(MD5Utils.GetMD5HashFromFile(zip), hash, StringComparison.OrdinalIgnoreCase);
+            && HasHash(zip, hash);
     }
 
     /// <summary>
@@ -254,6 +254,7 @@ public sealed class BlueprintReaderManager
         }
 
         var info = await fetchBlueprintInfo.GetBlueprintInfo(blueprintConfig.FetchBlueprintUri);
+        string? verifiedHash;
         try
         {
             if (!await IsCachedBlueprintUpToDate(info.Url, info.Hash))
@@ -262,12 +263,23 @@ public sealed class BlueprintReaderManager
             }
 
             await handleUserDataServices.Save(info, force: true);
+            verifiedHash = info.Hash;
         }
         catch (Exception exception)
         {
             // A failed, interrupted or tampered download never blocks start-up: the zip already on the device
-            // (verified when it came) or the packaged texts serve instead, and the saved info stays as it was.
+            // or the packaged texts serve instead, and the saved info stays as it was.
             logService.Exception(exception);
+            verifiedHash = (await handleUserDataServices.Load<BlueprintInfoData>()).Hash;
+        }
+
+        // The zip on the device is used only while it still has the MD5 it was verified with; one changed since
+        // (damaged, or replaced behind our back) gives way to the packaged texts.
+        var zip = ZipFilepath!;
+        if (File.Exists(zip) && !HasHash(zip, verifiedHash))
+        {
+            logService.Error(Tag + zip + " does not match its saved MD5; the packaged tables are used.");
+            return new Dictionary<string, string>(StringComparer.Ordinal);
         }
 
         try
@@ -313,6 +325,9 @@ public sealed class BlueprintReaderManager
         }, ((Func<string>)Load, text));
         return text.Task;
     }
+
+    private static bool HasHash(string zip, string? hash) =>
+        !string.IsNullOrEmpty(hash) && string.Equals(MD5Utils.GetMD5HashFromFile(zip), hash, StringComparison.OrdinalIgnoreCase);
 
     private void MarkFailed(IGenericBlueprintReader blueprint)
     {

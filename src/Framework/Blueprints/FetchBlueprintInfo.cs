@@ -34,12 +34,17 @@ public sealed class FetchBlueprintInfo
 
     /// <summary>
     /// The endpoint's current table info; on any failure (no connection, an error status, a reply not in the
-    /// expected shape, a zip address that is not an absolute https address) the saved info, after an exception entry.
+    /// expected shape, an info or zip address that is not an absolute https address) the saved info, after an exception entry.
     /// </summary>
     public async Task<BlueprintInfoData> GetBlueprintInfo(string fetchUri, CancellationToken cancellationToken = default)
     {
         try
         {
+            if (!blueprintConfig.IsAllowedInfoUrl(fetchUri))
+            {
+                throw new ArgumentException("Blueprint info address is not an absolute https address: '" + fetchUri + "'", nameof(fetchUri));
+            }
+
             var body = await httpClient.GetStringAsync(fetchUri, cancellationToken);
             var reply = JsonConvert.DeserializeObject<InfoReply>(body, ReplySettings);
             var info = reply?.Data?.Blueprint ?? throw new FormatException("Blueprint info reply has no data.blueprint: '" + Shorten(body) + "'");

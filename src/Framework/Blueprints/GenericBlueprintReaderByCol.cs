@@ -23,8 +23,17 @@ public abstract class GenericBlueprintReaderByCol : IGenericBlueprintReader
             {
                 if (members.TryGetValue(reader.GetField(0), out var member))
                 {
-                    var value = BlueprintCsv.Converters.GetConverter(member.MemberType).ConvertFromString(reader.GetField(1), member.MemberType);
-                    member.SetValue(this, value);
+                    try
+                    {
+                        var value = BlueprintCsv.Converters.GetConverter(member.MemberType).ConvertFromString(reader.GetField(1), member.MemberType);
+                        member.SetValue(this, value);
+                    }
+                    catch (Exception exception)
+                    {
+                        // Named like a row table's failure, so the author sees which member the cell was for.
+                        throw new InvalidOperationException(
+                            string.Format(BlueprintErrors.MemberFailed, GetType().FullName, member.MemberName, exception.Message), exception);
+                    }
                 }
             }
 

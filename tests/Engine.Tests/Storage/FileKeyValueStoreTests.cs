@@ -71,6 +71,35 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void Every_save_flushes_the_folder_after_its_rename()
+    {
+        var store = Open();
+        var flushes = new System.Collections.Generic.List<string>();
+        store.FlushFolder = folder =>
+        {
+            flushes.Add(folder + (File.Exists(store.FilePath) && !File.Exists(store.TempPath) ? " renamed" : " pending"));
+            return true;
+        };
+
+        store.SetInt("a", 1);
+        store.Save();
+        store.SetInt("a", 2);
+        store.Save();
+
+        var expected = Path.GetFullPath(_folder) + " renamed";
+        Assert.Equal(new[] { expected, expected }, flushes);
+    }
+
+    [Fact]
+    public void The_folder_flush_reaches_the_system_on_linux_only()
+    {
+        Directory.CreateDirectory(_folder);
+
+        Assert.Equal(OperatingSystem.IsLinux(), FolderFlush.Flush(_folder));
+        Assert.False(FolderFlush.Flush(Path.Combine(_folder, "missing")));
+    }
+
+    [Fact]
     public void A_crash_between_write_and_rename_leaves_the_last_good_file()
     {
         var store = Open();

@@ -114,6 +114,25 @@ public sealed class BlueprintDownloadTests : IDisposable
         Assert.Contains(_fixture.Log.Entries, e => e.Type == LogType.Exception && e.Exception is InvalidDataException);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_device_zip_changed_since_it_was_verified_is_not_used_when_the_download_fails(bool endpointAnswers)
+    {
+        await HaveOnDevice(OldZip, ZipUrl("old.zip"));
+        File.WriteAllBytes(_fixture.ZipPath, LoaderFixture.Zip(("Level.csv", "Id,Name\n1,changed\n"), ("Wave.csv", "Id,Name\n1,changed\n")));
+        if (endpointAnswers)
+        {
+            _server.Serve(_fixture.InfoPath, _fixture.InfoReply(ZipUrl("old.zip"), LoaderFixture.Md5(OldZip)));
+        }
+
+        await Load();
+
+        Assert.Equal(1, _server.Hits("/old.zip"));
+        Assert.Equal(("packaged", "packaged"), (Level, Wave));
+        Assert.Contains(_fixture.Log.Messages(LogType.Error), e => e.EndsWith(" does not match its saved MD5; the packaged tables are used.", StringComparison.Ordinal));
+    }
+
     [Fact]
     public async Task An_interrupted_download_without_a_device_zip_falls_back_to_the_packaged_tables()
     {

@@ -172,6 +172,16 @@ public class CellConverterTests
     }
 
     [Fact]
+    public void A_json_cell_may_name_a_subclass_of_its_own_member_type()
+    {
+        var typed = "{\"$type\":\"" + typeof(CoinRewardCell).AssemblyQualifiedName + "\",\"Name\":\"gold\",\"Coins\":9}";
+
+        var reward = Assert.IsType<CoinRewardCell>(Convert(typeof(RewardCell), typed));
+
+        Assert.Equal(("gold", 9), (reward.Name, reward.Coins));
+    }
+
+    [Fact]
     public void Json_cells_cannot_name_types_outside_the_allow_list()
     {
         // A type from the runtime itself, assignable to the member: still refused, so a table cannot

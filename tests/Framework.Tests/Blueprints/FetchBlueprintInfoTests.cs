@@ -19,7 +19,7 @@ public sealed class FetchBlueprintInfoTests : System.IDisposable
         _server.Dispose();
     }
 
-    private async Task<BlueprintInfoData> Fetch(bool allowLoopbackHttp = false)
+    private async Task<BlueprintInfoData> Fetch(bool allowLoopbackHttp = true)
     {
         var config = new BlueprintConfig("0.0.1", false, _server.BaseUrl + "/api/v1/projects/deepwave/blueprints/{0}/info", "/tmp")
         {
@@ -68,8 +68,20 @@ public sealed class FetchBlueprintInfoTests : System.IDisposable
         var zip = _server.BaseUrl + "/b.zip";
         _server.Serve(Path, "{\"data\":{\"blueprint\":{\"Hash\":\"AB12\",\"Url\":\"" + zip + "\"}}}");
 
-        Assert.Null((await Fetch()).Url);
-        Assert.Equal(zip, (await Fetch(allowLoopbackHttp: true)).Url);
+        Assert.Null((await Fetch(allowLoopbackHttp: false)).Url);
+        Assert.Equal(zip, (await Fetch()).Url);
+    }
+
+    [Fact]
+    public async Task An_info_address_that_is_not_https_is_never_asked()
+    {
+        var saved = new BlueprintInfoData { Hash = "SAVED", Url = "https://cdn.example/saved.zip" };
+        await _userData.Save(saved, force: true);
+        _server.Serve(Path, "{\"data\":{\"blueprint\":{\"Hash\":\"AB12\",\"Url\":\"https://cdn.example/b.zip\"}}}");
+
+        Assert.Same(saved, await Fetch(allowLoopbackHttp: false));
+        Assert.Equal(0, _server.Hits(Path));
+        Assert.Single(_log.Messages(LogType.Exception));
     }
 
     [Fact]
@@ -79,7 +91,7 @@ public sealed class FetchBlueprintInfoTests : System.IDisposable
         closed.Start();
         var port = ((IPEndPoint)closed.LocalEndpoint).Port;
         closed.Stop();
-        var config = new BlueprintConfig("0.0.1", false, "http://127.0.0.1:" + port + "/info/{0}", "/tmp");
+        var config = new BlueprintConfig("0.0.1", false, "http://127.0.0.1:" + port + "/info/{0}", "/tmp") { AllowLoopbackHttp = true };
 
         var info = await new FetchBlueprintInfo(_userData, config).GetBlueprintInfo(config.FetchBlueprintUri);
 

@@ -262,11 +262,16 @@ public class RecordReaderTests
         Assert.Equal(new[] { 1, 2 }, table.C);
     }
 
-    [Fact]
-    public async Task A_parameter_table_stops_at_an_unreadable_value()
+    [Theory]
+    [InlineData("Key,Value\nA,five\n", "A", "five")]
+    [InlineData("Key,Value\nA,5\nB,fast\n", "B", "fast")]
+    public async Task A_parameter_table_stops_at_an_unreadable_value_naming_the_member(string csv, string member, string cell)
     {
         var table = new TuningBlueprint();
-        await Assert.ThrowsAnyAsync<Exception>(() => table.DeserializeFromCsv("Key,Value\nA,five\n"));
+        var error = await Assert.ThrowsAsync<InvalidOperationException>(() => table.DeserializeFromCsv(csv));
+
+        Assert.StartsWith(typeof(TuningBlueprint).FullName + " - " + member + "- ", error.Message);
+        Assert.Contains(cell, error.Message);
     }
 
     [Fact]

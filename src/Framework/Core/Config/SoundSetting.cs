@@ -16,9 +16,11 @@ public sealed class SoundSetting : ILocalData
     public ReactiveProperty<bool> MuteSound { get; } = new(false);
 
     /// <summary>The music volume from 0 to 1.</summary>
+    [StoredRange(0, 1)]
     public ReactiveProperty<float> MusicValue { get; } = new(1f);
 
     /// <summary>The sound-effect volume from 0 to 1.</summary>
+    [StoredRange(0, 1)]
     public ReactiveProperty<float> SoundValue { get; } = new(1f);
 
     /// <summary>A fresh record keeps its initial values.</summary>

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using Deepwave.Engine.Rendering;
 using System.Threading.Tasks;
 using Deepwave.Framework.Core.Logging;
@@ -15,7 +16,9 @@ public abstract class BaseHandleUserDataServices : IHandleUserDataServices
     /// <summary>The prefix of every record's storage key.</summary>
     public const string KeyPrefix = "LD-";
 
-    /// <summary>Appended to a record's key to keep a stored text that could not be read.</summary>
+    /// <summary>
+    /// Appended to a record's key, with "-" and the time, to keep a stored text that could not be read.
+    /// </summary>
     public const string CorruptSuffix = ".corrupt";
 
     private static readonly Color Green = new(0f, 1f, 0f, 1f);
@@ -29,11 +32,13 @@ public abstract class BaseHandleUserDataServices : IHandleUserDataServices
     // The record type that owns each key: two types with one simple name would overwrite each other's text.
     private readonly Dictionary<string, Type> _keyOwners = new();
     private readonly UserDataJson _json = new();
+    private readonly TimeProvider _clock;
 
-    /// <summary>Creates the service with an empty cache.</summary>
-    protected BaseHandleUserDataServices(ILogService logService)
+    /// <summary>Creates the service with an empty cache; <paramref name="clock"/> stamps the texts set aside.</summary>
+    protected BaseHandleUserDataServices(ILogService logService, TimeProvider? clock = null)
     {
         this.logService = logService ?? throw new ArgumentNullException(nameof(logService));
+        _clock = clock ?? TimeProvider.System;
     }
 
     /// <summary>The storage key of a record type: "LD-" and its simple name.</summary>
@@ -174,8 +179,9 @@ public abstract class BaseHandleUserDataServices : IHandleUserDataServices
             }
             catch (Exception error) when (error is not OutOfMemoryException)
             {
-                // An unreadable text is kept, not overwritten by the fresh record's first save.
-                var backupKey = key + CorruptSuffix;
+                // An unreadable text is kept, not overwritten by the fresh record's first save nor by a later
+                // unreadable text of the same record.
+                var backupKey = await FreeCorruptKey(key);
                 await SaveJsons([(backupKey, text)]);
                 logService.Error($"Stored data {key} could not be read and was kept under {backupKey}; starting fresh. {Describe(error)}");
             }
@@ -184,6 +190,18 @@ public abstract class BaseHandleUserDataServices : IHandleUserDataServices
         var fresh = (ILocalData)Activator.CreateInstance(type)!;
         fresh.Init();
         return fresh;
+    }
+
+    private async Task<string> FreeCorruptKey(string key)
+    {
+        var stamped = key + CorruptSuffix + "-" + _clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var candidate = stamped;
+        for (var n = 1; (await LoadJsons([candidate]))[0].Length > 0; n++)
+        {
+            candidate = stamped + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return candidate;
     }
 
     private string Claim(Type type)

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.Threading.Tasks;
 using Deepwave.Engine.Storage;
 using Deepwave.Framework.Core.Logging;
@@ -11,9 +12,9 @@ public sealed class HandleLocalUserDataServices : BaseHandleUserDataServices
 {
     private readonly IKeyValueStore _store;
 
-    /// <summary>Creates the service over <paramref name="store"/>.</summary>
-    public HandleLocalUserDataServices(ILogService logService, IKeyValueStore store)
-        : base(logService)
+    /// <summary>Creates the service over <paramref name="store"/>; <paramref name="clock"/> stamps the texts set aside.</summary>
+    public HandleLocalUserDataServices(ILogService logService, IKeyValueStore store, TimeProvider? clock = null)
+        : base(logService, clock)
     {
         _store = store ?? throw new ArgumentNullException(nameof(store));
     }
@@ -35,6 +36,14 @@ public sealed class HandleLocalUserDataServices : BaseHandleUserDataServices
         for (var i = 0; i < keys.Length; i++)
         {
             texts[i] = _store.GetString(keys[i], string.Empty);
+            if (texts[i].Length == 0 && _store is KeyValueMap map && map.TryGetEntry(keys[i], out var entry) && entry.Kind != KeyValueKind.String)
+            {
+                // A number where a record's text belongs is unreadable, not absent: handed on as its JSON text, it
+                // is set aside and logged like any other unreadable text instead of silently starting fresh.
+                texts[i] = entry.Kind == KeyValueKind.Int
+                    ? entry.Int.ToString(CultureInfo.InvariantCulture)
+                    : entry.Float.ToString("R", CultureInfo.InvariantCulture);
+            }
         }
 
         return Task.FromResult(texts);

@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using System.IO;
+using System.Reflection;
 using System.Text;
 using Deepwave.Engine.Assets;
 using Newtonsoft.Json;
@@ -66,7 +67,7 @@ public sealed class UserDataJson
 
 /// <summary>
 /// Puts the reactive-value converter on the contracts of reactive values, so the serializer does not ask every
-/// converter about every value it writes.
+/// converter about every value it writes, and the range converter on members marked with a stored range.
 /// </summary>
 internal sealed class UserDataContractResolver : DefaultContractResolver
 {
@@ -74,4 +75,21 @@ internal sealed class UserDataContractResolver : DefaultContractResolver
 
     protected override JsonConverter? ResolveContractConverter(Type objectType) =>
         ReactiveValues.CanConvert(objectType) ? ReactiveValues : base.ResolveContractConverter(objectType);
+
+    protected override JsonProperty CreateProperty(System.Reflection.MemberInfo member, MemberSerialization memberSerialization)
+    {
+        var property = base.CreateProperty(member, memberSerialization);
+        if (member.GetCustomAttribute<StoredRangeAttribute>() is { } range)
+        {
+            var converter = new StoredRangeJsonConverter(range, member.DeclaringType?.Name + "." + member.Name);
+            if (property.PropertyType is null || !converter.CanConvert(property.PropertyType))
+            {
+                throw new InvalidOperationException($"{member.DeclaringType?.Name}.{member.Name} has a stored range but is not a float, a double or a reactive value of one.");
+            }
+
+            property.Converter = converter;
+        }
+
+        return property;
+    }
 }

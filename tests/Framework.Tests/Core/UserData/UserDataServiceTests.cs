@@ -7,11 +7,13 @@ namespace Deepwave.Framework.Tests.Core.UserData;
 
 public sealed class UserDataServiceTests : IDisposable
 {
+    private const string Stamp = ".corrupt-20250304-050607";
     private readonly TestKeyValueStore _store = new();
     private readonly RecordingLogService _log = new();
+    private readonly Microsoft.Extensions.Time.Testing.FakeTimeProvider _clock = new(new DateTimeOffset(2025, 3, 4, 5, 6, 7, TimeSpan.Zero));
     private readonly HandleLocalUserDataServices _service;
 
-    public UserDataServiceTests() => _service = new HandleLocalUserDataServices(_log.Service, _store);
+    public UserDataServiceTests() => _service = new HandleLocalUserDataServices(_log.Service, _store, _clock);
 
     public void Dispose() => _log.Dispose();
 
@@ -133,6 +135,23 @@ public sealed class UserDataServiceTests : IDisposable
     }
 
     [Theory]
+    [InlineData("7.5", "-3", 1f, 0f)]
+    [InlineData("0.5", "0.25", 0.5f, 0.25f)]
+    [InlineData("NaN", "Infinity", 1f, 1f)]
+    [InlineData("-Infinity", "null", 1f, 1f)]
+    public async Task Stored_volumes_are_kept_within_their_range_and_saved_back_so(string music, string sound, float expectedMusic, float expectedSound)
+    {
+        _store.Values["LD-SoundSetting"] = "{\"MusicValue\":" + music + ",\"SoundValue\":" + sound + "}";
+
+        var setting = await _service.Load<SoundSetting>();
+        Assert.Equal((expectedMusic, expectedSound), (setting.MusicValue.Value, setting.SoundValue.Value));
+
+        await _service.SaveAll();
+        var saved = Newtonsoft.Json.Linq.JObject.Parse(_store.Values["LD-SoundSetting"]);
+        Assert.Equal((expectedMusic, expectedSound), ((float)saved["MusicValue"]!, (float)saved["SoundValue"]!));
+    }
+
+    [Theory]
     [InlineData("System.IO.FileInfo, System.Private.CoreLib")]
     [InlineData("Deepwave.Framework.Tests.Core.UserData.NotARecord, Deepwave.Framework.Tests")]
     [InlineData("Deepwave.Framework.Tests.Core.UserData.ProgressData, Deepwave.Framework.Tests")]
@@ -144,7 +163,7 @@ public sealed class UserDataServiceTests : IDisposable
         var rewards = await _service.Load<RewardsData>();
 
         Assert.Null(rewards.Featured);
-        Assert.Equal(tampered, _store.Values["LD-RewardsData.corrupt"]);
+        Assert.Equal(tampered, _store.Values["LD-RewardsData" + Stamp]);
         var error = Assert.Single(_log.Lines, line => line.StartsWith("ERROR:", StringComparison.Ordinal));
         Assert.Contains("not an allowed type", error, StringComparison.Ordinal);
     }
@@ -161,9 +180,47 @@ public sealed class UserDataServiceTests : IDisposable
         var progress = Assert.IsType<ProgressData>(records[1]);
         Assert.Equal(1, progress.InitCalls);
         Assert.IsType<RewardsData>(records[2]);
-        Assert.Equal("""{"Level": tr""", _store.Values["LD-ProgressData.corrupt"]);
-        Assert.Contains(_log.Lines, line => line.StartsWith("ERROR:Stored data LD-ProgressData could not be read and was kept under LD-ProgressData.corrupt", StringComparison.Ordinal));
+        Assert.Equal("""{"Level": tr""", _store.Values["LD-ProgressData" + Stamp]);
+        Assert.Contains(_log.Lines, line => line.StartsWith("ERROR:Stored data LD-ProgressData could not be read and was kept under LD-ProgressData" + Stamp, StringComparison.Ordinal));
         Assert.Contains("green:Loaded LD-ProgressData", _log.Lines);
+    }
+
+    [Theory]
+    [InlineData(5, "5")]
+    [InlineData(0.5f, "0.5")]
+    public async Task A_stored_number_in_place_of_a_record_is_set_aside_and_logged(object stored, string keptText)
+    {
+        var store = new Deepwave.Engine.Storage.MemoryKeyValueStore();
+        if (stored is int whole)
+        {
+            store.SetInt("LD-SoundSetting", whole);
+        }
+        else
+        {
+            store.SetFloat("LD-SoundSetting", (float)stored);
+        }
+
+        var setting = await new HandleLocalUserDataServices(_log.Service, store, _clock).Load<SoundSetting>();
+
+        Assert.Equal(1f, setting.MusicValue.Value);
+        Assert.Equal(keptText, store.GetString("LD-SoundSetting" + Stamp));
+        Assert.Contains(_log.Lines, line => line.StartsWith("ERROR:Stored data LD-SoundSetting could not be read and was kept under LD-SoundSetting" + Stamp, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_second_unreadable_text_of_a_record_keeps_the_first_one_set_aside()
+    {
+        _store.Values["LD-ProgressData"] = "first {";
+        await _service.Load<ProgressData>();
+        _store.Values["LD-ProgressData"] = "second {";
+        await new HandleLocalUserDataServices(_log.Service, _store, _clock).Load<ProgressData>();
+        _clock.Advance(TimeSpan.FromDays(1));
+        _store.Values["LD-ProgressData"] = "third {";
+        await new HandleLocalUserDataServices(_log.Service, _store, _clock).Load<ProgressData>();
+
+        Assert.Equal("first {", _store.Values["LD-ProgressData" + Stamp]);
+        Assert.Equal("second {", _store.Values["LD-ProgressData" + Stamp + "-1"]);
+        Assert.Equal("third {", _store.Values["LD-ProgressData.corrupt-20250305-050607"]);
     }
 
     [Theory]
