@@ -33,13 +33,69 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IDisposable
         uniform float fillPhase;
         uniform vec4 fillColor;
         uniform float grayscale;
+        uniform vec3 hsvShift;
+        uniform vec2 tone;
+        uniform vec4 tintColor;
+        uniform vec2 tint;
+        uniform vec2 blurStep;
         out vec4 finalColor;
+
+        vec3 toHsv(vec3 c)
+        {
+            float mx = max(c.r, max(c.g, c.b));
+            float d = mx - min(c.r, min(c.g, c.b));
+            float h = 0.0;
+            if (d > 0.0)
+            {
+                if (mx == c.r) h = (c.g - c.b) / d;
+                else if (mx == c.g) h = (c.b - c.r) / d + 2.0;
+                else h = (c.r - c.g) / d + 4.0;
+                h = fract(h / 6.0);
+            }
+            return vec3(h, mx > 0.0 ? d / mx : 0.0, mx);
+        }
+
+        vec3 toRgb(vec3 hsv)
+        {
+            vec3 k = mod(vec3(5.0, 3.0, 1.0) + hsv.x * 6.0, 6.0);
+            return hsv.z - hsv.z * hsv.y * clamp(min(k, 4.0 - k), 0.0, 1.0);
+        }
+
         void main()
         {
-            vec4 texel = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 sampled = texture(texture0, fragTexCoord);
+            if (blurStep.x > 0.0 || blurStep.y > 0.0)
+            {
+                sampled = vec4(0.0);
+                for (int x = -1; x <= 1; x++)
+                    for (int y = -1; y <= 1; y++)
+                        sampled += texture(texture0, fragTexCoord + vec2(x, y) * blurStep);
+                sampled /= 9.0;
+            }
+            vec4 texel = sampled * colDiffuse * fragColor;
             vec3 rgb = mix(texel.rgb, fillColor.rgb, fillPhase);
+            if (hsvShift != vec3(0.0))
+            {
+                vec3 hsv = toHsv(rgb);
+                rgb = toRgb(vec3(fract(hsv.x + hsvShift.x), clamp(hsv.y + hsvShift.y, 0.0, 1.0), clamp(hsv.z + hsvShift.z, 0.0, 1.0)));
+            }
+            if (tone.x > 0.5 && tone.y > 0.0)
+            {
+                vec3 toned;
+                if (tone.x < 1.5) toned = vec3(dot(rgb, vec3(0.299, 0.587, 0.114)));
+                else if (tone.x < 2.5) toned = min(vec3(1.0), vec3(dot(rgb, vec3(0.393, 0.769, 0.189)), dot(rgb, vec3(0.349, 0.686, 0.168)), dot(rgb, vec3(0.272, 0.534, 0.131))));
+                else toned = 1.0 - rgb;
+                rgb = mix(rgb, toned, tone.y);
+            }
+            if (tint.y > 0.0)
+            {
+                if (tint.x < 0.5) rgb *= mix(vec3(1.0), tintColor.rgb, tint.y);
+                else if (tint.x < 1.5) rgb = mix(rgb, tintColor.rgb, tint.y);
+                else if (tint.x < 2.5) rgb += tintColor.rgb * tint.y;
+                else rgb -= tintColor.rgb * tint.y;
+            }
             float gray = dot(rgb, vec3(0.299, 0.587, 0.114));
-            finalColor = vec4(mix(rgb, vec3(gray), grayscale), texel.a);
+            finalColor = vec4(clamp(mix(rgb, vec3(gray), grayscale), 0.0, 1.0), texel.a);
         }
         """;
 
@@ -56,6 +112,11 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IDisposable
     private int _fillPhaseLocation;
     private int _fillColorLocation;
     private int _grayscaleLocation;
+    private int _hsvShiftLocation;
+    private int _toneLocation;
+    private int _tintColorLocation;
+    private int _tintLocation;
+    private int _blurStepLocation;
     private GameRect _game;
 
     /// <summary>Creates the backend for an open window and loads the fonts and the effect shader.</summary>
@@ -146,7 +207,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IDisposable
             source = new RRectangle(quad.Source.X, quad.Source.Y, quad.Source.Width, quad.Source.Height);
         }
 
-        var shaded = BeginEffect(quad.Material);
+        var shaded = BeginEffect(quad, texture);
         var tint = ToRaylib(quad.Tint);
         var pivot = new Vector2(quad.Pivot.X * quad.Size.X, (1f - quad.Pivot.Y) * quad.Size.Y);
         var at = ToWindow(quad.Position);
@@ -389,26 +450,40 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IDisposable
         }
     }
 
-    private bool BeginEffect(Material? material)
+    private bool BeginEffect(in QuadDraw quad, RTexture texture)
     {
-        if (material is null || !_effectLoaded)
+        if (!_effectLoaded)
         {
             return false;
         }
 
-        var fillPhase = Math.Clamp(material.GetFloat(Material.FillPhaseProperty), 0f, 1f);
-        if (fillPhase <= 0f && !material.IsGrayscale)
+        var material = quad.Material;
+        var effect = quad.Effect;
+        var fillPhase = material is null ? 0f : Math.Clamp(material.GetFloat(Material.FillPhaseProperty), 0f, 1f);
+        var grayscale = material is { IsGrayscale: true } ? 1f : 0f;
+        if (fillPhase <= 0f && grayscale <= 0f && !effect.IsActive)
         {
             return false;
         }
 
-        var fill = material.GetColor(Material.FillColorProperty);
+        var fill = material?.GetColor(Material.FillColorProperty) ?? Color.White;
         var fillColor = new Vector4(fill.R, fill.G, fill.B, fill.A);
-        var grayscale = material.IsGrayscale ? 1f : 0f;
+        var hsvShift = new Vector3(effect.Hue, effect.Saturation, effect.Value);
+        var tone = new Vector2((float)effect.EffectMode, Math.Clamp(effect.EffectFactor, 0f, 1f));
+        var tintColor = new Vector4(effect.EffectColor.R, effect.EffectColor.G, effect.EffectColor.B, effect.EffectColor.A);
+        var tint = new Vector2((float)effect.ColorMode, Math.Clamp(effect.ColorFactor, 0f, 1f));
+        // Plain quads sample raylib's white texel, so only textured quads blur.
+        var radius = quad.Texture is null ? 0f : effect.BlurRadius;
+        var blurStep = new Vector2(radius / Math.Max(1, texture.Width), radius / Math.Max(1, texture.Height));
         RL.BeginShaderMode(_effect);
         RL.SetShaderValue(_effect, _fillPhaseLocation, &fillPhase, Raylib_cs.ShaderUniformDataType.Float);
         RL.SetShaderValue(_effect, _fillColorLocation, &fillColor, Raylib_cs.ShaderUniformDataType.Vec4);
         RL.SetShaderValue(_effect, _grayscaleLocation, &grayscale, Raylib_cs.ShaderUniformDataType.Float);
+        RL.SetShaderValue(_effect, _hsvShiftLocation, &hsvShift, Raylib_cs.ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(_effect, _toneLocation, &tone, Raylib_cs.ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(_effect, _tintColorLocation, &tintColor, Raylib_cs.ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(_effect, _tintLocation, &tint, Raylib_cs.ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(_effect, _blurStepLocation, &blurStep, Raylib_cs.ShaderUniformDataType.Vec2);
         return true;
     }
 
@@ -501,12 +576,17 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IDisposable
         _fillPhaseLocation = RL.GetShaderLocation(_effect, "fillPhase");
         _fillColorLocation = RL.GetShaderLocation(_effect, "fillColor");
         _grayscaleLocation = RL.GetShaderLocation(_effect, "grayscale");
+        _hsvShiftLocation = RL.GetShaderLocation(_effect, "hsvShift");
+        _toneLocation = RL.GetShaderLocation(_effect, "tone");
+        _tintColorLocation = RL.GetShaderLocation(_effect, "tintColor");
+        _tintLocation = RL.GetShaderLocation(_effect, "tint");
+        _blurStepLocation = RL.GetShaderLocation(_effect, "blurStep");
 
         // A shader that fails to compile falls back to raylib's default one, which has none of these uniforms.
         _effectLoaded = RL.IsShaderValid(_effect) && _fillPhaseLocation >= 0 && _grayscaleLocation >= 0;
         if (!_effectLoaded)
         {
-            Debug.LogWarning("The effect shader did not compile; grayscale and fill phase are drawn plain.");
+            Debug.LogWarning("The effect shader did not compile; grayscale, fill phase and colour effects are drawn plain.");
         }
     }
 }

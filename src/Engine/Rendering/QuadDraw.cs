@@ -37,4 +37,7 @@ public struct QuadDraw
 
     /// <summary>Grayscale and fill-phase shading; null for plain.</summary>
     public Material? Material;
+
+    /// <summary>Hue, tone, tint and blur shading of a UI graphic; inactive by default.</summary>
+    public ColorEffect Effect;
 }

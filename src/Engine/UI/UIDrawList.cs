@@ -36,6 +36,9 @@ public sealed class UIDrawList
     /// <summary>Entries this frame.</summary>
     public int Count { get; private set; }
 
+    /// <summary>The colour effect given to what is added next (the effects on the graphic being populated).</summary>
+    public ColorEffect Effect { get; set; }
+
     /// <summary>Clip rectangles this frame.</summary>
     public int ClipCount { get; private set; }
 
@@ -52,6 +55,7 @@ public sealed class UIDrawList
         Array.Clear(_items, 0, Count);
         Count = 0;
         ClipCount = 0;
+        Effect = default;
     }
 
     internal int AddClip(Rect rect)
@@ -67,6 +71,7 @@ public sealed class UIDrawList
         ref var item = ref Next();
         item.Kind = UIDrawKind.Quad;
         item.Quad = quad;
+        if (Effect.IsActive) item.Quad.Effect = Effect;
         item.Clip = clip;
     }
 
@@ -79,7 +84,8 @@ public sealed class UIDrawList
         item.Text = text;
         item.TopLeft = topLeft;
         item.Size = size;
-        item.Color = color;
+        // Text is drawn in one flat colour, so the effect is worked out here rather than in a shader.
+        item.Color = Effect.IsActive ? Effect.Apply(color) : color;
         item.Rotation = rotation;
         item.Clip = clip;
     }

@@ -230,11 +230,16 @@ public sealed class UISystem : IPlayerLoopItem, IRenderOverlay
         }
         if (alpha <= 0f) return;
 
-        // Before the graphics: a selectable usually tints the image beside it.
+        // Before the graphics: a selectable usually tints the image beside it, and effects shade every graphic of
+        // their object.
+        var effect = default(ColorEffect);
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
+                case GraphicEffect { Enabled: true } graphicEffect:
+                    graphicEffect.ModifyEffect(ref effect);
+                    break;
                 case Mask { Enabled: true, ShowMaskGraphic: false }:
                     maskGraphicHidden = obj.GetComponent<Graphic>();
                     break;
@@ -247,7 +252,9 @@ public sealed class UISystem : IPlayerLoopItem, IRenderOverlay
         {
             if (components[i] is Graphic graphic && graphic.Enabled && graphic != maskGraphicHidden)
             {
+                _drawList.Effect = effect;
                 graphic.Populate(_drawList, alpha, graphic.Maskable ? clip : -1);
+                _drawList.Effect = default;
             }
         }
         for (var i = 0; i < components.Count; i++)

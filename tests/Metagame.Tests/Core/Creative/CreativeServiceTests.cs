@@ -1,0 +1,93 @@
+using System;
+using System.Numerics;
+using Deepwave.Engine;
+using Deepwave.Engine.Injection;
+using Deepwave.Engine.Input;
+using Deepwave.Engine.UI;
+using Deepwave.Framework.Core.DI;
+using Deepwave.Metagame.Core.Creative;
+using Deepwave.Metagame.Tests.Support;
+
+namespace Deepwave.Metagame.Tests.Core.Creative;
+
+public sealed class CreativeServiceTests : IDisposable
+{
+    private readonly ScriptedInputSource input = new();
+    private readonly MetagameRoot root;
+    private EventSystem eventSystem = null!;
+    private int toggles;
+
+    public CreativeServiceTests()
+    {
+        root = new MetagameRoot(
+            builder =>
+            {
+                eventSystem = new SceneObject("EventSystem").AddComponent<EventSystem>();
+                builder.RegisterInstance(eventSystem);
+                builder.Register<CreativeService>(Lifetime.Singleton).AsInterfacesAndSelf();
+            },
+            frameDelta: 1.0 / 60.0);
+        Input.Install(root.Host, input);
+        Service = root.Resolve<CreativeService>();
+        Service.OnTripleTap += () => toggles++;
+        root.Host.Step();
+    }
+
+    private CreativeService Service { get; }
+
+    public void Dispose()
+    {
+        Input.Source = null;
+        root.Dispose();
+    }
+
+    [Theory]
+    [InlineData(12, 1)] // presses 0.2 s apart: one triple click
+    [InlineData(18, 0)] // 0.3 s apart: the count lapses between presses
+    public void Three_quick_clicks_turn_the_UI_over_once(int framesApart, int expectedToggles)
+    {
+        Service.EnableTripleTap = true;
+
+        Clicks(3, framesApart);
+
+        Assert.Equal(expectedToggles, toggles);
+        Assert.Equal(expectedToggles == 0, Service.IsShowUI);
+    }
+
+    [Fact]
+    public void A_fourth_quick_click_does_not_toggle_again_but_a_new_triple_after_a_pause_does()
+    {
+        Service.EnableTripleTap = true;
+        eventSystem.Enabled = false;
+
+        Clicks(4, 6);
+        Assert.Equal(1, toggles);
+        Assert.False(Service.IsShowUI);
+        // The toggle gives the UI its input back, whoever turned it off.
+        Assert.True(eventSystem.Enabled);
+
+        root.Host.Step(30);
+        Clicks(3, 6);
+        Assert.Equal(2, toggles);
+        Assert.True(Service.IsShowUI);
+    }
+
+    [Fact]
+    public void Nothing_is_watched_until_the_switch_is_turned_on()
+    {
+        Clicks(3, 6);
+
+        Assert.Equal(0, toggles);
+        Assert.True(Service.IsShowUI);
+    }
+
+    // Each click is a press on one frame and a release on the next; presses start framesApart frames apart.
+    private void Clicks(int count, int framesApart)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            input.Tap(new Vector2(100f, 100f));
+            root.Host.Step(framesApart);
+        }
+    }
+}
