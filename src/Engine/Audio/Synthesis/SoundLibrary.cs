@@ -58,7 +58,12 @@ public sealed class SoundLibrary
             return true;
         }
 
-        _urgent.Enqueue(key);
+        // A load asks every frame while it waits; the clip joins the front of the queue once.
+        if (entry.TryMarkWanted())
+        {
+            _urgent.Enqueue(key);
+        }
+
         StartWarmUp();
         return false;
     }
@@ -164,6 +169,7 @@ public sealed class SoundLibrary
     {
         private readonly Lazy<AudioClip> _clip;
         private volatile bool _settled;
+        private int _wanted;
 
         public Entry(string key, Func<string, AudioClip> recipe)
         {
@@ -186,5 +192,7 @@ public sealed class SoundLibrary
         public bool IsSettled => _settled;
 
         public AudioClip Clip => _clip.Value;
+
+        public bool TryMarkWanted() => Interlocked.Exchange(ref _wanted, 1) == 0;
     }
 }
