@@ -6,7 +6,7 @@ namespace Deepwave.Benchmarks;
 
 /// <summary>
 /// Runs the benchmark suites (<c>dotnet run -c Release --project bench/Benchmarks -- --filter '*'</c>) or, with
-/// <c>profile</c> first, the headless frame profiler over scripted scenes, or with <c>gallery</c> the UI gallery window (<c>gallery effects</c>: the effects gallery).
+/// <c>profile</c> first, the headless frame profiler over scripted scenes, with <c>startup</c> the cold-start timing, or with <c>gallery</c> the UI gallery window (<c>gallery effects</c>: the effects gallery).
 /// </summary>
 public static class Program
 {
@@ -15,6 +15,11 @@ public static class Program
         if (args.Length > 0 && args[0] == FrameProfiler.Command)
         {
             return FrameProfiler.Run(args[1..], Console.Out);
+        }
+
+        if (args.Length > 0 && args[0] == StartupProfiler.Command)
+        {
+            return StartupProfiler.Run(args[1..], Console.Out);
         }
 
         if (args.Length > 0 && args[0] == UI.UIGalleryRunner.Command)

@@ -2,11 +2,13 @@ using System;
 using System.Globalization;
 using Deepwave.Engine;
 using Deepwave.Engine.Input;
+using Deepwave.Framework.Core;
 using Deepwave.Framework.Core.ApplicationServices;
 using Deepwave.Framework.Core.Audio;
 using Deepwave.Framework.Core.Config;
 using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Signals;
+using Deepwave.Game;
 
 namespace Deepwave.App;
 
@@ -17,7 +19,7 @@ namespace Deepwave.App;
 internal sealed class DesktopStartup : IInitializable, ITickable
 {
     /// <summary>The looping music of the game.</summary>
-    public const string MusicKey = "bgm_00";
+    public const string MusicKey = GameSounds.Music;
 
     private readonly SignalBus signalBus;
     private readonly IAudioService audioService;
@@ -50,12 +52,12 @@ internal sealed class DesktopStartup : IInitializable, ITickable
         {
             soundSetting.SoundValue.Value = soundSetting.SoundValue.Value > 0f ? 0f : 1f;
             Debug.Log(string.Format(CultureInfo.InvariantCulture, "Sound volume {0}.", soundSetting.SoundValue.Value));
-            audioService.PlaySound("button_click");
+            audioService.PlaySound(FrameworkSounds.ButtonClick);
         }
 
         if (Input.GetMouseButtonDown(0))
         {
-            audioService.PlaySound("touch");
+            audioService.PlaySound(GameSounds.Touch);
         }
     }
 }

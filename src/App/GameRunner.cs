@@ -15,8 +15,11 @@ using Deepwave.Engine.Raylib;
 using Deepwave.Engine.Rendering;
 using Deepwave.Engine.Storage;
 using Deepwave.Engine.Tasks;
+using Deepwave.Engine.UI;
 using Deepwave.Framework.Core;
 using Deepwave.Framework.Core.ApplicationServices;
+using Deepwave.Game;
+using Deepwave.Metagame.Core;
 
 namespace Deepwave.App;
 
@@ -38,6 +41,8 @@ public static class GameRunner
         // Read the user's language before the whole process switches to the invariant culture.
         var language = SystemLanguages.FromCulture(CultureInfo.CurrentUICulture);
         EngineBoot.ConfigureProcess();
+        // The data folder and the window title carry the name before the engine's content is registered.
+        Application.ProductName = GameContent.ProductName;
 
         CommandLineOptions options;
         try
@@ -99,8 +104,6 @@ public static class GameRunner
         Debug.Log($"{Application.ProductName} {Application.Version} on {Application.Platform}; data in {dataPath}; seed {seed}" +
                   (options.Headless ? "; headless" : ""));
         var store = new FileKeyValueStore(dataPath);
-        // Sounds synthesise on the thread pool while the window opens; a clip asked for earlier waits for its own.
-        SoundLibrary.WarmUpAsync().Forget();
 
         if (options.Headless)
         {
@@ -172,10 +175,10 @@ public static class GameRunner
         }
     }
 
-    /// <summary>Registers the framework's assets, builds the root scope and the first scene.</summary>
+    /// <summary>Registers each layer's assets and content, builds the root scope and the first scene.</summary>
     private static ObjectScope Boot(IKeyValueStore store, CommandLineOptions options)
     {
-        FrameworkAssets.Register(AssetCatalog.Current);
+        WarmUpAfterFirstFrame(RegisterContent()).Forget();
         var root = AppRootScope.Create(store);
         if (options.Demo == Demos.ScreensDemo.Name)
         {
@@ -187,6 +190,29 @@ public static class GameRunner
         }
 
         return root;
+    }
+
+    /// <summary>
+    /// Hands each layer's content to the current engine, lowest layer first: the framework's assets and sounds, the
+    /// template's sounds, the game's sounds, skin and name. Answers the engine's sound library.
+    /// </summary>
+    internal static SoundLibrary RegisterContent()
+    {
+        var sounds = AudioSystem.Current.Sounds;
+        FrameworkAssets.Register(AssetCatalog.Current, sounds);
+        MetagameContent.Register(sounds);
+        GameContent.Register(sounds, UISystem.Current);
+        return sounds;
+    }
+
+    /// <summary>
+    /// Synthesises the sounds on one background thread once the first frame is drawn, so start-up has the machine to
+    /// itself; a clip asked for sooner is made on demand, its load waiting frame by frame, never stalling one.
+    /// </summary>
+    private static async Task WarmUpAfterFirstFrame(SoundLibrary sounds)
+    {
+        await Frame.Yield(PlayerLoopTiming.EndOfFrame);
+        await sounds.WarmUpAsync();
     }
 
     /// <summary>Runs the quit handlers and lets their save complete, then flushes the store, before the process ends.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Deepwave.Engine;
 using Deepwave.Engine.Rendering;
+using Deepwave.Game.Ui;
 
 namespace Deepwave.App;
 
@@ -14,10 +15,10 @@ public static class TitleScene
     public const float CameraSize = 9.6f;
 
     /// <summary>Top and bottom of the backdrop gradient.</summary>
-    public static readonly Color BackdropTop = Color.FromHex("#2B3A67");
+    public static readonly Color BackdropTop = GamePalette.ToColor(GamePalette.SkyTop);
 
     /// <summary>Top and bottom of the backdrop gradient.</summary>
-    public static readonly Color BackdropBottom = Color.FromHex("#496A9C");
+    public static readonly Color BackdropBottom = GamePalette.ToColor(GamePalette.SkyBottom);
 
     /// <summary>Builds the scene's objects into the active scene.</summary>
     public static void Build(Scene scene)

@@ -7,10 +7,19 @@ namespace Deepwave.Engine;
 /// <summary>The running application: its identity, data folder, frame-rate target and focus, pause and quit events.</summary>
 public static class Application
 {
-    /// <summary>The product name; also the name of the data folder.</summary>
-    public const string ProductName = "Deepwave";
-
     private static ApplicationState _state = new();
+    private static string _productName = "Application";
+
+    /// <summary>The product name, set by the game at boot before anything reads it; also the name of the data folder.</summary>
+    public static string ProductName
+    {
+        get => Volatile.Read(ref _productName);
+        set
+        {
+            ArgumentException.ThrowIfNullOrWhiteSpace(value);
+            Volatile.Write(ref _productName, value);
+        }
+    }
 
     /// <summary>The product version, from the entry assembly.</summary>
     public static string Version { get; } = ReadVersion();

@@ -7,10 +7,11 @@ namespace Deepwave.Engine;
 public static class ApplicationDataFolder
 {
     /// <summary>
-    /// The data folder: <paramref name="overridePath"/> when given, else $XDG_DATA_HOME/Deepwave, else
-    /// ~/.local/share/Deepwave. A relative $XDG_DATA_HOME is ignored, as the XDG rules say.
+    /// The data folder: <paramref name="overridePath"/> when given, else $XDG_DATA_HOME/<paramref name="folderName"/>,
+    /// else ~/.local/share/<paramref name="folderName"/> (the product name when not given). A relative
+    /// $XDG_DATA_HOME is ignored, as the XDG rules say.
     /// </summary>
-    public static string Resolve(string? overridePath, Func<string, string?> environment)
+    public static string Resolve(string? overridePath, Func<string, string?> environment, string? folderName = null)
     {
         if (!string.IsNullOrWhiteSpace(overridePath))
         {
@@ -29,7 +30,7 @@ public static class ApplicationDataFolder
             dataHome = Path.Combine(home, ".local", "share");
         }
 
-        return Path.Combine(dataHome, Application.ProductName);
+        return Path.Combine(dataHome, folderName ?? Application.ProductName);
     }
 
     /// <summary>Creates the folder if needed and proves it writable; throws <see cref="DataFolderException"/> naming it otherwise.</summary>

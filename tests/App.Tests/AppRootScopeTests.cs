@@ -45,7 +45,7 @@ public sealed class AppRootScopeTests : IDisposable
     {
         Application.Reset(_folder);
         using var host = new HeadlessHost();
-        FrameworkAssets.Register(AssetCatalog.Current);
+        GameRunner.RegisterContent();
         var store = new FileKeyValueStore(_folder);
         var root = AppRootScope.Create(store);
         host.Step(2);

@@ -24,7 +24,7 @@ public sealed class ScreensDemoTests : IDisposable
     {
         Application.Reset(_folder);
         _host = new HeadlessHost(frameDelta: 1.0 / 60);
-        FrameworkAssets.Register(AssetCatalog.Current);
+        GameRunner.RegisterContent();
         _root = AppRootScope.Create(new FileKeyValueStore(_folder));
     }
 

@@ -135,7 +135,7 @@ public sealed class ApplicationDataFolderTests
     {
         var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
 
-        Assert.Equal(expected, ApplicationDataFolder.Resolve(option, name => environment.GetValueOrDefault(name)));
+        Assert.Equal(expected, ApplicationDataFolder.Resolve(option, name => environment.GetValueOrDefault(name), "Deepwave"));
     }
 
     [Fact]

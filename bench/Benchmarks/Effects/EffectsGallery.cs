@@ -4,6 +4,7 @@ using Deepwave.Engine;
 using Deepwave.Engine.Rendering;
 using Deepwave.Engine.Rendering.Baking;
 using Deepwave.Engine.Rendering.Effects;
+using Deepwave.Game.Ui;
 using SkiaSharp;
 
 namespace Deepwave.Benchmarks.Effects;
@@ -21,7 +22,7 @@ public static class EffectsGallery
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         camera.BackgroundColor = Color.FromHex("#2B3A67");
 
-        var sky = Sprite(new GradientRecipe("fx/sky", Palette.SkyTop, Palette.SkyBottom));
+        var sky = Sprite(new GradientRecipe("fx/sky", GamePalette.SkyTop, GamePalette.SkyBottom));
         Place("Sky", sky, new Vector2(0f, 0.5f), new Vector2(8f / sky.Size.X, 11f / sky.Size.Y), -100);
         var earth = Sprite(new GradientRecipe("fx/earth", new SKColor(0x8A, 0x5A, 0x36), new SKColor(0x6B, 0x42, 0x26)));
         Place("Earth", earth, new Vector2(0f, -4.75f), new Vector2(8f / earth.Size.X, 1.9f / earth.Size.Y), -90);
@@ -45,7 +46,7 @@ public static class EffectsGallery
         var coins = new SceneObject("Coin Burst").AddComponent<ParticleSystem>();
         coins.Transform.Position = new Vector3(at, 0f);
         coins.Random = new Random(3);
-        coins.Sprite = Sprite(new IconRecipe(IconKind.Coin, Palette.Coin, 96));
+        coins.Sprite = Sprite(GamePalette.Skin.Icon(IconKind.Coin, GamePalette.Coin, 96));
         coins.Duration = 1.4f;
         coins.RateOverTime = 0f;
         // Into the cycle, so the one-second screenshot catches the coins near the top of their arc.
@@ -64,7 +65,7 @@ public static class EffectsGallery
         var sparks = new SceneObject("Sparkles").AddComponent<ParticleSystem>();
         sparks.Transform.Position = new Vector3(at, 0f);
         sparks.Random = new Random(5);
-        sparks.Sprite = Sprite(new IconRecipe(IconKind.Star, Palette.CoinHighlight, 64));
+        sparks.Sprite = Sprite(GamePalette.Skin.Icon(IconKind.Star, GamePalette.CoinHighlight, 64));
         sparks.Duration = 1.4f;
         sparks.RateOverTime = 0f;
         sparks.Bursts.Add(new ParticleBurst(0.55f, 14));
@@ -82,7 +83,7 @@ public static class EffectsGallery
 
     private static void BuildTrail(Vector2 centre)
     {
-        var gem = Place("Gem", Sprite(new IconRecipe(IconKind.Circle, Palette.Good, 96)), centre, new Vector2(0.45f), 20);
+        var gem = Place("Gem", Sprite(GamePalette.Skin.Icon(IconKind.Circle, GamePalette.Good, 96)), centre, new Vector2(0.45f), 20);
         var trail = gem.SceneObject.AddComponent<TrailRenderer>();
         trail.Time = 0.45f;
         trail.StartWidth = 0.3f;
@@ -177,23 +178,23 @@ public static class EffectsGallery
         public override void Draw(SKCanvas canvas)
         {
             using var paint = new SKPaint { IsAntialias = true };
-            paint.Color = Palette.Outline;
+            paint.Color = GamePalette.Outline;
             canvas.DrawOval(64f, 62f, 60f, 56f, paint);
-            paint.Color = Palette.Danger;
+            paint.Color = GamePalette.Danger;
             canvas.DrawOval(64f, 62f, 52f, 48f, paint);
-            paint.Color = Palette.DangerEdge;
+            paint.Color = GamePalette.DangerEdge;
             canvas.DrawOval(64f, 80f, 44f, 26f, paint);
-            paint.Color = Palette.Danger;
+            paint.Color = GamePalette.Danger;
             canvas.DrawOval(64f, 70f, 48f, 34f, paint);
-            paint.Color = Palette.Lighten(Palette.Danger, 0.45f);
+            paint.Color = Shades.Lighten(GamePalette.Danger, 0.45f);
             canvas.DrawOval(46f, 34f, 16f, 8f, paint);
             foreach (var x in new[] { 46f, 82f })
             {
-                paint.Color = Palette.Outline;
+                paint.Color = GamePalette.Outline;
                 canvas.DrawCircle(x, 58f, 15f, paint);
-                paint.Color = Palette.White;
+                paint.Color = GamePalette.White;
                 canvas.DrawCircle(x, 58f, 12f, paint);
-                paint.Color = Palette.Outline;
+                paint.Color = GamePalette.Outline;
                 canvas.DrawCircle(x + 3f, 60f, 6f, paint);
             }
         }
@@ -213,13 +214,13 @@ public static class EffectsGallery
             var turn = MathF.Cos(frame / (float)frames * MathF.Tau);
             var half = MathF.Max(6f, 42f * MathF.Abs(turn));
             using var paint = new SKPaint { IsAntialias = true };
-            paint.Color = Palette.Outline;
+            paint.Color = GamePalette.Outline;
             canvas.DrawOval(48f, 48f, half + 6f, 46f, paint);
-            paint.Color = Palette.CoinShade;
+            paint.Color = GamePalette.CoinShade;
             canvas.DrawOval(48f, 48f, half, 40f, paint);
-            paint.Color = Palette.Coin;
+            paint.Color = GamePalette.Coin;
             canvas.DrawOval(48f, 46f, half * 0.8f, 33f, paint);
-            paint.Color = Palette.CoinHighlight;
+            paint.Color = GamePalette.CoinHighlight;
             canvas.DrawOval(48f - half * 0.3f, 30f, half * 0.3f, 8f, paint);
         }
     }

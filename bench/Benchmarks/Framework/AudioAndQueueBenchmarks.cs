@@ -6,10 +6,12 @@ using Deepwave.Engine.Audio;
 using Deepwave.Engine.Hosting;
 using Deepwave.Engine.Injection;
 using Deepwave.Engine.Storage;
+using Deepwave.Engine.UI;
 using Deepwave.Framework.Core;
 using Deepwave.Framework.Core.Audio;
 using Deepwave.Framework.Core.Config;
 using Deepwave.Framework.ScreenFlow.Queue;
+using Deepwave.Game;
 
 namespace Deepwave.Benchmarks.Framework;
 
@@ -34,7 +36,11 @@ public class AudioAndQueueBenchmarks
     {
         host = new HeadlessHost();
         AudioSystem.For(host).Device = new NullAudioDevice();
-        FrameworkAssets.Register(AssetCatalog.Current);
+        var sounds = AudioSystem.For(host).Sounds;
+        FrameworkAssets.Register(AssetCatalog.Current, sounds);
+        GameContent.Register(sounds, UISystem.For(host));
+        // Made before the measured frames, so the music's load completes on the next one.
+        sounds.Get(GameSounds.Music);
         // Long enough (a million seconds) that the eight one-shots keep playing through every measured frame.
         var longClip = new AudioClip(LongClip, new short[1_000_000], 1);
         AssetCatalog.Current.Register(LongClip, () => longClip);
@@ -52,7 +58,7 @@ public class AudioAndQueueBenchmarks
 
         audio = (AudioService)container.Resolve<IAudioService>();
         queue = container.Resolve<GameQueueActionServices>();
-        audio.PlayPlayList("bgm_00");
+        audio.PlayPlayList(GameSounds.Music);
         for (var i = 0; i < 8; i++)
         {
             audio.PlaySound(LongClip);

@@ -7,6 +7,7 @@ using Deepwave.Engine.Rendering;
 using Deepwave.Engine.Rendering.Baking;
 using Deepwave.Engine.Tweening;
 using Deepwave.Engine.UI;
+using Deepwave.Game.Ui;
 
 namespace Deepwave.Benchmarks.UI;
 
@@ -30,8 +31,8 @@ public class UIFrameBenchmarks
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<CanvasScaler>();
         var root = (RectTransform)canvasObject.Transform;
-        var panel = BakedSprites.Get(UISkin.Default.Panel);
-        var button = BakedSprites.Get(UISkin.Default.ButtonGood);
+        var panel = BakedSprites.Get(GamePalette.Skin.Panel);
+        var button = BakedSprites.Get(GamePalette.Skin.ButtonGood);
         var elements = 0;
         for (var column = 0; column < 4 && elements < 200; column++)
         {

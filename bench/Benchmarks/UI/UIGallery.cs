@@ -6,6 +6,7 @@ using Deepwave.Engine.Rendering;
 using Deepwave.Engine.Rendering.Baking;
 using Deepwave.Engine.Tweening;
 using Deepwave.Engine.UI;
+using Deepwave.Game.Ui;
 
 namespace Deepwave.Benchmarks.UI;
 
@@ -26,13 +27,13 @@ public static class UIGallery
         var root = canvas.RectTransform;
 
         var backdrop = Stretch(Add("Backdrop", root));
-        Image(backdrop, UISkin.Default.Backdrop, ImageType.Simple);
+        Image(backdrop, GamePalette.Skin.Backdrop, ImageType.Simple);
 
         var title = Add("Title", root, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, 140f), new Vector2(0f, -110f));
         Label(title, "<b>UI Gallery</b>", 96f, Color.White, TextAnchor.MiddleCenter).OutlineColor = TextColor;
 
         var panel = Add("Panel", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(980f, 1000f), new Vector2(0f, -720f));
-        Image(panel, UISkin.Default.Panel, ImageType.Sliced);
+        Image(panel, GamePalette.Skin.Panel, ImageType.Sliced);
 
         Label(Add("Heading", panel, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-80f, 80f), new Vector2(0f, -70f)),
             "<b>Buttons</b> and <color=#E89A1B>rich</color> <size=120%>text</size>", 56f, TextColor, TextAnchor.MiddleLeft);
@@ -40,9 +41,9 @@ public static class UIGallery
         var buttonRow = Add("Buttons", panel, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-80f, 150f), new Vector2(0f, -210f));
         var row = buttonRow.SceneObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 30f;
-        MakeButton(buttonRow, "Play", UISkin.Default.ButtonGood, UISkin.Default.ButtonGoodPressed, IconKind.Play);
-        MakeButton(buttonRow, "Shop", UISkin.Default.ButtonCoin, UISkin.Default.ButtonCoinPressed, IconKind.Coin);
-        MakeButton(buttonRow, "Quit", UISkin.Default.ButtonDanger, UISkin.Default.ButtonDangerPressed, IconKind.Cross);
+        MakeButton(buttonRow, "Play", GamePalette.Skin.ButtonGood, GamePalette.Skin.ButtonGoodPressed, IconKind.Play);
+        MakeButton(buttonRow, "Shop", GamePalette.Skin.ButtonCoin, GamePalette.Skin.ButtonCoinPressed, IconKind.Coin);
+        MakeButton(buttonRow, "Quit", GamePalette.Skin.ButtonDanger, GamePalette.Skin.ButtonDangerPressed, IconKind.Cross);
 
         var body = Add("Body", panel, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-80f, 170f), new Vector2(0f, -400f));
         Label(body, "Wrapped body text measured with the real font: dig deeper to find <color=#4CC96B>rewards</color>, " +
@@ -58,16 +59,16 @@ public static class UIGallery
 
         Label(Add("BarLabel", panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(300f, 60f), new Vector2(190f, -750f)), "Wave 3/5", 44f, TextColor, TextAnchor.MiddleLeft);
         var bar = Add("Bar", panel, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-420f, 56f), new Vector2(150f, -750f));
-        Image(bar, UISkin.Default.BarTrack, ImageType.Sliced);
+        Image(bar, GamePalette.Skin.BarTrack, ImageType.Sliced);
         var fill = Stretch(Add("Fill", bar));
         fill.OffsetMin = new Vector2(6f, 6f);
         fill.OffsetMax = new Vector2(-6f, -6f);
-        var fillImage = Image(fill, UISkin.Default.BarFillCoin, ImageType.Filled);
+        var fillImage = Image(fill, GamePalette.Skin.BarFillCoin, ImageType.Filled);
         fillImage.FillAmount = 0.6f;
         fillImage.DOFillAmount(1f, 1.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetUpdate(true);
 
         var field = Add("Field", panel, new Vector2(0f, 1f), new Vector2(0.5f, 1f), new Vector2(-70f, 110f), new Vector2(-5f, -890f));
-        Image(field, UISkin.Default.Field, ImageType.Sliced);
+        Image(field, GamePalette.Skin.Field, ImageType.Sliced);
         var input = field.SceneObject.AddComponent<InputField>();
         var inputText = Stretch(Add("Text", field));
         inputText.OffsetMin = new Vector2(30f, 0f);
@@ -75,7 +76,7 @@ public static class UIGallery
         input.SetTextWithoutNotify("Player 1");
 
         var dropdownRect = Add("Dropdown", panel, new Vector2(0.5f, 1f), new Vector2(1f, 1f), new Vector2(-70f, 110f), new Vector2(-35f, -890f));
-        Image(dropdownRect, UISkin.Default.ButtonNeutral, ImageType.Sliced);
+        Image(dropdownRect, GamePalette.Skin.ButtonNeutral, ImageType.Sliced);
         var dropdown = dropdownRect.SceneObject.AddComponent<Dropdown>();
         var caption = Stretch(Add("Caption", dropdownRect));
         caption.OffsetMin = new Vector2(30f, 0f);
@@ -83,15 +84,15 @@ public static class UIGallery
         dropdown.SetOptions(new[] { "Easy", "Normal", "Hard" });
         dropdown.SetValueWithoutNotify(1);
         var arrow = Add("Arrow", dropdownRect, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(64f, 64f), new Vector2(-60f, 0f));
-        Image(arrow, new IconRecipe(IconKind.ArrowRight, Palette.PanelOutline, 96), ImageType.Simple).Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+        Image(arrow, GamePalette.Skin.Icon(IconKind.ArrowRight, GamePalette.PanelOutline, 96), ImageType.Simple).Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
 
         var listPanel = Add("ListPanel", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(980f, 560f), new Vector2(0f, 330f));
-        Image(listPanel, UISkin.Default.Panel, ImageType.Sliced);
+        Image(listPanel, GamePalette.Skin.Panel, ImageType.Sliced);
         var viewport = Stretch(Add("Viewport", listPanel));
         viewport.OffsetMin = new Vector2(24f, 24f);
         viewport.OffsetMax = new Vector2(-24f, -24f);
         viewport.SceneObject.AddComponent<RectMask2D>();
-        Image(viewport, UISkin.Default.White, ImageType.Simple).Color = Color.Clear;
+        Image(viewport, GamePalette.Skin.White, ImageType.Simple).Color = Color.Clear;
         var content = Stretch(Add("Content", viewport));
         var template = Add("Row", root, Vector2.Zero, Vector2.Zero, new Vector2(900f, 110f), Vector2.Zero);
         BuildRowTemplate(template);
@@ -106,10 +107,10 @@ public static class UIGallery
         list.ScrollTo(1234);
 
         var coin = Add("Coin", root, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(110f, 110f), new Vector2(-90f, -110f));
-        Image(coin, UISkin.Default.Icon(IconKind.Coin), ImageType.Simple);
+        Image(coin, GamePalette.Skin.Icon(IconKind.Coin), ImageType.Simple);
         coin.DOScale(1.12f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetUpdate(true);
         var star = Add("Star", root, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(110f, 110f), new Vector2(90f, -110f));
-        Image(star, UISkin.Default.Icon(IconKind.Star), ImageType.Simple);
+        Image(star, GamePalette.Skin.Icon(IconKind.Star), ImageType.Simple);
         star.DOLocalRotate(new Vector3(0f, 0f, -360f), 4f, RotateMode.FastBeyond360).SetLoops(-1).SetEase(Ease.Linear).SetUpdate(true);
         return canvas;
     }
@@ -141,7 +142,7 @@ public static class UIGallery
 
     private static void BuildRowTemplate(RectTransform row)
     {
-        Image(row, UISkin.Default.Inset, ImageType.Sliced);
+        Image(row, GamePalette.Skin.Inset, ImageType.Sliced);
         var label = Stretch(Add("Label", row));
         label.OffsetMin = new Vector2(120f, 0f);
         Label(label, "Row", 44f, TextColor, TextAnchor.MiddleLeft);
@@ -149,7 +150,7 @@ public static class UIGallery
         value.OffsetMax = new Vector2(-40f, 0f);
         Label(value, "0", 44f, TextColor, TextAnchor.MiddleRight).FontStyle = FontStyle.Bold;
         var icon = Add("Icon", row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(76f, 76f), new Vector2(64f, 0f));
-        Image(icon, UISkin.Default.Icon(IconKind.Star), ImageType.Simple);
+        Image(icon, GamePalette.Skin.Icon(IconKind.Star), ImageType.Simple);
     }
 
     private static Button MakeButton(RectTransform parent, string text, SpriteRecipe normal, SpriteRecipe pressed, IconKind icon)
@@ -161,7 +162,7 @@ public static class UIGallery
         button.NormalSprite = image.Sprite;
         button.PressedSprite = BakedSprites.Get(pressed);
         var iconRect = Add("Icon", rect, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(80f, 80f), new Vector2(70f, 4f));
-        Image(iconRect, new IconRecipe(icon, Palette.White, 96), ImageType.Simple);
+        Image(iconRect, GamePalette.Skin.Icon(icon, GamePalette.White, 96), ImageType.Simple);
         var label = Stretch(Add("Label", rect));
         label.OffsetMin = new Vector2(110f, 6f);
         var t = Label(label, $"<b>{text}</b>", 56f, Color.White, TextAnchor.MiddleCenter);
@@ -172,15 +173,15 @@ public static class UIGallery
 
     private static Slider MakeSlider(RectTransform rect)
     {
-        Image(rect, UISkin.Default.BarTrack, ImageType.Sliced);
+        Image(rect, GamePalette.Skin.BarTrack, ImageType.Sliced);
         var area = Stretch(Add("Fill Area", rect));
         area.OffsetMin = new Vector2(6f, 6f);
         area.OffsetMax = new Vector2(-6f, -6f);
         var fill = Stretch(Add("Fill", area));
-        Image(fill, UISkin.Default.BarFill, ImageType.Sliced);
+        Image(fill, GamePalette.Skin.BarFill, ImageType.Sliced);
         var handleArea = Stretch(Add("Handle Area", rect));
         var handle = Add("Handle", handleArea, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(96f, 96f), Vector2.Zero);
-        Image(handle, UISkin.Default.SliderHandle, ImageType.Simple);
+        Image(handle, GamePalette.Skin.SliderHandle, ImageType.Simple);
         var slider = rect.SceneObject.AddComponent<Slider>();
         slider.FillRect = fill;
         slider.HandleRect = handle;
@@ -190,12 +191,12 @@ public static class UIGallery
 
     private static Toggle MakeToggle(RectTransform rect)
     {
-        Image(rect, UISkin.Default.ToggleBox, ImageType.Sliced);
+        Image(rect, GamePalette.Skin.ToggleBox, ImageType.Sliced);
         var check = Stretch(Add("Check", rect));
         check.OffsetMin = new Vector2(8f, 8f);
         check.OffsetMax = new Vector2(-8f, -8f);
         var toggle = rect.SceneObject.AddComponent<Toggle>();
-        toggle.Graphic = Image(check, UISkin.Default.ToggleCheck, ImageType.Simple);
+        toggle.Graphic = Image(check, GamePalette.Skin.ToggleCheck, ImageType.Simple);
         toggle.Transition = SelectableTransition.None;
         return toggle;
     }

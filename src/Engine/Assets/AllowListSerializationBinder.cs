@@ -42,7 +42,7 @@ public sealed class AllowListSerializationBinder : ISerializationBinder
     /// <summary>
     /// Creates an empty allow-list. <paramref name="contracts"/> must be the resolver the serializer uses, so the
     /// members walked are exactly the members stored; <paramref name="isSystemAssembly"/> picks the assemblies whose
-    /// classes may stand in for base-typed members (by default the "Deepwave" assemblies).
+    /// classes may stand in for base-typed members (by default the solution's own assemblies, which share the engine's root name).
     /// </summary>
     public AllowListSerializationBinder(IContractResolver? contracts = null, Func<Assembly, bool>? isSystemAssembly = null)
     {
@@ -321,8 +321,14 @@ public sealed class AllowListSerializationBinder : ISerializationBinder
 
     private bool IsSystemAssembly(Assembly assembly) => !assembly.IsDynamic && _isSystemAssembly(assembly);
 
-    private static bool IsDeepwaveAssembly(Assembly assembly) =>
-        assembly.GetName().Name is { } name && (name == "Deepwave" || name.StartsWith("Deepwave.", StringComparison.Ordinal));
+    // The solution's assemblies are named after the engine's root ("<root>.Engine", "<root>.Game", ...).
+    private static readonly string SystemRoot = typeof(AllowListSerializationBinder).Assembly.GetName().Name!.Split('.')[0];
+
+    private static bool IsDeepwaveAssembly(Assembly assembly) => IsSystemName(assembly.GetName().Name);
+
+    private static bool IsSystemName(string? name) =>
+        name is not null && (name == SystemRoot || (name.StartsWith(SystemRoot, StringComparison.Ordinal)
+            && name.Length > SystemRoot.Length && name[SystemRoot.Length] == '.'));
 
     private Assembly? ResolveSystemAssembly(AssemblyName name)
     {
@@ -335,7 +341,7 @@ public sealed class AllowListSerializationBinder : ISerializationBinder
         }
 
         // Only the system's own assemblies, shipped beside it, are loaded on demand; any other name stays unresolved.
-        if (name.Name is { } simple && (simple == "Deepwave" || simple.StartsWith("Deepwave.", StringComparison.Ordinal)))
+        if (name.Name is { } simple && IsSystemName(simple))
         {
             try
             {

@@ -20,8 +20,8 @@ public sealed partial class AssetCatalog
     private static readonly ConditionalWeakTable<EngineHost, AssetCatalog> ByHost = new();
 
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
-    private List<AssetOperation> _pending = new();
-    private List<AssetOperation> _running = new();
+    private List<PendingLoad> _pending = new();
+    private List<PendingLoad> _running = new();
 
     /// <summary>Creates a catalogue whose loads are completed by calls to <see cref="Update"/>.</summary>
     public AssetCatalog()
@@ -44,12 +44,19 @@ public sealed partial class AssetCatalog
     }
 
     /// <summary>Registers (or replaces) the provider of <paramref name="key"/> whose assets are <paramref name="assetType"/>.</summary>
-    public void Register(string key, Type assetType, Func<object> provider)
+    public void Register(string key, Type assetType, Func<object> provider) => Register(key, assetType, provider, null);
+
+    /// <summary>
+    /// Registers (or replaces) the provider of <paramref name="key"/>, whose frame-loop loads wait while
+    /// <paramref name="isReady"/> says no (an asset made in the background), so no frame blocks on it; the
+    /// synchronous path still runs the provider at once.
+    /// </summary>
+    public void Register(string key, Type assetType, Func<object> provider, Func<bool>? isReady)
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
         ArgumentNullException.ThrowIfNull(assetType);
         ArgumentNullException.ThrowIfNull(provider);
-        _entries[key] = new Entry(assetType, provider);
+        _entries[key] = new Entry(assetType, provider, isReady);
     }
 
     /// <summary>Removes the provider of <paramref name="key"/>; loads already started still finish.</summary>
@@ -100,12 +107,20 @@ public sealed partial class AssetCatalog
         (_running, _pending) = (_pending, _running);
         try
         {
-            foreach (var operation in _running)
+            foreach (var load in _running)
             {
-                if (!operation.IsDone)
+                if (load.Operation.IsDone)
                 {
-                    operation.WaitForCompletion();
+                    continue;
                 }
+
+                if (load.IsReady is { } isReady && !isReady())
+                {
+                    _pending.Add(load);
+                    continue;
+                }
+
+                load.Operation.WaitForCompletion();
             }
         }
         finally
@@ -117,7 +132,7 @@ public sealed partial class AssetCatalog
     private AssetOperation Start(object key, Entry entry)
     {
         var operation = new AssetOperation(key, entry.AssetType, _ => entry.Provider());
-        _pending.Add(operation);
+        _pending.Add(new PendingLoad(operation, entry.IsReady));
         return operation;
     }
 
@@ -132,7 +147,9 @@ public sealed partial class AssetCatalog
         throw new InvalidKeyException(key);
     }
 
-    private sealed record Entry(Type AssetType, Func<object> Provider);
+    private sealed record Entry(Type AssetType, Func<object> Provider, Func<bool>? IsReady);
+
+    private readonly record struct PendingLoad(AssetOperation Operation, Func<bool>? IsReady);
 }
 
 /// <summary>A key the asset catalogue has no provider for.</summary>

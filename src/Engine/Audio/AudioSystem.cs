@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Runtime.CompilerServices;
+using Deepwave.Engine.Audio.Synthesis;
 using Deepwave.Engine.Hosting;
 using Deepwave.Engine.Loop;
 
@@ -36,6 +37,9 @@ public sealed class AudioSystem : IPlayerLoopItem
 
     /// <summary>The audio system of <paramref name="host"/>, created on first use.</summary>
     public static AudioSystem For(EngineHost host) => Systems.GetValue(host, static h => new AudioSystem(h));
+
+    /// <summary>The synthesised clips of this engine, defined by the layers above at boot.</summary>
+    public SoundLibrary Sounds { get; } = new();
 
     /// <summary>The device played through: the null device until the host installs one. Changing it stops every voice.</summary>
     public IAudioDevice Device

@@ -5,6 +5,7 @@ using System.Runtime.CompilerServices;
 using Deepwave.Engine.Hosting;
 using Deepwave.Engine.Loop;
 using Deepwave.Engine.Rendering;
+using Deepwave.Engine.Rendering.Baking;
 
 namespace Deepwave.Engine.UI;
 
@@ -24,6 +25,7 @@ public sealed class UISystem : IPlayerLoopItem, IRenderOverlay
     private int _frameOfRaycast = -1;
     private Vector2 _raycastPoint;
     private Graphic? _lastHit;
+    private UISkin _skin = UISkin.Default;
 
     private UISystem(EngineHost host)
     {
@@ -39,6 +41,13 @@ public sealed class UISystem : IPlayerLoopItem, IRenderOverlay
 
     /// <summary>The UI system of <paramref name="host"/>, created on first use.</summary>
     public static UISystem For(EngineHost host) => Systems.GetValue(host, static h => new UISystem(h));
+
+    /// <summary>The look the engine's own widgets build their parts in; the game sets its skin at boot.</summary>
+    public UISkin Skin
+    {
+        get => _skin;
+        set => _skin = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>The enabled canvases.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;

@@ -9,17 +9,22 @@ using Deepwave.Framework.ScreenFlow.Utilities;
 
 namespace Deepwave.Framework.Core;
 
-/// <summary>The keyed assets the framework itself relies on: the pooled audio source, the fallback sprite and the synthesised sounds.</summary>
+/// <summary>The keyed assets the framework itself relies on: the pooled audio source, the fallback sprite and its sounds.</summary>
 public static class FrameworkAssets
 {
-    /// <summary>Registers them in <paramref name="catalog"/>.</summary>
-    public static void Register(AssetCatalog catalog)
+    /// <summary>
+    /// Registers them in <paramref name="catalog"/>, defines the framework's sounds in <paramref name="sounds"/> and
+    /// makes every sound of the library, the other layers' included, loadable from the catalogue.
+    /// </summary>
+    public static void Register(AssetCatalog catalog, SoundLibrary sounds)
     {
         ArgumentNullException.ThrowIfNull(catalog);
+        ArgumentNullException.ThrowIfNull(sounds);
         catalog.RegisterTemplate(AudioService.AudioSourceKey, root => root.AddComponent<AudioSource>());
         Sprite? none = null;
         catalog.Register(LoadImageHelper.NoneTextureKey, () => none ??= NoneSprite());
-        SoundLibrary.RegisterInto(catalog);
+        FrameworkSounds.Define(sounds);
+        sounds.RegisterInto(catalog);
     }
 
     // A soft neutral square: visible where an icon is missing without shouting about it.

@@ -109,18 +109,4 @@ public sealed class AudioSystemTests : IDisposable
         Assert.Equal(0, audio.ActiveVoiceCount);
         Assert.Equal(0, device.ActiveVoiceCount);
     }
-
-    [Fact]
-    public void Every_stock_sound_synthesises_into_a_short_clip_and_the_music_loops_for_seconds()
-    {
-        foreach (var key in SoundLibrary.Keys)
-        {
-            var sound = SoundLibrary.Get(key)!;
-            Assert.True(sound.Frames > 0, key);
-            Assert.Equal(key, sound.Name);
-        }
-
-        Assert.InRange(SoundLibrary.Get("bgm_00")!.Length, 8f, 30f);
-        Assert.InRange(SoundLibrary.Get("touch")!.Length, 0.02f, 0.5f);
-    }
 }

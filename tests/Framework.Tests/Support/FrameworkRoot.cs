@@ -2,6 +2,7 @@ using System;
 using Deepwave.Engine;
 using Deepwave.Engine.Assets;
 using Deepwave.Engine.Audio;
+using Deepwave.Engine.Audio.Synthesis;
 using Deepwave.Engine.Hosting;
 using Deepwave.Engine.Injection;
 using Deepwave.Engine.Storage;
@@ -26,7 +27,8 @@ internal sealed class FrameworkRoot : IDisposable
         Application.Reset();
         Device = new NullAudioDevice();
         AudioSystem.For(Host).Device = Device;
-        FrameworkAssets.Register(AssetCatalog.Current);
+        FrameworkAssets.Register(AssetCatalog.Current, Sounds);
+        DefineTestSounds(Sounds);
         Resources.Register(QVKConfig.ResourcePath, new QVKConfig());
         FrameworkRootScope.Install = builder =>
         {
@@ -44,6 +46,9 @@ internal sealed class FrameworkRoot : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>The host's sounds: the framework's and a few short tones under the game's keys the tests play.</summary>
+    public SoundLibrary Sounds => AudioSystem.For(Host).Sounds;
+
     public NullAudioDevice Device { get; }
 
     public TestKeyValueStore Store { get; } = new();
@@ -55,6 +60,20 @@ internal sealed class FrameworkRoot : IDisposable
     public ObjectScope Container { get; }
 
     public T Resolve<T>() => Container.Resolve<T>();
+
+    // Every clip is made here, on the test's thread, so a load completes on the next frame, as the tests count.
+    private static void DefineTestSounds(SoundLibrary sounds)
+    {
+        foreach (var (key, seconds) in new[] { ("touch", 0.09f), ("coin", 0.32f), ("tile_hit", 0.08f), ("victory", 0.9f), ("bgm_00", 4f) })
+        {
+            sounds.Define(key, name => new SynthBuffer(seconds).Note(0f, seconds, 440f, Waveform.Sine, 0.3f).ToClip(name));
+        }
+
+        foreach (var key in sounds.Keys)
+        {
+            sounds.Get(key);
+        }
+    }
 
     public void Dispose()
     {

@@ -1,54 +1,198 @@
 using System;
 using System.Collections.Concurrent;
 using System.Collections.Generic;
+using System.Threading;
 using System.Threading.Tasks;
 using Deepwave.Engine.Assets;
 
 namespace Deepwave.Engine.Audio.Synthesis;
 
 /// <summary>
-/// The sounds and music synthesised in code, by asset key. Each clip is made once, on first load or by
-/// <see cref="WarmUpAsync"/> on the thread pool at start-up, and then shared.
+/// The sounds and music synthesised in code, by asset key, as the layers above define them at boot. Each clip
+/// is made once, on demand or by <see cref="WarmUpAsync"/> on one low-priority background thread, and then
+/// shared. Keyed loads through a catalogue wait for their clip frame by frame instead of stalling a frame on it.
 /// </summary>
-public static class SoundLibrary
+public sealed class SoundLibrary
 {
-    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Clips = new(StringComparer.Ordinal);
-
-    static SoundLibrary() => DefaultSounds.DefineAll();
+    private readonly ConcurrentDictionary<string, Entry> _clips = new(StringComparer.Ordinal);
+    private readonly List<AssetCatalog> _catalogs = new();
+    private readonly ConcurrentQueue<string> _urgent = new();
+    private readonly object _warmUpLock = new();
+    private Task? _warmUp;
 
     /// <summary>The keys of every defined clip.</summary>
-    public static ICollection<string> Keys => Clips.Keys;
+    public ICollection<string> Keys => _clips.Keys;
 
-    /// <summary>Defines (or replaces) the recipe of <paramref name="key"/>; it receives the key as the clip name.</summary>
-    public static void Define(string key, Func<string, AudioClip> recipe)
+    /// <summary>
+    /// Defines (or replaces) the recipe of <paramref name="key"/>; it receives the key as the clip name and may run
+    /// on a background thread. Catalogues the library was registered into learn the key at once.
+    /// </summary>
+    public void Define(string key, Func<string, AudioClip> recipe)
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
         ArgumentNullException.ThrowIfNull(recipe);
-        Clips[key] = new Lazy<AudioClip>(() => recipe(key), isThreadSafe: true);
+        _clips[key] = new Entry(key, recipe);
+        lock (_catalogs)
+        {
+            foreach (var catalog in _catalogs)
+            {
+                RegisterKey(catalog, key);
+            }
+        }
     }
 
-    /// <summary>The clip of <paramref name="key"/>, synthesising it on first use; null for an unknown key.</summary>
-    public static AudioClip? Get(string key) => Clips.TryGetValue(key, out var clip) ? clip.Value : null;
+    /// <summary>Whether <paramref name="key"/> is defined.</summary>
+    public bool Contains(string key) => _clips.ContainsKey(key);
 
-    /// <summary>Registers every defined clip in <paramref name="catalog"/> under its key.</summary>
-    public static void RegisterInto(AssetCatalog catalog)
+    /// <summary>The clip of <paramref name="key"/>, synthesising it now if it is not made yet; null for an unknown key.</summary>
+    public AudioClip? Get(string key) => _clips.TryGetValue(key, out var entry) ? entry.Clip : null;
+
+    /// <summary>
+    /// Whether the clip of <paramref name="key"/> has been made (or its recipe has failed); when not, the warm-up
+    /// makes it next. An unknown key is ready, so its load fails at once instead of waiting.
+    /// </summary>
+    public bool IsReady(string key)
+    {
+        if (!_clips.TryGetValue(key, out var entry) || entry.IsSettled)
+        {
+            return true;
+        }
+
+        // A load asks every frame while it waits; the clip joins the front of the queue once.
+        if (entry.TryMarkWanted())
+        {
+            _urgent.Enqueue(key);
+        }
+
+        StartWarmUp();
+        return false;
+    }
+
+    /// <summary>
+    /// Registers every clip in <paramref name="catalog"/> under its key, and every clip defined later too. A load
+    /// completes on the first frame its clip is ready, so a frame never waits for a synthesis.
+    /// </summary>
+    public void RegisterInto(AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        foreach (var (key, clip) in Clips)
+        lock (_catalogs)
         {
-            catalog.Register(key, () => clip.Value);
+            if (!_catalogs.Contains(catalog))
+            {
+                _catalogs.Add(catalog);
+            }
+
+            foreach (var key in _clips.Keys)
+            {
+                RegisterKey(catalog, key);
+            }
         }
     }
 
-    /// <summary>Synthesises every clip in parallel on the thread pool; completes when all exist.</summary>
-    public static Task WarmUpAsync()
+    /// <summary>
+    /// Synthesises every clip not made yet, one after another on a single low-priority background thread, so the
+    /// start-up keeps the other cores; clips a load waits for go first. Completes when all are made.
+    /// </summary>
+    public Task WarmUpAsync() => StartWarmUp();
+
+    private Task StartWarmUp()
     {
-        var tasks = new List<Task>(Clips.Count);
-        foreach (var clip in Clips.Values)
+        lock (_warmUpLock)
         {
-            tasks.Add(Task.Run(() => clip.Value));
+            if (_warmUp is null)
+            {
+                var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+                var thread = new Thread(() => WarmUp(done)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Sound synthesis" };
+                _warmUp = done.Task;
+                thread.Start();
+            }
+
+            return _warmUp;
+        }
+    }
+
+    private void WarmUp(TaskCompletionSource done)
+    {
+        while (true)
+        {
+            Entry? entry;
+            // Decided under the lock, so a clip asked for while the thread ends starts a new one.
+            lock (_warmUpLock)
+            {
+                entry = NextUnsettled();
+                if (entry is null)
+                {
+                    _warmUp = null;
+                    done.SetResult();
+                    return;
+                }
+            }
+
+            try
+            {
+                _ = entry.Clip;
+            }
+            catch (Exception exception)
+            {
+                // The load that asks for it reports the failure; the other clips still get made.
+                Debug.LogError($"The sound '{entry.Key}' could not be synthesised: {exception.Message}");
+            }
+        }
+    }
+
+    private Entry? NextUnsettled()
+    {
+        while (_urgent.TryDequeue(out var key))
+        {
+            if (_clips.TryGetValue(key, out var wanted) && !wanted.IsSettled)
+            {
+                return wanted;
+            }
         }
 
-        return Task.WhenAll(tasks);
+        foreach (var entry in _clips.Values)
+        {
+            if (!entry.IsSettled)
+            {
+                return entry;
+            }
+        }
+
+        return null;
+    }
+
+    private void RegisterKey(AssetCatalog catalog, string key)
+        => catalog.Register(key, typeof(AudioClip), () => Get(key)!, () => IsReady(key));
+
+    /// <summary>One clip's recipe, made at most once; a failed recipe stays failed.</summary>
+    private sealed class Entry
+    {
+        private readonly Lazy<AudioClip> _clip;
+        private volatile bool _settled;
+        private int _wanted;
+
+        public Entry(string key, Func<string, AudioClip> recipe)
+        {
+            Key = key;
+            _clip = new Lazy<AudioClip>(() =>
+            {
+                try
+                {
+                    return recipe(key);
+                }
+                finally
+                {
+                    _settled = true;
+                }
+            }, LazyThreadSafetyMode.ExecutionAndPublication);
+        }
+
+        public string Key { get; }
+
+        public bool IsSettled => _settled;
+
+        public AudioClip Clip => _clip.Value;
+
+        public bool TryMarkWanted() => Interlocked.Exchange(ref _wanted, 1) == 0;
     }
 }

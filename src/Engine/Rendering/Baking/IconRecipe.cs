@@ -25,13 +25,22 @@ public sealed class IconRecipe : SpriteRecipe
 {
     private readonly int _size;
 
-    /// <summary>Describes <paramref name="kind"/> at <paramref name="size"/> pixels in <paramref name="fill"/>.</summary>
-    public IconRecipe(IconKind kind, SKColor fill, int size = 128)
+    /// <summary>
+    /// Describes <paramref name="kind"/> at <paramref name="size"/> pixels in <paramref name="fill"/>, outlined in
+    /// <paramref name="outline"/>; a coin's rim and face mark take <paramref name="rim"/> and <paramref name="face"/>
+    /// (shades of the fill when not given).
+    /// </summary>
+    public IconRecipe(IconKind kind, SKColor fill, int size = 128, SKColor? outline = null, SKColor? rim = null, SKColor? face = null)
     {
         Kind = kind;
         FillColor = fill;
+        OutlineColor = outline ?? UISkinColors.Neutral.Outline;
+        RimColor = rim ?? Shades.Darken(fill, 0.1f);
+        FaceColor = face ?? Shades.Lighten(fill, 0.6f);
         _size = Math.Clamp(size, 16, 1024);
-        Key = $"icon/{kind}/{fill}/{_size}";
+        Key = kind == IconKind.Coin
+            ? $"icon/{kind}/{fill}/{OutlineColor}/{RimColor}/{FaceColor}/{_size}"
+            : $"icon/{kind}/{fill}/{OutlineColor}/{_size}";
     }
 
     /// <summary>Which icon.</summary>
@@ -39,6 +48,15 @@ public sealed class IconRecipe : SpriteRecipe
 
     /// <summary>Its fill colour.</summary>
     public SKColor FillColor { get; }
+
+    /// <summary>Its outline colour.</summary>
+    public SKColor OutlineColor { get; }
+
+    /// <summary>The coin's rim colour.</summary>
+    public SKColor RimColor { get; }
+
+    /// <summary>The coin's face-mark colour.</summary>
+    public SKColor FaceColor { get; }
 
     /// <inheritdoc />
     public override string Key { get; }
@@ -61,7 +79,7 @@ public sealed class IconRecipe : SpriteRecipe
         if (strokeOnly)
         {
             paint.Style = SKPaintStyle.Stroke;
-            paint.Color = Palette.Outline;
+            paint.Color = OutlineColor;
             paint.StrokeWidth = s * 0.22f + outline * 2f;
             canvas.DrawPath(path, paint);
             paint.Color = FillColor;
@@ -71,7 +89,7 @@ public sealed class IconRecipe : SpriteRecipe
         }
 
         paint.Style = SKPaintStyle.StrokeAndFill;
-        paint.Color = Palette.Outline;
+        paint.Color = OutlineColor;
         paint.StrokeWidth = outline * 2f;
         canvas.DrawPath(path, paint);
 
@@ -82,7 +100,7 @@ public sealed class IconRecipe : SpriteRecipe
         // Highlight: the upper third of the shape, lighter.
         canvas.Save();
         canvas.ClipPath(path, SKClipOperation.Intersect, true);
-        paint.Color = Palette.Lighten(FillColor, 0.45f).WithAlpha(150);
+        paint.Color = Shades.Lighten(FillColor, 0.45f).WithAlpha(150);
         canvas.DrawOval(new SKRect(s * 0.22f, s * 0.1f, s * 0.78f, s * 0.42f), paint);
         canvas.Restore();
 
@@ -91,10 +109,10 @@ public sealed class IconRecipe : SpriteRecipe
             // The coin's rim and face mark make it read as a coin, not a dot.
             paint.Style = SKPaintStyle.Stroke;
             paint.StrokeWidth = outline * 0.8f;
-            paint.Color = Palette.CoinShade;
+            paint.Color = RimColor;
             canvas.DrawCircle(s * 0.5f, s * 0.5f, s * 0.3f, paint);
             paint.Style = SKPaintStyle.Fill;
-            paint.Color = Palette.CoinHighlight;
+            paint.Color = FaceColor;
             canvas.DrawRoundRect(new SKRect(s * 0.45f, s * 0.32f, s * 0.55f, s * 0.68f), s * 0.04f, s * 0.04f, paint);
         }
     }

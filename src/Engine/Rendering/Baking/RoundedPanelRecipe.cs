@@ -100,7 +100,7 @@ public sealed class RoundedPanelRecipe : SpriteRecipe
             // A soft band on the upper third reads as a lit, slightly convex surface.
             var band = new SKRect(face.Left + faceRadius * 0.35f, face.Top + half, face.Right - faceRadius * 0.35f, face.Top + face.Height * 0.36f);
             using var shine = SKShader.CreateLinearGradient(new SKPoint(0f, band.Top), new SKPoint(0f, band.Bottom),
-                new[] { Palette.White.WithAlpha((byte)(255 * Highlight)), Palette.White.WithAlpha(0) }, null, SKShaderTileMode.Clamp);
+                new[] { SKColors.White.WithAlpha((byte)(255 * Highlight)), SKColors.White.WithAlpha(0) }, null, SKShaderTileMode.Clamp);
             paint.Shader = shine;
             var r = Math.Max(0f, faceRadius * 0.7f);
             canvas.DrawRoundRect(band, r, r, paint);

@@ -69,7 +69,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         list.SizeDelta = new Vector2(0f, OptionHeight * _options.Count + 16f);
         list.AnchoredPosition = new Vector2(0f, -6f);
         var background = listObject.AddComponent<Image>();
-        background.Sprite = BakedSprites.Get(UISkin.Default.Panel);
+        background.Sprite = BakedSprites.Get(UISystem.Current.Skin.Panel);
         background.Type = ImageType.Sliced;
         var group = listObject.AddComponent<VerticalLayoutGroup>();
         group.Padding = new RectOffset(8f, 8f, 8f, 8f);

@@ -164,7 +164,7 @@ public sealed class AudioServiceTests : IDisposable
         Assert.NotEmpty(log.Messages(LogType.Exception));
     }
 
-    private static float AssetClipLength(string key) => Deepwave.Engine.Audio.Synthesis.SoundLibrary.Get(key)!.Length;
+    private float AssetClipLength(string key) => root.Sounds.Get(key)!.Length;
 }
 
 internal static class PoolTestExtensions
