@@ -2,9 +2,12 @@ using System;
 using Deepwave.Engine;
 using Deepwave.Engine.Hosting;
 using Deepwave.Engine.Injection;
+using Deepwave.Framework.Core;
 using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Logging;
 using Deepwave.Framework.Core.Signals;
+using Deepwave.Framework.Core.Utilities;
+using Deepwave.Services.Ads;
 using Deepwave.Services.RemoteConfig;
 
 namespace Deepwave.Services.Tests.Support;
@@ -20,6 +23,7 @@ internal sealed class ServiceRoot : IDisposable
         Host = new HeadlessHost(frameDelta);
         Log = new CapturingLogSink();
         var builder = new ContainerBuilder();
+        builder.RegisterTypeScan(CorvanneInstaller.Scan.With(typeof(AdServiceInstaller).Assembly));
         builder.RegisterContainer();
         builder.RegisterSignalBus();
         builder.DeclareSignal<RemoteConfigFetchedSucceededSignal>();
