@@ -15,7 +15,8 @@ using Deepwave.Engine.Raylib;
 using Deepwave.Engine.Rendering;
 using Deepwave.Engine.Storage;
 using Deepwave.Engine.Tasks;
-using Deepwave.Framework.Core;
+using Deepwave.Game.Flow;
+using Deepwave.Game.Scopes;
 using Deepwave.Framework.Core.ApplicationServices;
 
 namespace Deepwave.App;
@@ -95,7 +96,6 @@ public static class GameRunner
     private static int RunGame(CommandLineOptions options, string dataPath)
     {
         var seed = options.Seed ?? Environment.TickCount;
-        SeedRandomSources(seed);
         Debug.Log($"{Application.ProductName} {Application.Version} on {Application.Platform}; data in {dataPath}; seed {seed}" +
                   (options.Headless ? "; headless" : ""));
         var store = new FileKeyValueStore(dataPath);
@@ -107,7 +107,7 @@ public static class GameRunner
             using var headless = new HeadlessHost();
             RenderSystem.For(headless).Backend = new NullRenderBackend();
             using var input = Input.Install(headless, null);
-            var headlessRoot = Boot(store, options);
+            var headlessRoot = Boot(store, seed, options);
             RunLoop(options, () => headless.Step(), RenderSystem.For(headless));
             return Shutdown(store, () => headless.Step(), headlessRoot);
         }
@@ -121,7 +121,7 @@ public static class GameRunner
         using var inputs = Input.Install(host, window);
         using var audio = RaylibAudioDevice.Open();
         AudioSystem.For(host).Device = audio;
-        var root = Boot(store, options);
+        var root = Boot(store, seed, options);
 
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
@@ -141,12 +141,6 @@ public static class GameRunner
 
         return code;
     }
-
-    /// <summary>
-    /// Seeds the shared random source (the framework's picks and shuffles; the abilities follow it), so a run
-    /// started with the logged seed draws the same numbers again.
-    /// </summary>
-    internal static void SeedRandomSources(int seed) => EnumerableExtension.Random = new Random(seed);
 
     private static void RunLoop(CommandLineOptions options, Action runFrame, RenderSystem renderSystem)
     {
@@ -172,22 +166,28 @@ public static class GameRunner
         }
     }
 
-    /// <summary>Registers the framework's assets, builds the root scope and the first scene.</summary>
-    private static ObjectScope Boot(IKeyValueStore store, CommandLineOptions options)
+    /// <summary>
+    /// Builds the game's root scope (which registers every layer, seeding the shared random source from
+    /// <paramref name="seed"/> so a run started with the logged seed draws the same numbers again), then the first scene.
+    /// </summary>
+    internal static ObjectScope Boot(IKeyValueStore store, int seed, CommandLineOptions options)
     {
-        FrameworkAssets.Register(AssetCatalog.Current);
-        var root = AppRootScope.Create(store);
+        var root = GameLifetimeScope.Create(new GameRootValues(store, seed, Platform: RegisterDesktop)).Container!;
         if (options.Demo == Demos.ScreensDemo.Name)
         {
             Demos.ScreensDemo.Build(SceneManager.ActiveScene, root);
         }
         else
         {
-            TitleScene.Build(SceneManager.ActiveScene);
+            SceneManager.LoadScene(TitleScene.Name);
         }
 
         return root;
     }
+
+    /// <summary>The desktop's own services, registered after the game's.</summary>
+    internal static void RegisterDesktop(ContainerBuilder builder)
+        => builder.Register<DesktopStartup>(Lifetime.Singleton).AsImplementedInterfaces();
 
     /// <summary>Runs the quit handlers and lets their save complete, then flushes the store, before the process ends.</summary>
     private static int Shutdown(IKeyValueStore store, Action runFrame, ObjectScope root)

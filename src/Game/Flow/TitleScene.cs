@@ -2,7 +2,7 @@ using System.Numerics;
 using Deepwave.Engine;
 using Deepwave.Engine.Rendering;
 
-namespace Deepwave.App;
+namespace Deepwave.Game.Flow;
 
 /// <summary>The first scene until the loading scene exists: the backdrop gradient and the game's title.</summary>
 public static class TitleScene
