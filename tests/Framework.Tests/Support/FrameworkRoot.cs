@@ -9,7 +9,6 @@ using Deepwave.Framework.Core;
 using Deepwave.Framework.Core.Config;
 using Deepwave.Framework.ScreenFlow;
 using Deepwave.Framework.Tests.Core.UserData;
-using EngineObject = Deepwave.Engine.Object;
 
 namespace Deepwave.Framework.Tests.Support;
 
@@ -26,18 +25,16 @@ internal sealed class FrameworkRoot : IDisposable
         Application.Reset();
         Device = new NullAudioDevice();
         AudioSystem.For(Host).Device = Device;
-        FrameworkAssets.Register(AssetCatalog.Current);
         Resources.Register(QVKConfig.ResourcePath, new QVKConfig());
-        FrameworkRootScope.Install = builder =>
+        var scope = TestRootScope.Create("GameLifetimeScope", builder =>
         {
             builder.RegisterInstance<IKeyValueStore>(Store);
             builder.RegisterInstance(SoundSetting);
             builder.RegisterCorvanne(builder.Origin!.Transform);
             extra?.Invoke(builder);
-        };
-        RootObject = new SceneObject("GameLifetimeScope");
-        EngineObject.DontDestroyOnLoad(RootObject);
-        Container = RootObject.AddComponent<FrameworkRootScope>().Container!;
+        });
+        RootObject = scope.SceneObject;
+        Container = scope.Container!;
         // The start step (Initialize) runs with the first frame.
         Host.Step();
     }
@@ -58,20 +55,9 @@ internal sealed class FrameworkRoot : IDisposable
 
     public void Dispose()
     {
-        FrameworkRootScope.Install = null;
         Resources.Unregister(QVKConfig.ResourcePath);
         Container.Dispose();
         Host.Dispose();
         Application.Reset();
     }
-}
-
-/// <summary>The root scope of <see cref="FrameworkRoot"/>.</summary>
-public sealed class FrameworkRootScope : LifetimeScope
-{
-    public static Action<ContainerBuilder>? Install { get; set; }
-
-    protected override bool IsRoot => true;
-
-    protected override void Configure(ContainerBuilder builder) => Install?.Invoke(builder);
 }

@@ -9,7 +9,6 @@ using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Signals;
 using Deepwave.Services.Analytics;
 using Deepwave.Services.Analytics.Trackers;
-using EngineObject = Deepwave.Engine.Object;
 
 namespace Deepwave.Services.Tests.Support;
 
@@ -25,7 +24,7 @@ internal sealed class AnalyticsRoot : IDisposable
         Host = new HeadlessHost();
         Application.Reset();
         seedStore?.Invoke(Store);
-        AnalyticsRootScope.Install = builder =>
+        var scope = TestRootScope.Create("AnalyticsRoot", builder =>
         {
             builder.RegisterContainer();
             builder.RegisterSignalBus();
@@ -48,10 +47,9 @@ internal sealed class AnalyticsRoot : IDisposable
             }
 
             builder.RegisterBuildCallback(r => r.Resolve<SignalBus>().Subscribe<EventTrackedSignal>(Record));
-        };
-        RootObject = new SceneObject("AnalyticsRoot");
-        EngineObject.DontDestroyOnLoad(RootObject);
-        Container = RootObject.AddComponent<AnalyticsRootScope>().Container!;
+        });
+        RootObject = scope.SceneObject;
+        Container = scope.Container!;
     }
 
     public HeadlessHost Host { get; }
@@ -98,7 +96,6 @@ internal sealed class AnalyticsRoot : IDisposable
 
     public void Dispose()
     {
-        AnalyticsRootScope.Install = null;
         Container.Dispose();
         Host.Dispose();
         Logs.Dispose();
@@ -122,14 +119,4 @@ internal sealed class AnalyticsStarter : IInitializable
     public AnalyticsStarter(IAnalyticServices analytics) => this.analytics = analytics;
 
     public void Initialize() => analytics.Start();
-}
-
-/// <summary>The root scope of <see cref="AnalyticsRoot"/>.</summary>
-public sealed class AnalyticsRootScope : LifetimeScope
-{
-    public static Action<ContainerBuilder>? Install { get; set; }
-
-    protected override bool IsRoot => true;
-
-    protected override void Configure(ContainerBuilder builder) => Install?.Invoke(builder);
 }

@@ -9,7 +9,6 @@ using Deepwave.Framework.Core.Signals;
 using Deepwave.Metagame.Core.Analytics;
 using Deepwave.Services.Analytics;
 using Deepwave.Services.Analytics.Trackers;
-using EngineObject = Deepwave.Engine.Object;
 
 namespace Deepwave.Metagame.Tests.Core.Analytics;
 
@@ -23,7 +22,7 @@ internal sealed class EventFactoryRoot : IDisposable
     {
         Host = new HeadlessHost();
         Application.Reset();
-        EventFactoryScope.Install = builder =>
+        var scope = TestRootScope.Create(nameof(EventFactoryRoot), builder =>
         {
             builder.RegisterContainer();
             builder.RegisterSignalBus();
@@ -38,10 +37,9 @@ internal sealed class EventFactoryRoot : IDisposable
                 r.Resolve<IAnalyticEventFactory>().FireBaseAnalyticsEventCustomizationConfig, Firebase), Lifetime.Singleton).AsImplementedInterfaces();
             builder.Register(r => new ByteBrewTracker(r.Resolve<SignalBus>(), r.Resolve<AnalyticConfig>(),
                 r.Resolve<IAnalyticEventFactory>().ByteBrewAnalyticsEventCustomizationConfig, ByteBrew), Lifetime.Singleton).AsImplementedInterfaces();
-        };
-        RootObject = new SceneObject(nameof(EventFactoryRoot));
-        EngineObject.DontDestroyOnLoad(RootObject);
-        Container = RootObject.AddComponent<EventFactoryScope>().Container!;
+        });
+        RootObject = scope.SceneObject;
+        Container = scope.Container!;
 
         // Let the held start-up events out, then keep only what each test sends.
         Host.Step(2);
@@ -67,19 +65,8 @@ internal sealed class EventFactoryRoot : IDisposable
 
     public void Dispose()
     {
-        EventFactoryScope.Install = null;
         Container.Dispose();
         Host.Dispose();
         Application.Reset();
     }
-}
-
-/// <summary>The root scope of <see cref="EventFactoryRoot"/>.</summary>
-public sealed class EventFactoryScope : LifetimeScope
-{
-    public static Action<ContainerBuilder>? Install { get; set; }
-
-    protected override bool IsRoot => true;
-
-    protected override void Configure(ContainerBuilder builder) => Install?.Invoke(builder);
 }
