@@ -17,7 +17,8 @@ namespace Deepwave.TestSupport;
 /// The one headless harness: an engine stepped with a fixed delta under a fake clock, scripted input, the null
 /// audio device, a memory store and a capturing log, with the application's real root scope
 /// (<see cref="GameLifetimeScope"/>, so the whole registration chain) built over them. A test adds its own fakes
-/// through <c>platform</c>, registered after the game's own services as the desktop's are.
+/// through <c>platform</c>, registered after the game's own services as the desktop's are. A test of one layer that
+/// needs only a part of the chain composes that part itself with <see cref="WithRoot"/>, over the same engine.
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
@@ -31,6 +32,12 @@ public sealed class GameHarness : IDisposable
     /// </summary>
     public GameHarness(Action<ContainerBuilder>? platform = null, double frameDelta = HeadlessHost.DefaultFrameDelta,
         int seed = 1, IKeyValueStore? store = null, QVKConfig? kit = null, bool start = true)
+        : this(frameDelta, store, kit ?? (Resources.Load<QVKConfig>(QVKConfig.ResourcePath) is null ? new QVKConfig() : null))
+    {
+        Boot(GameLifetimeScope.Create(new GameRootValues(Store, seed, Host.Clock, platform)), start);
+    }
+
+    private GameHarness(double frameDelta, IKeyValueStore? store, QVKConfig? kit)
     {
         Application.Reset();
         Log = new CapturingLogSink();
@@ -38,18 +45,33 @@ public sealed class GameHarness : IDisposable
         _input = Deepwave.Engine.Input.Input.Install(Host, Input);
         AudioSystem.For(Host).Device = Device;
         Store = store ?? new MemoryKeyValueStore();
-        if (kit is not null || Resources.Load<QVKConfig>(QVKConfig.ResourcePath) is null)
+        if (kit is not null)
         {
-            Resources.Register(QVKConfig.ResourcePath, kit ?? new QVKConfig());
+            Resources.Register(QVKConfig.ResourcePath, kit);
             _ownsKit = true;
         }
+    }
 
-        Scope = GameLifetimeScope.Create(new GameRootValues(Store, seed, Host.Clock, platform));
-        Container = Scope.Container!;
-        if (start)
+    /// <summary>
+    /// The same engine with a root scope of only <paramref name="install"/>'s registrations (nothing is registered for
+    /// it, not even <see cref="Store"/>); <paramref name="kit"/>, when given, is packaged as the kit configuration.
+    /// </summary>
+    public static GameHarness WithRoot(Action<ContainerBuilder> install, double frameDelta = HeadlessHost.DefaultFrameDelta,
+        IKeyValueStore? store = null, QVKConfig? kit = null, bool start = false, string name = GameLifetimeScope.ObjectName)
+    {
+        ArgumentNullException.ThrowIfNull(install);
+        var harness = new GameHarness(frameDelta, store, kit);
+        try
         {
-            Host.Step();
+            harness.Boot(TestRootScope.Create(name, install), start);
         }
+        catch
+        {
+            harness.Dispose();
+            throw;
+        }
+
+        return harness;
     }
 
     /// <summary>The headless engine; every frame lasts its fixed delta.</summary>
@@ -70,11 +92,24 @@ public sealed class GameHarness : IDisposable
     /// <summary>Every log line written since the harness was created.</summary>
     public CapturingLogSink Log { get; }
 
-    /// <summary>The application's root scope.</summary>
-    public GameLifetimeScope Scope { get; }
+    /// <summary>The root scope: the application's <see cref="GameLifetimeScope"/>, or a test's <see cref="TestRootScope"/>.</summary>
+    public LifetimeScope Scope { get; private set; } = null!;
+
+    /// <summary>The root scope's object.</summary>
+    public SceneObject RootObject => Scope.SceneObject;
 
     /// <summary>The root scope's container.</summary>
-    public ObjectScope Container { get; }
+    public ObjectScope Container { get; private set; } = null!;
+
+    private void Boot(LifetimeScope scope, bool start)
+    {
+        Scope = scope;
+        Container = scope.Container!;
+        if (start)
+        {
+            Host.Step();
+        }
+    }
 
     /// <summary>Resolves <typeparamref name="T"/> in the root scope.</summary>
     public T Resolve<T>() => Container.Resolve<T>();
@@ -94,7 +129,7 @@ public sealed class GameHarness : IDisposable
             Deepwave.Engine.Object.DestroyImmediate(Scope.SceneObject);
         }
 
-        Container.Dispose();
+        Container?.Dispose();
         _input.Dispose();
         if (_ownsKit)
         {

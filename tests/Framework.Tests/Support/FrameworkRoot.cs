@@ -13,51 +13,39 @@ using Deepwave.Framework.Tests.Core.UserData;
 namespace Deepwave.Framework.Tests.Support;
 
 /// <summary>
-/// A headless engine with the framework installed by <see cref="CorvanneInstaller.RegisterCorvanne"/> in a root
+/// The shared headless harness with the framework installed by <see cref="CorvanneInstaller.RegisterCorvanne"/> in a root
 /// scope, over a recording memory store, a fresh <see cref="SoundSetting"/> and the null audio device.
 /// </summary>
 internal sealed class FrameworkRoot : IDisposable
 {
+    private readonly GameHarness _harness;
+
     public FrameworkRoot(Action<ContainerBuilder>? extra = null)
     {
         SceneDirector.CurrentSceneName = string.Empty;
-        Host = new HeadlessHost();
-        Application.Reset();
-        Device = new NullAudioDevice();
-        AudioSystem.For(Host).Device = Device;
-        Resources.Register(QVKConfig.ResourcePath, new QVKConfig());
-        var scope = TestRootScope.Create("GameLifetimeScope", builder =>
+        // The start step (Initialize) runs with the first frame.
+        _harness = GameHarness.WithRoot(builder =>
         {
             builder.RegisterInstance<IKeyValueStore>(Store);
             builder.RegisterInstance(SoundSetting);
             builder.RegisterCorvanne(builder.Origin!.Transform);
             extra?.Invoke(builder);
-        });
-        RootObject = scope.SceneObject;
-        Container = scope.Container!;
-        // The start step (Initialize) runs with the first frame.
-        Host.Step();
+        }, store: Store, kit: new QVKConfig(), start: true);
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _harness.Host;
 
-    public NullAudioDevice Device { get; }
+    public NullAudioDevice Device => _harness.Device;
 
     public TestKeyValueStore Store { get; } = new();
 
     public SoundSetting SoundSetting { get; } = new();
 
-    public SceneObject RootObject { get; }
+    public SceneObject RootObject => _harness.RootObject;
 
-    public ObjectScope Container { get; }
+    public ObjectScope Container => _harness.Container;
 
     public T Resolve<T>() => Container.Resolve<T>();
 
-    public void Dispose()
-    {
-        Resources.Unregister(QVKConfig.ResourcePath);
-        Container.Dispose();
-        Host.Dispose();
-        Application.Reset();
-    }
+    public void Dispose() => _harness.Dispose();
 }

@@ -13,16 +13,16 @@ using Deepwave.Services.Analytics.Trackers;
 namespace Deepwave.Metagame.Tests.Core.Analytics;
 
 /// <summary>
-/// A headless root scope with the analytics service started, the publisher's event factory, and the Firebase and
+/// The shared headless harness with a root scope of the analytics service started, the publisher's event factory, and the Firebase and
 /// ByteBrew trackers built with the factory's customisations over recording services, as the template composes them.
 /// </summary>
 internal sealed class EventFactoryRoot : IDisposable
 {
+    private readonly GameHarness _harness;
+
     public EventFactoryRoot()
     {
-        Host = new HeadlessHost();
-        Application.Reset();
-        var scope = TestRootScope.Create(nameof(EventFactoryRoot), builder =>
+        _harness = GameHarness.WithRoot(builder =>
         {
             builder.RegisterContainer();
             builder.RegisterSignalBus();
@@ -37,9 +37,7 @@ internal sealed class EventFactoryRoot : IDisposable
                 r.Resolve<IAnalyticEventFactory>().FireBaseAnalyticsEventCustomizationConfig, Firebase), Lifetime.Singleton).AsImplementedInterfaces();
             builder.Register(r => new ByteBrewTracker(r.Resolve<SignalBus>(), r.Resolve<AnalyticConfig>(),
                 r.Resolve<IAnalyticEventFactory>().ByteBrewAnalyticsEventCustomizationConfig, ByteBrew), Lifetime.Singleton).AsImplementedInterfaces();
-        });
-        RootObject = scope.SceneObject;
-        Container = scope.Container!;
+        }, name: nameof(EventFactoryRoot));
 
         // Let the held start-up events out, then keep only what each test sends.
         Host.Step(2);
@@ -47,15 +45,15 @@ internal sealed class EventFactoryRoot : IDisposable
         ByteBrew.Calls.Clear();
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _harness.Host;
 
     public RecordingFirebaseAnalytics Firebase { get; } = new();
 
     public RecordingByteBrew ByteBrew { get; } = new();
 
-    public SceneObject RootObject { get; }
+    public SceneObject RootObject => _harness.RootObject;
 
-    public ObjectScope Container { get; }
+    public ObjectScope Container => _harness.Container;
 
     public IAnalyticServices Analytics => Container.Resolve<IAnalyticServices>();
 
@@ -63,10 +61,5 @@ internal sealed class EventFactoryRoot : IDisposable
 
     public SignalBus Bus => Container.Resolve<SignalBus>();
 
-    public void Dispose()
-    {
-        Container.Dispose();
-        Host.Dispose();
-        Application.Reset();
-    }
+    public void Dispose() => _harness.Dispose();
 }
