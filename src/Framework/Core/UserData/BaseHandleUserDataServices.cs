@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using Deepwave.Engine.Rendering;
 using System.Threading.Tasks;
 using Deepwave.Framework.Core.Logging;
+using Deepwave.Framework.Core.Utilities;
 
 namespace Deepwave.Framework.Core.UserData;
 
@@ -28,12 +29,13 @@ public abstract class BaseHandleUserDataServices : IHandleUserDataServices
 
     // The record type that owns each key: two types with one simple name would overwrite each other's text.
     private readonly Dictionary<string, Type> _keyOwners = new();
-    private readonly UserDataJson _json = new();
+    private readonly UserDataJson _json;
 
-    /// <summary>Creates the service with an empty cache.</summary>
-    protected BaseHandleUserDataServices(ILogService logService)
+    /// <summary>Creates the service with an empty cache; record members bind to stand-in classes of <paramref name="scan"/>'s assemblies.</summary>
+    protected BaseHandleUserDataServices(ILogService logService, TypeScan? scan = null)
     {
         this.logService = logService ?? throw new ArgumentNullException(nameof(logService));
+        _json = new UserDataJson(scan);
     }
 
     /// <summary>The storage key of a record type: "LD-" and its simple name.</summary>

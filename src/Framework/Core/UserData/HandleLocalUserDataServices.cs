@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Threading.Tasks;
 using Deepwave.Engine.Storage;
 using Deepwave.Framework.Core.Logging;
+using Deepwave.Framework.Core.Utilities;
 
 namespace Deepwave.Framework.Core.UserData;
 
@@ -11,9 +12,9 @@ public sealed class HandleLocalUserDataServices : BaseHandleUserDataServices
 {
     private readonly IKeyValueStore _store;
 
-    /// <summary>Creates the service over <paramref name="store"/>.</summary>
-    public HandleLocalUserDataServices(ILogService logService, IKeyValueStore store)
-        : base(logService)
+    /// <summary>Creates the service over <paramref name="store"/>; the root scope gives it the chain's <paramref name="scan"/>.</summary>
+    public HandleLocalUserDataServices(ILogService logService, IKeyValueStore store, TypeScan? scan = null)
+        : base(logService, scan)
     {
         _store = store ?? throw new ArgumentNullException(nameof(store));
     }

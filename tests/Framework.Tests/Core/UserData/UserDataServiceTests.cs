@@ -1,5 +1,6 @@
 using System;
 using System.Threading.Tasks;
+using Deepwave.Framework.Core;
 using Deepwave.Framework.Core.Config;
 using Deepwave.Framework.Core.UserData;
 
@@ -147,6 +148,23 @@ public sealed class UserDataServiceTests : IDisposable
         Assert.Equal(tampered, _store.Values["LD-RewardsData.corrupt"]);
         var error = Assert.Single(_log.Lines, line => line.StartsWith("ERROR:", StringComparison.Ordinal));
         Assert.Contains("not an allowed type", error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Stand_in_classes_bind_only_from_the_assemblies_the_chain_scans(bool testsScanned)
+    {
+        var scan = testsScanned ? CorvanneInstaller.Scan.With(typeof(CoinReward).Assembly) : CorvanneInstaller.Scan;
+        var service = new HandleLocalUserDataServices(_log.Service, _store, scan);
+        var typeName = typeof(CoinReward).FullName + ", " + typeof(CoinReward).Assembly.GetName().Name;
+        _store.Values["LD-RewardsData"] = "{\"Featured\":{\"$type\":\"" + typeName + "\",\"Amount\":4}}";
+
+        var rewards = await service.Load<RewardsData>();
+
+        // The test assembly is loaded either way: only the chain's list decides.
+        Assert.Equal(testsScanned ? 4 : null, (rewards.Featured as CoinReward)?.Amount);
+        Assert.Equal(!testsScanned, _store.Values.ContainsKey("LD-RewardsData.corrupt"));
     }
 
     [Fact]
