@@ -15,11 +15,10 @@ using Deepwave.Engine.Raylib;
 using Deepwave.Engine.Rendering;
 using Deepwave.Engine.Storage;
 using Deepwave.Engine.Tasks;
-using Deepwave.Engine.UI;
-using Deepwave.Framework.Core;
-using Deepwave.Framework.Core.ApplicationServices;
 using Deepwave.Game;
-using Deepwave.Metagame.Core;
+using Deepwave.Game.Flow;
+using Deepwave.Game.Scopes;
+using Deepwave.Framework.Core.ApplicationServices;
 
 namespace Deepwave.App;
 
@@ -100,7 +99,6 @@ public static class GameRunner
     private static int RunGame(CommandLineOptions options, string dataPath)
     {
         var seed = options.Seed ?? Environment.TickCount;
-        SeedRandomSources(seed);
         Debug.Log($"{Application.ProductName} {Application.Version} on {Application.Platform}; data in {dataPath}; seed {seed}" +
                   (options.Headless ? "; headless" : ""));
         var store = new FileKeyValueStore(dataPath);
@@ -110,7 +108,7 @@ public static class GameRunner
             using var headless = new HeadlessHost();
             RenderSystem.For(headless).Backend = new NullRenderBackend();
             using var input = Input.Install(headless, null);
-            var headlessRoot = Boot(store, options);
+            var headlessRoot = Boot(store, seed, options);
             RunLoop(options, () => headless.Step(), RenderSystem.For(headless));
             return Shutdown(store, () => headless.Step(), headlessRoot);
         }
@@ -124,7 +122,7 @@ public static class GameRunner
         using var inputs = Input.Install(host, window);
         using var audio = RaylibAudioDevice.Open();
         AudioSystem.For(host).Device = audio;
-        var root = Boot(store, options);
+        var root = Boot(store, seed, options);
 
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
@@ -144,12 +142,6 @@ public static class GameRunner
 
         return code;
     }
-
-    /// <summary>
-    /// Seeds the shared random source (the framework's picks and shuffles; the abilities follow it), so a run
-    /// started with the logged seed draws the same numbers again.
-    /// </summary>
-    internal static void SeedRandomSources(int seed) => EnumerableExtension.Random = new Random(seed);
 
     private static void RunLoop(CommandLineOptions options, Action runFrame, RenderSystem renderSystem)
     {
@@ -175,35 +167,29 @@ public static class GameRunner
         }
     }
 
-    /// <summary>Registers each layer's assets and content, builds the root scope and the first scene.</summary>
-    private static ObjectScope Boot(IKeyValueStore store, CommandLineOptions options)
+    /// <summary>
+    /// Builds the game's root scope (which registers every layer, seeding the shared random source from
+    /// <paramref name="seed"/> so a run started with the logged seed draws the same numbers again), then the first scene.
+    /// </summary>
+    internal static ObjectScope Boot(IKeyValueStore store, int seed, CommandLineOptions options)
     {
-        WarmUpAfterFirstFrame(RegisterContent()).Forget();
-        var root = AppRootScope.Create(store);
+        var root = GameLifetimeScope.Create(new GameRootValues(store, seed, Platform: RegisterDesktop)).Container!;
+        WarmUpAfterFirstFrame(AudioSystem.Current.Sounds).Forget();
         if (options.Demo == Demos.ScreensDemo.Name)
         {
             Demos.ScreensDemo.Build(SceneManager.ActiveScene, root);
         }
         else
         {
-            TitleScene.Build(SceneManager.ActiveScene);
+            SceneManager.LoadScene(TitleScene.Name);
         }
 
         return root;
     }
 
-    /// <summary>
-    /// Hands each layer's content to the current engine, lowest layer first: the framework's assets and sounds, the
-    /// template's sounds, the game's sounds, skin and name. Answers the engine's sound library.
-    /// </summary>
-    internal static SoundLibrary RegisterContent()
-    {
-        var sounds = AudioSystem.Current.Sounds;
-        FrameworkAssets.Register(AssetCatalog.Current, sounds);
-        MetagameContent.Register(sounds);
-        GameContent.Register(sounds, UISystem.Current);
-        return sounds;
-    }
+    /// <summary>The desktop's own services, registered after the game's.</summary>
+    internal static void RegisterDesktop(ContainerBuilder builder)
+        => builder.Register<DesktopStartup>(Lifetime.Singleton).AsImplementedInterfaces();
 
     /// <summary>
     /// Synthesises the sounds on one background thread once the first frame is drawn, so start-up has the machine to

@@ -1,6 +1,8 @@
 using System;
 using System.IO;
 using Deepwave.Engine;
+using Deepwave.Engine.Hosting;
+using Deepwave.Engine.Storage;
 using Deepwave.Entities.Abilities;
 
 namespace Deepwave.App.Tests;
@@ -63,21 +65,26 @@ public sealed class GameRunnerTests : IDisposable
     [Fact]
     public void The_seed_gives_the_framework_and_the_abilities_one_repeatable_random_source()
     {
-        var before = EnumerableExtension.Random;
-        try
+        using var host = new HeadlessHost();
+        int[] Draw(Func<int> second)
         {
-            GameRunner.SeedRandomSources(7);
-            Assert.Same(EnumerableExtension.Random, AbilityRandom.Source);
-            var first = new[] { EnumerableExtension.Random.Next(), EnumerableExtension.Random.Next() };
-
-            GameRunner.SeedRandomSources(7);
-
-            Assert.Equal(first, new[] { EnumerableExtension.Random.Next(), AbilityRandom.Source!.Next() });
+            var root = GameRunner.Boot(new MemoryKeyValueStore(), 7, CommandLine.Parse([]));
+            try
+            {
+                Assert.Same(EnumerableExtension.Random, AbilityRandom.Source);
+                return [EnumerableExtension.Random.Next(), second()];
+            }
+            finally
+            {
+                root.Dispose();
+            }
         }
-        finally
-        {
-            EnumerableExtension.Random = before;
-        }
+
+        var first = Draw(() => EnumerableExtension.Random.Next());
+
+        Assert.Equal(first, Draw(() => AbilityRandom.Source.Next()));
+        // The sources end with their scope.
+        Assert.Same(Random.Shared, EnumerableExtension.Random);
     }
 
     [Fact]

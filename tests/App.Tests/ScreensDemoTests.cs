@@ -7,10 +7,10 @@ using Deepwave.Engine.Assets;
 using Deepwave.Engine.Hosting;
 using Deepwave.Engine.Injection;
 using Deepwave.Engine.Storage;
-using Deepwave.Framework.Core;
 using Deepwave.Engine.UI;
 using Deepwave.Framework.ScreenFlow;
 using Deepwave.Framework.ScreenFlow.Views;
+using Deepwave.Game.Scopes;
 
 namespace Deepwave.App.Tests;
 
@@ -24,8 +24,7 @@ public sealed class ScreensDemoTests : IDisposable
     {
         Application.Reset(_folder);
         _host = new HeadlessHost(frameDelta: 1.0 / 60);
-        GameRunner.RegisterContent();
-        _root = AppRootScope.Create(new FileKeyValueStore(_folder));
+        _root = GameLifetimeScope.Create(new GameRootValues(new FileKeyValueStore(_folder), 1, Platform: GameRunner.RegisterDesktop)).Container!;
     }
 
     public void Dispose()

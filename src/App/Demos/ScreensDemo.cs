@@ -14,6 +14,7 @@ using Deepwave.Framework.Core.Signals;
 using Deepwave.Framework.ScreenFlow;
 using Deepwave.Framework.ScreenFlow.Presenters;
 using Deepwave.Framework.ScreenFlow.Views;
+using Deepwave.Game.Flow;
 
 namespace Deepwave.App.Demos;
 

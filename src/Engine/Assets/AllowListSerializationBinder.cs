@@ -36,6 +36,7 @@ public sealed class AllowListSerializationBinder : ISerializationBinder
     private readonly ConcurrentDictionary<string, Type> _boundNames = new(StringComparer.Ordinal);
     private readonly IContractResolver _contracts;
     private readonly Func<Assembly, bool> _isSystemAssembly;
+    private readonly IReadOnlyList<Assembly>? _systemAssemblies;
     private Type[]? _candidates;
     private int _candidateAssemblyCount;
 
@@ -48,6 +49,18 @@ public sealed class AllowListSerializationBinder : ISerializationBinder
     {
         _contracts = contracts ?? new DefaultContractResolver();
         _isSystemAssembly = isSystemAssembly ?? IsDeepwaveAssembly;
+    }
+
+    /// <summary>
+    /// Creates an empty allow-list whose stand-in classes come from <paramref name="systemAssemblies"/> only, a fixed
+    /// list (the one the application's type scans read), so what binds never depends on what the runtime has loaded.
+    /// </summary>
+    public AllowListSerializationBinder(IContractResolver? contracts, IReadOnlyList<Assembly> systemAssemblies)
+    {
+        ArgumentNullException.ThrowIfNull(systemAssemblies);
+        _contracts = contracts ?? new DefaultContractResolver();
+        _systemAssemblies = [.. systemAssemblies];
+        _isSystemAssembly = assembly => Contains(_systemAssemblies, assembly);
     }
 
     /// <summary>Adds <paramref name="root"/> and every type its stored members can hold to the allow-list.</summary>
@@ -264,7 +277,8 @@ public sealed class AllowListSerializationBinder : ISerializationBinder
     {
         lock (_gate)
         {
-            if (_candidates is not null && _candidateAssemblyCount == AppDomain.CurrentDomain.GetAssemblies().Length)
+            if (_candidates is not null &&
+                (_systemAssemblies is not null || _candidateAssemblyCount == AppDomain.CurrentDomain.GetAssemblies().Length))
             {
                 return false;
             }
@@ -281,8 +295,8 @@ public sealed class AllowListSerializationBinder : ISerializationBinder
 
     private Type[] Candidates()
     {
-        var assemblies = AppDomain.CurrentDomain.GetAssemblies();
-        if (_candidates is not null && _candidateAssemblyCount == assemblies.Length)
+        IReadOnlyList<Assembly> assemblies = _systemAssemblies ?? AppDomain.CurrentDomain.GetAssemblies();
+        if (_candidates is not null && _candidateAssemblyCount == assemblies.Count)
         {
             return _candidates;
         }
@@ -314,7 +328,7 @@ public sealed class AllowListSerializationBinder : ISerializationBinder
             }
         }
 
-        _candidateAssemblyCount = assemblies.Length;
+        _candidateAssemblyCount = assemblies.Count;
         _candidates = list.ToArray();
         return _candidates;
     }
@@ -330,8 +344,33 @@ public sealed class AllowListSerializationBinder : ISerializationBinder
         name is not null && (name == SystemRoot || (name.StartsWith(SystemRoot, StringComparison.Ordinal)
             && name.Length > SystemRoot.Length && name[SystemRoot.Length] == '.'));
 
+    private static bool Contains(IReadOnlyList<Assembly> assemblies, Assembly assembly)
+    {
+        for (var i = 0; i < assemblies.Count; i++)
+        {
+            if (assemblies[i] == assembly)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private Assembly? ResolveSystemAssembly(AssemblyName name)
     {
+        if (_systemAssemblies is not null)
+        {
+            // A fixed list resolves its own assemblies; any other name is left to the base library's lookup.
+            foreach (var assembly in _systemAssemblies)
+            {
+                if (string.Equals(assembly.GetName().Name, name.Name, StringComparison.Ordinal))
+                {
+                    return assembly;
+                }
+            }
+        }
+
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
             if (!assembly.IsDynamic && string.Equals(assembly.GetName().Name, name.Name, StringComparison.Ordinal))

@@ -75,6 +75,24 @@ public sealed class ContainerBuilder
     }
 
     /// <summary>
+    /// The instance registered last in this builder (not a parent scope) bound as <typeparamref name="T"/>, or null:
+    /// lets an installer read a value that the one before it registered, such as the assemblies its scans cover.
+    /// </summary>
+    public T? FindInstance<T>()
+        where T : class
+    {
+        for (var i = _registrations.Count - 1; i >= 0; i--)
+        {
+            if (_registrations[i].Instance is T instance && _registrations[i].IsBoundAs(typeof(T)))
+            {
+                return instance;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
     /// Builds a root scope: runs the build callbacks, creates the entry points and starts them. When any of that
     /// throws, the half-built scope is disposed and the error propagates.
     /// </summary>

@@ -37,6 +37,35 @@ public abstract class LifetimeScope : Behaviour
         }
     }
 
+    /// <summary>
+    /// Adds a <typeparamref name="TScope"/> to <paramref name="owner"/> and builds it after <paramref name="configure"/>
+    /// has given it its values (a store, a seed, the parent's values), so a scope needs no static slot for what its
+    /// configuration reads. A failed build reaches the caller, and the half-added scope is removed.
+    /// </summary>
+    public static TScope Create<TScope>(SceneObject owner, Action<TScope>? configure = null)
+        where TScope : LifetimeScope, new()
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        // The owner sleeps while the scope is added, so the scope does not wake (and build) before it has its values.
+        var active = owner.ActiveSelf;
+        owner.SetActive(false);
+        var scope = owner.AddComponent<TScope>();
+        try
+        {
+            configure?.Invoke(scope);
+            scope.Build();
+        }
+        catch
+        {
+            Object.DestroyImmediate(scope);
+            owner.SetActive(active);
+            throw;
+        }
+
+        owner.SetActive(active);
+        return scope;
+    }
+
     /// <summary>Adds this scope's registrations.</summary>
     protected abstract void Configure(ContainerBuilder builder);
 

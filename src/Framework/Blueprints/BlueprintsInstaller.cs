@@ -19,7 +19,7 @@ public static class BlueprintsInstaller
         builder.Register<BlueprintReaderManager>(Lifetime.Singleton).AsSelf();
         builder.Register(ResolveConfig, Lifetime.Singleton).AsSelf();
 
-        foreach (var type in typeof(IGenericBlueprintReader).GetDerivedTypes())
+        foreach (var type in typeof(IGenericBlueprintReader).GetDerivedTypes(builder.TypeScan()))
         {
             if (!type.ContainsGenericParameters)
             {

@@ -22,7 +22,7 @@ public static class AdServiceInstaller
         builder.Register<DummyAOAAdServiceIml>(Lifetime.Singleton).AsImplementedInterfaces();
         builder.Register<PreloadAdService>(Lifetime.Singleton).AsImplementedInterfaces();
 
-        foreach (var tracker in typeof(IAdRevenueTracker).GetDerivedTypes())
+        foreach (var tracker in typeof(IAdRevenueTracker).GetDerivedTypes(builder.TypeScan()))
         {
             builder.Register(tracker, Lifetime.Singleton).AsImplementedInterfaces();
         }

@@ -21,22 +21,25 @@ public sealed class TargetFilterTests : System.IDisposable
         _caster = _world.SpawnUnit("Unit", team: 1);
     }
 
-    public void Dispose()
-    {
-        AbilityRandom.Source = null;
-        _world.Dispose();
-    }
+    public void Dispose() => _world.Dispose();
 
     private Unit At(float x, int team = 2) => _world.SpawnUnit("Unit", team, new Vector3(x, 0f, 0f));
 
     // Runs the lazy form and the in-place form the per-frame searches use; both must agree.
     private IEntity[] Run(ITargetFilter filter, params IEntity[] targets)
     {
-        AbilityRandom.Source = new System.Random(7);
-        var lazy = filter.Filter(_ability, _caster, targets).ToArray();
-        AbilityRandom.Source = new System.Random(7);
+        IEntity[] lazy;
+        using (AbilityRandom.Slot.Publish(new System.Random(7)))
+        {
+            lazy = filter.Filter(_ability, _caster, targets).ToArray();
+        }
+
         var list = new List<IEntity>(targets);
-        ((ITargetListFilter)filter).FilterList(_ability, _caster, list);
+        using (AbilityRandom.Slot.Publish(new System.Random(7)))
+        {
+            ((ITargetListFilter)filter).FilterList(_ability, _caster, list);
+        }
+
         Assert.Equal(lazy, list);
         return lazy;
     }

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using Deepwave.Engine;
 using Deepwave.Engine.Injection;
 using Deepwave.Framework.Blueprints;
+using Deepwave.Framework.Core;
 using Deepwave.Framework.Core.Config;
 using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Logging;
@@ -20,6 +21,7 @@ public class BlueprintsInstallerTests
     private static ObjectScope Build(QVKConfig kit)
     {
         var builder = new ContainerBuilder();
+        builder.RegisterTypeScan(CorvanneInstaller.Scan.With(typeof(BlueprintsInstallerTests).Assembly));
         builder.RegisterContainer();
         builder.RegisterSignalBus();
         builder.RegisterInstance<ILogService>(new LogService());
@@ -32,7 +34,6 @@ public class BlueprintsInstallerTests
     [Fact]
     public void Every_concrete_table_is_a_singleton_under_its_interfaces_and_itself()
     {
-        using var scan = TypeScan.Include(typeof(BlueprintsInstallerTests).Assembly);
         using var scope = Build(new QVKConfig());
 
         var tables = scope.Resolve<IReadOnlyList<IGenericBlueprintReader>>();

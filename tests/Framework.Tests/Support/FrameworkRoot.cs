@@ -10,54 +10,46 @@ using Deepwave.Framework.Core;
 using Deepwave.Framework.Core.Config;
 using Deepwave.Framework.ScreenFlow;
 using Deepwave.Framework.Tests.Core.UserData;
-using EngineObject = Deepwave.Engine.Object;
 
 namespace Deepwave.Framework.Tests.Support;
 
 /// <summary>
-/// A headless engine with the framework installed by <see cref="CorvanneInstaller.RegisterCorvanne"/> in a root
+/// The shared headless harness with the framework installed by <see cref="CorvanneInstaller.RegisterCorvanne"/> in a root
 /// scope, over a recording memory store, a fresh <see cref="SoundSetting"/> and the null audio device.
 /// </summary>
 internal sealed class FrameworkRoot : IDisposable
 {
+    private readonly GameHarness _harness;
+
     public FrameworkRoot(Action<ContainerBuilder>? extra = null)
     {
         SceneDirector.CurrentSceneName = string.Empty;
-        Host = new HeadlessHost();
-        Application.Reset();
-        Device = new NullAudioDevice();
-        AudioSystem.For(Host).Device = Device;
-        FrameworkAssets.Register(AssetCatalog.Current, Sounds);
-        DefineTestSounds(Sounds);
-        Resources.Register(QVKConfig.ResourcePath, new QVKConfig());
-        FrameworkRootScope.Install = builder =>
+        _harness = GameHarness.WithRoot(builder =>
         {
             builder.RegisterInstance<IKeyValueStore>(Store);
             builder.RegisterInstance(SoundSetting);
             builder.RegisterCorvanne(builder.Origin!.Transform);
             extra?.Invoke(builder);
-        };
-        RootObject = new SceneObject("GameLifetimeScope");
-        EngineObject.DontDestroyOnLoad(RootObject);
-        Container = RootObject.AddComponent<FrameworkRootScope>().Container!;
+        }, store: Store, kit: new QVKConfig());
+        DefineTestSounds(Sounds);
         // The start step (Initialize) runs with the first frame.
         Host.Step();
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _harness.Host;
 
     /// <summary>The host's sounds: the framework's and a few short tones under the game's keys the tests play.</summary>
     public SoundLibrary Sounds => AudioSystem.For(Host).Sounds;
 
-    public NullAudioDevice Device { get; }
+    public NullAudioDevice Device => _harness.Device;
 
     public TestKeyValueStore Store { get; } = new();
 
     public SoundSetting SoundSetting { get; } = new();
 
-    public SceneObject RootObject { get; }
+    public SceneObject RootObject => _harness.RootObject;
 
-    public ObjectScope Container { get; }
+    public ObjectScope Container => _harness.Container;
 
     public T Resolve<T>() => Container.Resolve<T>();
 
@@ -75,22 +67,5 @@ internal sealed class FrameworkRoot : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        FrameworkRootScope.Install = null;
-        Resources.Unregister(QVKConfig.ResourcePath);
-        Container.Dispose();
-        Host.Dispose();
-        Application.Reset();
-    }
-}
-
-/// <summary>The root scope of <see cref="FrameworkRoot"/>.</summary>
-public sealed class FrameworkRootScope : LifetimeScope
-{
-    public static Action<ContainerBuilder>? Install { get; set; }
-
-    protected override bool IsRoot => true;
-
-    protected override void Configure(ContainerBuilder builder) => Install?.Invoke(builder);
+    public void Dispose() => _harness.Dispose();
 }

@@ -1,6 +1,7 @@
 using System;
 using Deepwave.Engine;
 using Deepwave.Engine.Hosting;
+using Deepwave.Engine.Input;
 using Deepwave.Engine.Injection;
 using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Logging;
@@ -10,42 +11,38 @@ using Deepwave.Metagame.Core.StateMachine;
 namespace Deepwave.Metagame.Tests.Support;
 
 /// <summary>
-/// A headless engine with a fixed frame and a root scope holding the container, a signal bus with the state
+/// The shared headless harness with a fixed frame and a root scope holding the container, a signal bus with the state
 /// signals declared and the log service; the scope is driven by the host's loop and the log is captured.
 /// </summary>
 internal sealed class MetagameRoot : IDisposable
 {
+    private readonly GameHarness _harness;
+
     public MetagameRoot(Action<ContainerBuilder>? install = null, double frameDelta = 0.1)
     {
-        Host = new HeadlessHost(frameDelta);
-        Application.Reset();
-        Log = new CapturingLogSink();
-        var builder = new ContainerBuilder();
-        builder.RegisterContainer();
-        builder.RegisterSignalBus();
-        builder.DeclareStateSignals();
-        builder.RegisterInstance<ILogService>(new LogService());
-        install?.Invoke(builder);
-        Scope = builder.Build();
-        Scope.RunInLoop(Host.Loop);
+        _harness = GameHarness.WithRoot(builder =>
+        {
+            builder.RegisterContainer();
+            builder.RegisterSignalBus();
+            builder.DeclareStateSignals();
+            builder.RegisterInstance<ILogService>(new LogService());
+            install?.Invoke(builder);
+        }, frameDelta, name: nameof(MetagameRoot));
         Log.Clear();
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _harness.Host;
 
-    public CapturingLogSink Log { get; }
+    public CapturingLogSink Log => _harness.Log;
 
-    public ObjectScope Scope { get; }
+    /// <summary>The scripted touches and keys the frames read.</summary>
+    public ScriptedInputSource Input => _harness.Input;
+
+    public ObjectScope Scope => _harness.Container;
 
     public SignalBus Bus => Scope.Resolve<SignalBus>();
 
     public T Resolve<T>() => Scope.Resolve<T>();
 
-    public void Dispose()
-    {
-        Scope.Dispose();
-        Log.Dispose();
-        Host.Dispose();
-        Application.Reset();
-    }
+    public void Dispose() => _harness.Dispose();
 }

@@ -9,23 +9,22 @@ using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Signals;
 using Deepwave.Services.Analytics;
 using Deepwave.Services.Analytics.Trackers;
-using EngineObject = Deepwave.Engine.Object;
 
 namespace Deepwave.Services.Tests.Support;
 
 /// <summary>
-/// A headless engine with the analytics services in a root scope over a memory store and recording Firebase and
+/// The shared headless harness with the analytics services in a root scope over a memory store and recording Firebase and
 /// ByteBrew. With trackers, the service is started first and both trackers initialise after it, as the template
 /// composes them; every published event is also recorded as "name [changed keys]".
 /// </summary>
 internal sealed class AnalyticsRoot : IDisposable
 {
+    private readonly GameHarness _harness;
+
     public AnalyticsRoot(bool withTrackers = true, bool start = true, Action<MemoryKeyValueStore>? seedStore = null)
     {
-        Host = new HeadlessHost();
-        Application.Reset();
         seedStore?.Invoke(Store);
-        AnalyticsRootScope.Install = builder =>
+        _harness = GameHarness.WithRoot(builder =>
         {
             builder.RegisterContainer();
             builder.RegisterSignalBus();
@@ -48,13 +47,10 @@ internal sealed class AnalyticsRoot : IDisposable
             }
 
             builder.RegisterBuildCallback(r => r.Resolve<SignalBus>().Subscribe<EventTrackedSignal>(Record));
-        };
-        RootObject = new SceneObject("AnalyticsRoot");
-        EngineObject.DontDestroyOnLoad(RootObject);
-        Container = RootObject.AddComponent<AnalyticsRootScope>().Container!;
+        }, store: Store, name: "AnalyticsRoot");
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _harness.Host;
 
     public MemoryKeyValueStore Store { get; } = new();
 
@@ -66,7 +62,7 @@ internal sealed class AnalyticsRoot : IDisposable
 
     public AnalyticsEventCustomizationConfig ByteBrewCustomization { get; } = new();
 
-    public CapturingLogSink Logs { get; } = new();
+    public CapturingLogSink Logs => _harness.Log;
 
     /// <summary>Every published event as "name [changed keys]", keys in the order set.</summary>
     public List<string> Published { get; } = new();
@@ -74,9 +70,9 @@ internal sealed class AnalyticsRoot : IDisposable
     /// <summary>Every published event object.</summary>
     public List<IEvent> PublishedEvents { get; } = new();
 
-    public SceneObject RootObject { get; }
+    public SceneObject RootObject => _harness.RootObject;
 
-    public ObjectScope Container { get; }
+    public ObjectScope Container => _harness.Container;
 
     public IAnalyticServices Analytics => Container.Resolve<IAnalyticServices>();
 
@@ -98,11 +94,7 @@ internal sealed class AnalyticsRoot : IDisposable
 
     public void Dispose()
     {
-        AnalyticsRootScope.Install = null;
-        Container.Dispose();
-        Host.Dispose();
-        Logs.Dispose();
-        Application.Reset();
+        _harness.Dispose();
     }
 
     private void Record(EventTrackedSignal signal)
@@ -122,14 +114,4 @@ internal sealed class AnalyticsStarter : IInitializable
     public AnalyticsStarter(IAnalyticServices analytics) => this.analytics = analytics;
 
     public void Initialize() => analytics.Start();
-}
-
-/// <summary>The root scope of <see cref="AnalyticsRoot"/>.</summary>
-public sealed class AnalyticsRootScope : LifetimeScope
-{
-    public static Action<ContainerBuilder>? Install { get; set; }
-
-    protected override bool IsRoot => true;
-
-    protected override void Configure(ContainerBuilder builder) => Install?.Invoke(builder);
 }

@@ -26,7 +26,7 @@ public sealed class Random : ITargetListFilter
     // Fisher-Yates: a uniform permutation without allocating.
     private static void Shuffle(List<IEntity> items)
     {
-        var random = AbilityRandom.Current;
+        var random = AbilityRandom.Source;
         for (var i = items.Count - 1; i > 0; i--)
         {
             var j = random.Next(i + 1);

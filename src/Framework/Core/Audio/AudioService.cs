@@ -43,11 +43,13 @@ public class AudioService : IAudioService, IInitializable, IDisposable
         this.gameAssets = gameAssets ?? throw new ArgumentNullException(nameof(gameAssets));
         this.objectPoolManager = objectPoolManager ?? throw new ArgumentNullException(nameof(objectPoolManager));
         this.logService = logService ?? throw new ArgumentNullException(nameof(logService));
-        Instance = this;
+        Slot.Publish(this);
     }
 
-    /// <summary>The last constructed service.</summary>
-    public static AudioService? Instance { get; private set; }
+    /// <summary>The service of the live root scope (published by its constructor, withdrawn when it is disposed), or null.</summary>
+    public static AudioService? Instance => Slot.Current;
+
+    private static FacadeSlot<AudioService> Slot { get; } = new();
 
     /// <summary>The source of the current music, or null.</summary>
     protected AudioSource? MusicAudioSource { get; private set; }
@@ -114,6 +116,7 @@ public class AudioService : IAudioService, IInitializable, IDisposable
         signalBus.TryUnsubscribe<UserDataLoadedSignal>(OnUserDataLoaded);
         compositeDisposable?.Dispose();
         compositeDisposable = null;
+        Slot.Withdraw(this);
         GC.SuppressFinalize(this);
     }
 

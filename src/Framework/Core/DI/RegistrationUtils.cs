@@ -10,11 +10,11 @@ public static class RegistrationUtils
 {
     /// <summary>
     /// Registers, bound as <typeparamref name="T"/> only, the first concrete subclass of <typeparamref name="T"/> the
-    /// type scan finds (at any depth), or <typeparamref name="T"/> itself when it is concrete and has none.
+    /// scope's type scan finds (at any depth), or <typeparamref name="T"/> itself when it is concrete and has none.
     /// </summary>
     public static RegistrationBuilder RegisterFromDerivedType<T>(this ContainerBuilder builder, Lifetime lifetime = Lifetime.Singleton)
     {
-        var candidates = new List<Type>(typeof(T).GetDerivedTypes());
+        var candidates = new List<Type>(typeof(T).GetDerivedTypes(builder.TypeScan()));
         // T itself goes last, the scan order of the others is kept.
         if (candidates.Remove(typeof(T)))
         {

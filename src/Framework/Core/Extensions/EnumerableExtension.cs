@@ -10,10 +10,13 @@ namespace Deepwave;
 public static class EnumerableExtension
 {
     /// <summary>
-    /// The random source of shuffles and random picks; the application sets its seeded shared source here. Not
-    /// safe to replace while another thread shuffles.
+    /// The random source of shuffles and random picks: the one the live root scope registered (seeded from the
+    /// command line), published in <see cref="RandomSource"/>; the base library's shared source when no scope lives.
     /// </summary>
-    public static Random Random { get; set; } = Random.Shared;
+    public static Random Random => RandomSource.Current ?? Random.Shared;
+
+    /// <summary>The slot behind <see cref="Random"/>, filled while a root scope lives.</summary>
+    public static Deepwave.Framework.Core.DI.FacadeSlot<Random> RandomSource { get; } = new();
 
     /// <summary>Calls <paramref name="action"/> on each element in order; an error ends the loop and reaches the caller.</summary>
     public static void ForEach<T>(this IEnumerable<T> enumerable, Action<T> action)

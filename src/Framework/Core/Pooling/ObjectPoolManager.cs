@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Threading.Tasks;
 using Deepwave.Engine;
 using Deepwave.Framework.Core.Assets;
+using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Utilities;
 using Object = Deepwave.Engine.Object;
 
@@ -13,7 +14,7 @@ namespace Deepwave.Framework.Core.Pooling;
 /// One pool per template object, given directly or named by an asset key (loaded through <see cref="IGameAssets"/>
 /// and freed when its pool is cleaned up). Each pool is a scene object "[Pool] " + the template's name.
 /// </summary>
-public sealed class ObjectPoolManager
+public sealed class ObjectPoolManager : IDisposable
 {
     private readonly IGameAssets _gameAssets;
     private readonly Dictionary<SceneObject, ObjectPool> _templateToObjectPool = new(ReferenceEqualityComparer.Instance);
@@ -27,11 +28,19 @@ public sealed class ObjectPoolManager
     public ObjectPoolManager(IGameAssets gameAssets)
     {
         _gameAssets = gameAssets ?? throw new ArgumentNullException(nameof(gameAssets));
-        Instance = this;
+        Slot.Publish(this);
     }
 
-    /// <summary>The last constructed manager, used by <see cref="ObjectPoolExtensions"/> and <see cref="StartupPool"/>.</summary>
-    public static ObjectPoolManager? Instance { get; private set; }
+    /// <summary>
+    /// The manager of the live root scope (published by its constructor, withdrawn when the scope disposes it), used by
+    /// <see cref="ObjectPoolExtensions"/> and <see cref="StartupPool"/>.
+    /// </summary>
+    public static ObjectPoolManager? Instance => Slot.Current;
+
+    private static FacadeSlot<ObjectPoolManager> Slot { get; } = new();
+
+    /// <summary>Stops being <see cref="Instance"/>; the pools themselves end with their scene objects.</summary>
+    public void Dispose() => Slot.Withdraw(this);
 
     /// <summary>The pool of <paramref name="template"/>, or null when it has none.</summary>
     public ObjectPool? GetPool(SceneObject template) => _templateToObjectPool.GetValueOrDefault(template);

@@ -4,6 +4,7 @@ using System.Globalization;
 using Deepwave.Engine.Rendering;
 using System.Threading.Tasks;
 using Deepwave.Framework.Core.Logging;
+using Deepwave.Framework.Core.Utilities;
 
 namespace Deepwave.Framework.Core.UserData;
 
@@ -31,13 +32,17 @@ public abstract class BaseHandleUserDataServices : IHandleUserDataServices
 
     // The record type that owns each key: two types with one simple name would overwrite each other's text.
     private readonly Dictionary<string, Type> _keyOwners = new();
-    private readonly UserDataJson _json = new();
+    private readonly UserDataJson _json;
     private readonly TimeProvider _clock;
 
-    /// <summary>Creates the service with an empty cache; <paramref name="clock"/> stamps the texts set aside.</summary>
-    protected BaseHandleUserDataServices(ILogService logService, TimeProvider? clock = null)
+    /// <summary>
+    /// Creates the service with an empty cache; record members bind to stand-in classes of <paramref name="scan"/>'s
+    /// assemblies, and <paramref name="clock"/> stamps the texts set aside.
+    /// </summary>
+    protected BaseHandleUserDataServices(ILogService logService, TypeScan? scan = null, TimeProvider? clock = null)
     {
         this.logService = logService ?? throw new ArgumentNullException(nameof(logService));
+        _json = new UserDataJson(scan);
         _clock = clock ?? TimeProvider.System;
     }
 

@@ -4,6 +4,7 @@ using System.Globalization;
 using System.Threading.Tasks;
 using Deepwave.Engine.Storage;
 using Deepwave.Framework.Core.Logging;
+using Deepwave.Framework.Core.Utilities;
 
 namespace Deepwave.Framework.Core.UserData;
 
@@ -12,9 +13,12 @@ public sealed class HandleLocalUserDataServices : BaseHandleUserDataServices
 {
     private readonly IKeyValueStore _store;
 
-    /// <summary>Creates the service over <paramref name="store"/>; <paramref name="clock"/> stamps the texts set aside.</summary>
-    public HandleLocalUserDataServices(ILogService logService, IKeyValueStore store, TimeProvider? clock = null)
-        : base(logService, clock)
+    /// <summary>
+    /// Creates the service over <paramref name="store"/>; the root scope gives it the chain's <paramref name="scan"/>,
+    /// and <paramref name="clock"/> stamps the texts set aside.
+    /// </summary>
+    public HandleLocalUserDataServices(ILogService logService, IKeyValueStore store, TypeScan? scan = null, TimeProvider? clock = null)
+        : base(logService, scan, clock)
     {
         _store = store ?? throw new ArgumentNullException(nameof(store));
     }

@@ -4,6 +4,7 @@ using System.IO;
 using System.Reflection;
 using System.Text;
 using Deepwave.Engine.Assets;
+using Deepwave.Framework.Core.Utilities;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
 
@@ -18,11 +19,15 @@ public sealed class UserDataJson
     private readonly JsonSerializer _serializer;
     private readonly StringBuilder _buffer = new(1024);
 
-    /// <summary>Creates a serializer that knows no record type yet; see <see cref="AllowRecordType"/>.</summary>
-    public UserDataJson()
+    /// <summary>
+    /// Creates a serializer that knows no record type yet (see <see cref="AllowRecordType"/>); the classes that may
+    /// stand in for a record's base-typed member come from <paramref name="scan"/>'s assemblies, or from the loaded
+    /// "Deepwave" assemblies without one.
+    /// </summary>
+    public UserDataJson(TypeScan? scan = null)
     {
         var contracts = new UserDataContractResolver();
-        Binder = new AllowListSerializationBinder(contracts);
+        Binder = scan is null ? new AllowListSerializationBinder(contracts) : new AllowListSerializationBinder(contracts, scan.Assemblies);
         Settings = new JsonSerializerSettings
         {
             TypeNameHandling = TypeNameHandling.Auto,

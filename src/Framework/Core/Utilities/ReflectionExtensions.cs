@@ -11,13 +11,15 @@ public static class ReflectionExtensions
     public const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     /// <summary>
-    /// Every type, in scan order, that is not abstract and is assignable to <paramref name="baseType"/>: subclasses,
-    /// implementers (value types included) and the type itself when concrete.
+    /// Every type of <paramref name="scan"/>'s assemblies, in scan order, that is not abstract and is assignable to
+    /// <paramref name="baseType"/>: subclasses, implementers (value types included) and the type itself when concrete.
     /// </summary>
-    public static IReadOnlyList<Type> GetDerivedTypes(this Type baseType)
+    public static IReadOnlyList<Type> GetDerivedTypes(this Type baseType, TypeScan scan)
     {
+        ArgumentNullException.ThrowIfNull(baseType);
+        ArgumentNullException.ThrowIfNull(scan);
         var result = new List<Type>();
-        foreach (var assembly in TypeScan.Assemblies)
+        foreach (var assembly in scan.Assemblies)
         {
             Collect(baseType, assembly, result);
         }
@@ -25,18 +27,23 @@ public static class ReflectionExtensions
         return result;
     }
 
-    /// <summary>As <see cref="GetDerivedTypes(Type)"/> within one assembly.</summary>
-    public static IReadOnlyList<Type> GetDerivedTypes(this Type baseType, Assembly assembly)
+    /// <summary>
+    /// As <see cref="GetDerivedTypes(Type, TypeScan)"/> within one assembly of the scan; an assembly the scan does
+    /// not cover is an <see cref="AssemblyNotScannedException"/> naming it.
+    /// </summary>
+    public static IReadOnlyList<Type> GetDerivedTypes(this Type baseType, TypeScan scan, Assembly assembly)
     {
+        ArgumentNullException.ThrowIfNull(baseType);
+        ArgumentNullException.ThrowIfNull(scan);
         var result = new List<Type>();
-        Collect(baseType, assembly, result);
+        Collect(baseType, scan.Require(assembly), result);
         return result;
     }
 
-    /// <summary>The only concrete type assignable to <paramref name="type"/>; none or several is an error.</summary>
-    public static Type GetSingleDerivedType(this Type type)
+    /// <summary>The only concrete type of the scan assignable to <paramref name="type"/>; none or several is an error.</summary>
+    public static Type GetSingleDerivedType(this Type type, TypeScan scan)
     {
-        var types = GetDerivedTypes(type);
+        var types = GetDerivedTypes(type, scan);
         return types.Count switch
         {
             0 => throw new InvalidOperationException("No derived type found for " + type.Name),

@@ -8,19 +8,21 @@ namespace Deepwave.Framework.Core.Utilities;
 public static class ReflectionUtils
 {
     /// <summary>
-    /// Every non-abstract class assignable to <typeparamref name="T"/>, in scan order; with
-    /// <paramref name="sameAssembly"/> only the assembly of <typeparamref name="T"/> is scanned.
+    /// Every non-abstract class of <paramref name="scan"/>'s assemblies assignable to <typeparamref name="T"/>, in scan
+    /// order; with <paramref name="sameAssembly"/> only the assembly of <typeparamref name="T"/> is scanned, which
+    /// must be one the scan covers.
     /// </summary>
-    public static IReadOnlyList<Type> GetAllDerivedTypes<T>(bool sameAssembly = false)
+    public static IReadOnlyList<Type> GetAllDerivedTypes<T>(TypeScan scan, bool sameAssembly = false)
     {
+        ArgumentNullException.ThrowIfNull(scan);
         var result = new List<Type>();
         if (sameAssembly)
         {
-            Collect(typeof(T), typeof(T).Assembly, result);
+            Collect(typeof(T), scan.Require(typeof(T).Assembly), result);
         }
         else
         {
-            foreach (var assembly in TypeScan.Assemblies)
+            foreach (var assembly in scan.Assemblies)
             {
                 Collect(typeof(T), assembly, result);
             }

@@ -1,92 +1,119 @@
 using System;
 using System.Collections.Generic;
 using System.Reflection;
-using System.Threading;
+using Deepwave.Engine.Injection;
 
 namespace Deepwave.Framework.Core.Utilities;
 
 /// <summary>
-/// The assemblies the registration-time type scans look at: the application's own (loaded, non-dynamic, named
-/// "Deepwave.*", test and benchmark assemblies left out) in load order, followed by any a caller included. A test
-/// assembly's types are therefore found only while a test includes it.
+/// The assemblies the registration-time type scans look at, in scan order: the list the registration chain hands
+/// down (engine and framework first, then each layer above), never whatever the runtime happens to have loaded, so
+/// what a scan finds and the order it is registered and initialised in are the same on every run.
 /// </summary>
-public static class TypeScan
+public sealed class TypeScan
 {
-    private const string ApplicationPrefix = "Deepwave.";
-    private static readonly Lock Gate = new();
-    private static readonly List<Assembly> Included = new();
+    private readonly Assembly[] _assemblies;
 
-    /// <summary>The assemblies scanned now, in scan order.</summary>
-    public static IReadOnlyList<Assembly> Assemblies
+    /// <summary>A scan over <paramref name="assemblies"/> in the order given; a repeated assembly keeps its first place.</summary>
+    public TypeScan(IEnumerable<Assembly> assemblies)
     {
-        get
+        ArgumentNullException.ThrowIfNull(assemblies);
+        var list = new List<Assembly>();
+        foreach (var assembly in assemblies)
         {
-            var result = new List<Assembly>();
-            foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+            ArgumentNullException.ThrowIfNull(assembly, nameof(assemblies));
+            if (assembly.IsDynamic)
             {
-                if (IsApplicationAssembly(assembly))
-                {
-                    result.Add(assembly);
-                }
+                throw new ArgumentException($"The dynamic assembly {assembly.GetName().Name} cannot be scanned.", nameof(assemblies));
             }
 
-            lock (Gate)
+            if (!list.Contains(assembly))
             {
-                foreach (var assembly in Included)
-                {
-                    if (!result.Contains(assembly))
-                    {
-                        result.Add(assembly);
-                    }
-                }
+                list.Add(assembly);
             }
-
-            return result;
         }
+
+        _assemblies = list.ToArray();
     }
 
-    /// <summary>Adds assemblies after the application's until the returned handle is disposed.</summary>
-    public static IDisposable Include(params Assembly[] assemblies)
+    /// <summary>The assemblies scanned, in scan order.</summary>
+    public IReadOnlyList<Assembly> Assemblies => _assemblies;
+
+    /// <summary>Whether <paramref name="assembly"/> is in the scan.</summary>
+    public bool Covers(Assembly assembly) => Array.IndexOf(_assemblies, assembly) >= 0;
+
+    /// <summary>Answers <paramref name="assembly"/>; one outside the scan is an error naming it.</summary>
+    public Assembly Require(Assembly assembly)
     {
-        lock (Gate)
+        ArgumentNullException.ThrowIfNull(assembly);
+        if (!Covers(assembly))
         {
-            Included.AddRange(assemblies);
+            throw new AssemblyNotScannedException(assembly, this);
         }
 
-        return new Inclusion(assemblies);
+        return assembly;
     }
 
-    private static bool IsApplicationAssembly(Assembly assembly)
+    /// <summary>This scan followed by <paramref name="assemblies"/>: how a layer adds its own above the ones below.</summary>
+    public TypeScan With(params Assembly[] assemblies)
     {
-        if (assembly.IsDynamic)
-        {
-            return false;
-        }
-
-        var name = assembly.GetName().Name;
-        return name != null
-            && name.StartsWith(ApplicationPrefix, StringComparison.Ordinal)
-            && !name.EndsWith(".Tests", StringComparison.Ordinal);
+        ArgumentNullException.ThrowIfNull(assemblies);
+        var list = new List<Assembly>(_assemblies);
+        list.AddRange(assemblies);
+        return new TypeScan(list);
     }
 
-    private sealed class Inclusion(Assembly[] assemblies) : IDisposable
+    /// <summary>The scanned assemblies' names, in scan order, joined by ", ".</summary>
+    public override string ToString()
     {
-        private int _disposed;
-
-        public void Dispose()
+        var names = new string[_assemblies.Length];
+        for (var i = 0; i < names.Length; i++)
         {
-            if (Interlocked.Exchange(ref _disposed, 1) != 0)
-            {
-                return;
-            }
-
-            lock (Gate)
-            {
-                foreach (var assembly in assemblies)
-                {
-                    Included.Remove(assembly);
-                }
-            }
+            names[i] = _assemblies[i].GetName().Name ?? _assemblies[i].FullName ?? "?";
         }
+
+        return string.Join(", ", names);
+    }
+}
+
+/// <summary>A type scan asked to look into an assembly that the registration chain does not hand down.</summary>
+public sealed class AssemblyNotScannedException : InvalidOperationException
+{
+    /// <summary>Creates the error for <paramref name="assembly"/>, listing what <paramref name="scan"/> covers.</summary>
+    public AssemblyNotScannedException(Assembly assembly, TypeScan scan)
+        : base($"The type scan does not cover the assembly {assembly.GetName().Name}; it scans {scan}. " +
+               "Add the assembly to its layer's installer.")
+    {
+        AssemblyName = assembly.GetName().Name ?? string.Empty;
+    }
+
+    /// <summary>The simple name of the assembly asked for.</summary>
+    public string AssemblyName { get; }
+}
+
+/// <summary>How installers reach the type scan of the root scope they are registering into.</summary>
+public static class TypeScanRegistration
+{
+    /// <summary>Registers <paramref name="scan"/> as the scope's type scan (resolvable as <see cref="TypeScan"/>) and logs its list once.</summary>
+    public static void RegisterTypeScan(this ContainerBuilder builder, TypeScan scan)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        ArgumentNullException.ThrowIfNull(scan);
+        if (builder.FindInstance<TypeScan>() is { } registered)
+        {
+            throw new InvalidOperationException($"This scope already has its type scan ({registered}).");
+        }
+
+        builder.RegisterInstance(scan);
+        Engine.Debug.Log("Type scans cover " + scan + ".");
+    }
+
+    /// <summary>The type scan registered in <paramref name="builder"/>; without one the scans cannot run, which is an error.</summary>
+    public static TypeScan TypeScan(this ContainerBuilder builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        return builder.FindInstance<TypeScan>()
+            ?? throw new InvalidOperationException(
+                "No type scan is registered in this scope: the root's installer registers its layers' assemblies (RegisterTypeScan) before anything scans.");
     }
 }

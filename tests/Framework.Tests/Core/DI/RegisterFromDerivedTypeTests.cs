@@ -1,5 +1,6 @@
 using System;
 using Deepwave.Engine.Injection;
+using Deepwave.Framework.Core;
 using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Utilities;
 
@@ -33,11 +34,16 @@ public abstract class NobodyImplements
 {
 }
 
-public sealed class RegisterFromDerivedTypeTests : IDisposable
+public sealed class RegisterFromDerivedTypeTests
 {
-    private readonly IDisposable _scan = TypeScan.Include(typeof(RegisterFromDerivedTypeTests).Assembly);
+    private static readonly TypeScan Scan = CorvanneInstaller.Scan.With(typeof(RegisterFromDerivedTypeTests).Assembly);
 
-    public void Dispose() => _scan.Dispose();
+    private static ContainerBuilder Builder(TypeScan? scan = null)
+    {
+        var builder = new ContainerBuilder();
+        builder.RegisterTypeScan(scan ?? Scan);
+        return builder;
+    }
 
     [Theory]
     [InlineData(typeof(HelperWithSubclass), typeof(HelperSubclass))]
@@ -45,24 +51,34 @@ public sealed class RegisterFromDerivedTypeTests : IDisposable
     [InlineData(typeof(TwoWayHelper), typeof(FirstWay))]
     public void Registers_the_first_subclass_found_else_the_type_itself_bound_as_the_base_only(Type service, Type expected)
     {
-        var builder = new ContainerBuilder();
+        var builder = Builder();
         var register = typeof(RegistrationUtils).GetMethod(nameof(RegistrationUtils.RegisterFromDerivedType))!.MakeGenericMethod(service);
         register.Invoke(null, [builder, Lifetime.Singleton]);
 
-        var registration = Assert.Single(builder.Registrations);
+        Assert.Equal(2, builder.Registrations.Count);
+        var registration = builder.Registrations[^1];
         Assert.Equal(expected, registration.ImplementationType);
         Assert.Equal(new[] { service }, registration.ServiceTypes);
     }
 
     [Fact]
     public void No_concrete_type_fails_at_registration()
-        => Assert.Throws<InvalidOperationException>(() => new ContainerBuilder().RegisterFromDerivedType<NobodyImplements>());
+        => Assert.Throws<InvalidOperationException>(() => Builder().RegisterFromDerivedType<NobodyImplements>());
+
+    [Fact]
+    public void A_scope_without_a_type_scan_cannot_scan()
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => new ContainerBuilder().RegisterFromDerivedType<LoneHelper>());
+
+        Assert.StartsWith("No type scan is registered in this scope", error.Message);
+    }
 
     [Fact]
     public void Test_types_are_outside_the_scan_unless_a_test_includes_them()
     {
-        _scan.Dispose();
+        var builder = Builder(CorvanneInstaller.Scan);
 
-        Assert.DoesNotContain(typeof(HelperSubclass), typeof(HelperWithSubclass).GetDerivedTypes());
+        Assert.DoesNotContain(typeof(HelperSubclass), typeof(HelperWithSubclass).GetDerivedTypes(CorvanneInstaller.Scan));
+        Assert.Throws<InvalidOperationException>(() => builder.RegisterFromDerivedType<HelperWithSubclass>());
     }
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Threading.Tasks;
+using Deepwave.Framework.Core;
 using Deepwave.Framework.Core.Config;
 using Deepwave.Framework.Core.UserData;
 
@@ -13,7 +14,7 @@ public sealed class UserDataServiceTests : IDisposable
     private readonly Microsoft.Extensions.Time.Testing.FakeTimeProvider _clock = new(new DateTimeOffset(2025, 3, 4, 5, 6, 7, TimeSpan.Zero));
     private readonly HandleLocalUserDataServices _service;
 
-    public UserDataServiceTests() => _service = new HandleLocalUserDataServices(_log.Service, _store, _clock);
+    public UserDataServiceTests() => _service = new HandleLocalUserDataServices(_log.Service, _store, clock: _clock);
 
     public void Dispose() => _log.Dispose();
 
@@ -168,6 +169,23 @@ public sealed class UserDataServiceTests : IDisposable
         Assert.Contains("not an allowed type", error, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Stand_in_classes_bind_only_from_the_assemblies_the_chain_scans(bool testsScanned)
+    {
+        var scan = testsScanned ? CorvanneInstaller.Scan.With(typeof(CoinReward).Assembly) : CorvanneInstaller.Scan;
+        var service = new HandleLocalUserDataServices(_log.Service, _store, scan, _clock);
+        var typeName = typeof(CoinReward).FullName + ", " + typeof(CoinReward).Assembly.GetName().Name;
+        _store.Values["LD-RewardsData"] = "{\"Featured\":{\"$type\":\"" + typeName + "\",\"Amount\":4}}";
+
+        var rewards = await service.Load<RewardsData>();
+
+        // The test assembly is loaded either way: only the chain's list decides.
+        Assert.Equal(testsScanned ? 4 : null, (rewards.Featured as CoinReward)?.Amount);
+        Assert.Equal(!testsScanned, _store.Values.ContainsKey("LD-RewardsData" + Stamp));
+    }
+
     [Fact]
     public async Task A_corrupt_record_is_set_aside_while_the_others_load()
     {
@@ -200,7 +218,7 @@ public sealed class UserDataServiceTests : IDisposable
             store.SetFloat("LD-SoundSetting", (float)stored);
         }
 
-        var setting = await new HandleLocalUserDataServices(_log.Service, store, _clock).Load<SoundSetting>();
+        var setting = await new HandleLocalUserDataServices(_log.Service, store, clock: _clock).Load<SoundSetting>();
 
         Assert.Equal(1f, setting.MusicValue.Value);
         Assert.Equal(keptText, store.GetString("LD-SoundSetting" + Stamp));
@@ -213,10 +231,10 @@ public sealed class UserDataServiceTests : IDisposable
         _store.Values["LD-ProgressData"] = "first {";
         await _service.Load<ProgressData>();
         _store.Values["LD-ProgressData"] = "second {";
-        await new HandleLocalUserDataServices(_log.Service, _store, _clock).Load<ProgressData>();
+        await new HandleLocalUserDataServices(_log.Service, _store, clock: _clock).Load<ProgressData>();
         _clock.Advance(TimeSpan.FromDays(1));
         _store.Values["LD-ProgressData"] = "third {";
-        await new HandleLocalUserDataServices(_log.Service, _store, _clock).Load<ProgressData>();
+        await new HandleLocalUserDataServices(_log.Service, _store, clock: _clock).Load<ProgressData>();
 
         Assert.Equal("first {", _store.Values["LD-ProgressData" + Stamp]);
         Assert.Equal("second {", _store.Values["LD-ProgressData" + Stamp + "-1"]);

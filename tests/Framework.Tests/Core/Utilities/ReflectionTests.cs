@@ -4,6 +4,7 @@ using System.IO;
 using System.Linq;
 using Deepwave.Engine;
 using Deepwave.Framework.Core.UserData;
+using Deepwave.Framework.Core;
 using Deepwave.Framework.Core.Utilities;
 
 namespace Deepwave.Framework.Tests.Core.Utilities;
@@ -69,27 +70,52 @@ public sealed class ClosedChild : GenericBase<int>, IDisposable
     }
 }
 
-public sealed class ReflectionTests : IDisposable
+public sealed class ReflectionTests
 {
-    private readonly IDisposable _scan = TypeScan.Include(typeof(ReflectionTests).Assembly);
-
-    public void Dispose() => _scan.Dispose();
+    private static readonly TypeScan Scan = CorvanneInstaller.Scan.With(typeof(ReflectionTests).Assembly);
 
     [Fact]
     public void Derived_type_scans_skip_abstract_types_and_only_the_class_scan_skips_value_types()
     {
-        Assert.Equal(new[] { typeof(ConcreteScanned) }, typeof(IScanned).GetDerivedTypes());
-        Assert.Contains(typeof(ValueRecord), typeof(ILocalData).GetDerivedTypes());
-        Assert.DoesNotContain(typeof(ValueRecord), ReflectionUtils.GetAllDerivedTypes<ILocalData>());
-        Assert.Contains(typeof(ClassRecord), ReflectionUtils.GetAllDerivedTypes<ILocalData>());
-        Assert.Equal(typeof(ConcreteScanned), typeof(AbstractScanned).GetSingleDerivedType());
+        Assert.Equal(new[] { typeof(ConcreteScanned) }, typeof(IScanned).GetDerivedTypes(Scan));
+        Assert.Contains(typeof(ValueRecord), typeof(ILocalData).GetDerivedTypes(Scan));
+        Assert.DoesNotContain(typeof(ValueRecord), ReflectionUtils.GetAllDerivedTypes<ILocalData>(Scan));
+        Assert.Contains(typeof(ClassRecord), ReflectionUtils.GetAllDerivedTypes<ILocalData>(Scan));
+        Assert.Equal(typeof(ConcreteScanned), typeof(AbstractScanned).GetSingleDerivedType(Scan));
+    }
+
+    [Fact]
+    public void A_scan_of_an_assembly_outside_the_chain_fails_naming_it()
+    {
+        var outside = typeof(ReflectionTests).Assembly;
+
+        var error = Assert.Throws<AssemblyNotScannedException>(() => typeof(IScanned).GetDerivedTypes(CorvanneInstaller.Scan, outside));
+        var sameAssembly = Assert.Throws<AssemblyNotScannedException>(() => ReflectionUtils.GetAllDerivedTypes<ClassRecord>(CorvanneInstaller.Scan, sameAssembly: true));
+
+        Assert.Equal("Deepwave.Framework.Tests", error.AssemblyName);
+        Assert.StartsWith("The type scan does not cover the assembly Deepwave.Framework.Tests; it scans Deepwave.Engine, Deepwave.Framework.", error.Message);
+        Assert.Equal(error.Message, sameAssembly.Message);
+        Assert.Equal(new[] { typeof(ConcreteScanned) }, typeof(IScanned).GetDerivedTypes(Scan, outside));
+    }
+
+    [Fact]
+    public void The_scan_order_is_the_order_the_chain_gives_whatever_the_runtime_loaded()
+    {
+        var tests = typeof(ReflectionTests).Assembly;
+        var framework = typeof(CorvanneInstaller).Assembly;
+
+        var scan = new TypeScan([tests, framework, tests]);
+
+        Assert.Equal(new[] { tests, framework }, scan.Assemblies);
+        Assert.Equal(new[] { typeof(ConcreteScanned) }, typeof(IScanned).GetDerivedTypes(scan));
+        Assert.Empty(typeof(IScanned).GetDerivedTypes(CorvanneInstaller.Scan));
     }
 
     [Fact]
     public void GetSingleDerivedType_fails_with_none_or_several()
     {
-        var none = Assert.Throws<InvalidOperationException>(() => typeof(GenericBase<string>).GetSingleDerivedType());
-        var several = Assert.Throws<InvalidOperationException>(() => typeof(ILocalData).GetSingleDerivedType());
+        var none = Assert.Throws<InvalidOperationException>(() => typeof(GenericBase<string>).GetSingleDerivedType(Scan));
+        var several = Assert.Throws<InvalidOperationException>(() => typeof(ILocalData).GetSingleDerivedType(Scan));
 
         Assert.Equal("No derived type found for GenericBase`1", none.Message);
         Assert.StartsWith("Multiple derived types found for ILocalData", several.Message);
@@ -161,15 +187,9 @@ public sealed class ReflectionTests : IDisposable
     public void LocalMilliSeconds_counts_from_the_unix_epoch()
     {
         var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(DateTimeOffset.UnixEpoch.AddSeconds(2.5));
-        var previous = TimeUtils.Clock;
-        TimeUtils.Clock = clock;
-        try
+        using (TimeUtils.ClockSource.Publish(clock))
         {
             Assert.Equal(2500d, TimeUtils.LocalMilliSeconds);
-        }
-        finally
-        {
-            TimeUtils.Clock = previous;
         }
     }
 }

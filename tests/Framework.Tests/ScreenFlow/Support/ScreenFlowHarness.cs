@@ -46,7 +46,7 @@ public sealed class ScreenFlowHarness : IDisposable
         root.RootUIClosedTransform = Closed;
         root.RootUIOverlayTransform = Overlay;
 
-        HarnessRootScope.Install = builder =>
+        RootScope = TestRootScope.Create("Root", builder =>
         {
             builder.RegisterContainer();
             builder.RegisterSignalBus();
@@ -57,10 +57,7 @@ public sealed class ScreenFlowHarness : IDisposable
             builder.RegisterScreenManager();
             // Runs before the manager exists, so the journal hears each signal before the manager handles it.
             builder.RegisterBuildCallback(resolver => JournalSignals(resolver.Resolve<SignalBus>()));
-        };
-        var rootObject = new SceneObject("Root");
-        EngineObject.DontDestroyOnLoad(rootObject);
-        RootScope = rootObject.AddComponent<HarnessRootScope>().Container!;
+        }).Container!;
         NewSceneScope();
 
         Manager = (ScreenManager)RootScope.Resolve<IScreenManager>();
@@ -144,7 +141,6 @@ public sealed class ScreenFlowHarness : IDisposable
 
     public void Dispose()
     {
-        HarnessRootScope.Install = null;
         RootScope.Dispose();
         Host.Dispose();
         SceneDirector.CurrentSceneName = string.Empty;
@@ -162,16 +158,6 @@ public sealed class ScreenFlowHarness : IDisposable
     }
 
     private static string Name(IScreenPresenter presenter) => presenter.GetType().Name;
-}
-
-/// <summary>The application scope of the harness; its registrations come from the harness.</summary>
-public sealed class HarnessRootScope : LifetimeScope
-{
-    public static Action<ContainerBuilder>? Install { get; set; }
-
-    protected override bool IsRoot => true;
-
-    protected override void Configure(ContainerBuilder builder) => Install?.Invoke(builder);
 }
 
 /// <summary>The harness's scene scope: presenters are built in it.</summary>

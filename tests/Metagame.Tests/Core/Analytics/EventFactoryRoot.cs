@@ -9,21 +9,20 @@ using Deepwave.Framework.Core.Signals;
 using Deepwave.Metagame.Core.Analytics;
 using Deepwave.Services.Analytics;
 using Deepwave.Services.Analytics.Trackers;
-using EngineObject = Deepwave.Engine.Object;
 
 namespace Deepwave.Metagame.Tests.Core.Analytics;
 
 /// <summary>
-/// A headless root scope with the analytics service started, the publisher's event factory, and the Firebase and
+/// The shared headless harness with a root scope of the analytics service started, the publisher's event factory, and the Firebase and
 /// ByteBrew trackers built with the factory's customisations over recording services, as the template composes them.
 /// </summary>
 internal sealed class EventFactoryRoot : IDisposable
 {
+    private readonly GameHarness _harness;
+
     public EventFactoryRoot()
     {
-        Host = new HeadlessHost();
-        Application.Reset();
-        EventFactoryScope.Install = builder =>
+        _harness = GameHarness.WithRoot(builder =>
         {
             builder.RegisterContainer();
             builder.RegisterSignalBus();
@@ -38,10 +37,7 @@ internal sealed class EventFactoryRoot : IDisposable
                 r.Resolve<IAnalyticEventFactory>().FireBaseAnalyticsEventCustomizationConfig, Firebase), Lifetime.Singleton).AsImplementedInterfaces();
             builder.Register(r => new ByteBrewTracker(r.Resolve<SignalBus>(), r.Resolve<AnalyticConfig>(),
                 r.Resolve<IAnalyticEventFactory>().ByteBrewAnalyticsEventCustomizationConfig, ByteBrew), Lifetime.Singleton).AsImplementedInterfaces();
-        };
-        RootObject = new SceneObject(nameof(EventFactoryRoot));
-        EngineObject.DontDestroyOnLoad(RootObject);
-        Container = RootObject.AddComponent<EventFactoryScope>().Container!;
+        }, name: nameof(EventFactoryRoot));
 
         // Let the held start-up events out, then keep only what each test sends.
         Host.Step(2);
@@ -49,15 +45,15 @@ internal sealed class EventFactoryRoot : IDisposable
         ByteBrew.Calls.Clear();
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _harness.Host;
 
     public RecordingFirebaseAnalytics Firebase { get; } = new();
 
     public RecordingByteBrew ByteBrew { get; } = new();
 
-    public SceneObject RootObject { get; }
+    public SceneObject RootObject => _harness.RootObject;
 
-    public ObjectScope Container { get; }
+    public ObjectScope Container => _harness.Container;
 
     public IAnalyticServices Analytics => Container.Resolve<IAnalyticServices>();
 
@@ -65,21 +61,5 @@ internal sealed class EventFactoryRoot : IDisposable
 
     public SignalBus Bus => Container.Resolve<SignalBus>();
 
-    public void Dispose()
-    {
-        EventFactoryScope.Install = null;
-        Container.Dispose();
-        Host.Dispose();
-        Application.Reset();
-    }
-}
-
-/// <summary>The root scope of <see cref="EventFactoryRoot"/>.</summary>
-public sealed class EventFactoryScope : LifetimeScope
-{
-    public static Action<ContainerBuilder>? Install { get; set; }
-
-    protected override bool IsRoot => true;
-
-    protected override void Configure(ContainerBuilder builder) => Install?.Invoke(builder);
+    public void Dispose() => _harness.Dispose();
 }

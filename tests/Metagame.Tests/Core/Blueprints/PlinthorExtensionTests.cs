@@ -47,12 +47,14 @@ public sealed class PlinthorExtensionTests
     public void Random_points_stay_inside_the_box_and_follow_the_shared_seed()
     {
         var box = Bounds.FromCenterSize(new Vector3(1, 2, 3), new Vector3(2, 4, 0));
-        var previous = EnumerableExtension.Random;
-        try
+        Vector3 first;
+        using (EnumerableExtension.RandomSource.Publish(new Random(7)))
         {
-            EnumerableExtension.Random = new Random(7);
-            var first = PlinthorExtension.RandomPointInBounds(box);
-            EnumerableExtension.Random = new Random(7);
+            first = PlinthorExtension.RandomPointInBounds(box);
+        }
+
+        using (EnumerableExtension.RandomSource.Publish(new Random(7)))
+        {
             Assert.Equal(first, PlinthorExtension.RandomPointInBounds(box));
 
             for (var i = 0; i < 200; i++)
@@ -62,10 +64,6 @@ public sealed class PlinthorExtensionTests
                 Assert.InRange(point.Y, 0f, 4f);
                 Assert.Equal(3f, point.Z);
             }
-        }
-        finally
-        {
-            EnumerableExtension.Random = previous;
         }
     }
 

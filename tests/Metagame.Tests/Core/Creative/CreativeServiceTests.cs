@@ -12,7 +12,6 @@ namespace Deepwave.Metagame.Tests.Core.Creative;
 
 public sealed class CreativeServiceTests : IDisposable
 {
-    private readonly ScriptedInputSource input = new();
     private readonly MetagameRoot root;
     private EventSystem eventSystem = null!;
     private int toggles;
@@ -27,7 +26,6 @@ public sealed class CreativeServiceTests : IDisposable
                 builder.Register<CreativeService>(Lifetime.Singleton).AsInterfacesAndSelf();
             },
             frameDelta: 1.0 / 60.0);
-        Input.Install(root.Host, input);
         Service = root.Resolve<CreativeService>();
         Service.OnTripleTap += () => toggles++;
         root.Host.Step();
@@ -35,11 +33,7 @@ public sealed class CreativeServiceTests : IDisposable
 
     private CreativeService Service { get; }
 
-    public void Dispose()
-    {
-        Input.Source = null;
-        root.Dispose();
-    }
+    public void Dispose() => root.Dispose();
 
     [Theory]
     [InlineData(12, 1)] // presses 0.2 s apart: one triple click
@@ -86,7 +80,7 @@ public sealed class CreativeServiceTests : IDisposable
     {
         for (var i = 0; i < count; i++)
         {
-            input.Tap(new Vector2(100f, 100f));
+            root.Input.Tap(new Vector2(100f, 100f));
             root.Host.Step(framesApart);
         }
     }

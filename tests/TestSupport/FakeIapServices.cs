@@ -1,7 +1,8 @@
 using System;
 using System.Collections.Generic;
+using Deepwave.Services.Purchases;
 
-namespace Deepwave.Services.Purchases;
+namespace Deepwave.TestSupport;
 
 /// <summary>A store for tests: records every call, holds purchases until the test completes or fails them, and answers scripted prices.</summary>
 public sealed class FakeIapServices : IIapServices

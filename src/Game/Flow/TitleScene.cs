@@ -3,7 +3,7 @@ using Deepwave.Engine;
 using Deepwave.Engine.Rendering;
 using Deepwave.Game.Ui;
 
-namespace Deepwave.App;
+namespace Deepwave.Game.Flow;
 
 /// <summary>The first scene until the loading scene exists: the backdrop gradient and the game's title.</summary>
 public static class TitleScene

@@ -1,8 +1,9 @@
 using System;
 using System.Collections.Generic;
 using System.Threading;
+using Deepwave.Engine;
 
-namespace Deepwave.Engine;
+namespace Deepwave.TestSupport;
 
 /// <summary>A sink that keeps every line in memory, for tests that assert on log output.</summary>
 public sealed class CapturingLogSink : ILogSink, IDisposable

@@ -1,8 +1,9 @@
 using System.Collections.Generic;
 using System.Globalization;
 using System.Text;
+using Deepwave.Services.Analytics.Trackers;
 
-namespace Deepwave.Services.Analytics.Trackers;
+namespace Deepwave.TestSupport;
 
 /// <summary>A Firebase Analytics for tests: records every call as a readable line, values with their kinds.</summary>
 public sealed class RecordingFirebaseAnalytics : IFirebaseAnalytics

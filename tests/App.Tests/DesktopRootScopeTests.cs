@@ -1,17 +1,15 @@
 using System;
 using System.IO;
 using Deepwave.Engine;
-using Deepwave.Engine.Assets;
 using Deepwave.Engine.Audio;
 using Deepwave.Engine.Hosting;
 using Deepwave.Engine.Injection;
 using Deepwave.Engine.Storage;
-using Deepwave.Framework.Core;
 using Deepwave.Framework.Core.Config;
 
 namespace Deepwave.App.Tests;
 
-public sealed class AppRootScopeTests : IDisposable
+public sealed class DesktopRootScopeTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("deepwave-root-").FullName;
 
@@ -45,9 +43,8 @@ public sealed class AppRootScopeTests : IDisposable
     {
         Application.Reset(_folder);
         using var host = new HeadlessHost();
-        GameRunner.RegisterContent();
         var store = new FileKeyValueStore(_folder);
-        var root = AppRootScope.Create(store);
+        var root = GameRunner.Boot(store, 1, CommandLine.Parse([]));
         host.Step(2);
         run(root);
         root.Dispose();

@@ -1,0 +1,55 @@
+using System;
+using Deepwave.Engine;
+using Deepwave.Engine.Assets;
+using Deepwave.Engine.Audio;
+using Deepwave.Engine.UI;
+using Deepwave.Engine.Injection;
+using Deepwave.Framework.Core;
+using Deepwave.Framework.Core.Config;
+using Deepwave.Framework.Core.Utilities;
+using Deepwave.Game.Flow;
+
+namespace Deepwave.Game.Scopes;
+
+/// <summary>
+/// The game's layer of the registration chain: the assemblies every layer's type scans cover, and the game's own
+/// pieces (keyed assets and sounds, scenes, services), registered after the layers below.
+/// </summary>
+public static class GameInstaller
+{
+    /// <summary>
+    /// The assemblies scanned, in this fixed order: the framework's layer (engine, framework), the template's
+    /// (entity framework, services, template), then the game.
+    /// </summary>
+    public static TypeScan Scan { get; } = CorvanneInstaller.Scan.With(
+        typeof(Deepwave.Entities.Core.EntityManager).Assembly,
+        typeof(Deepwave.Services.Ads.AdServiceInstaller).Assembly,
+        typeof(Deepwave.Metagame.Core.StateMachine.StateMachine).Assembly,
+        typeof(GameInstaller).Assembly);
+
+    /// <summary>
+    /// Registers what the game owns: its keyed assets (view templates, sprites, sounds) in the engine's catalogue,
+    /// its scenes in the scene catalogue, then its services; its scene-object services go under <paramref name="rootTransform"/>.
+    /// </summary>
+    public static void RegisterGame(this ContainerBuilder builder, Transform rootTransform)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        ArgumentNullException.ThrowIfNull(rootTransform);
+        RegisterAssets(AssetCatalog.Current);
+        RegisterScenes(SceneManager.Catalog);
+
+        // The player's records the game reads; bound to what was stored by StartupRecords until the template's
+        // record binding takes that over.
+        builder.Register<SoundSetting>(Lifetime.Singleton).AsSelf();
+        builder.Register<StartupRecords>(Lifetime.Singleton).AsImplementedInterfaces();
+    }
+
+    // The framework's catalogue registration makes every defined sound loadable by key, so defining them is enough.
+    private static void RegisterAssets(AssetCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        GameContent.Register(AudioSystem.Current.Sounds, UISystem.Current);
+    }
+
+    private static void RegisterScenes(SceneCatalog scenes) => scenes.Register(TitleScene.Name, TitleScene.Build);
+}
