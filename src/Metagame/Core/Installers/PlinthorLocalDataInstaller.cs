@@ -1,3 +1,5 @@
+using System;
+using System.Collections.Generic;
 using Deepwave.Engine.Injection;
 using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.UserData;
@@ -15,15 +17,17 @@ public static class PlinthorLocalDataInstaller
     /// neither can overwrite the other's saved text.
     /// </summary>
     public static void RegisterPlinthorLocalData(this ContainerBuilder builder)
+        => builder.RegisterPlinthorLocalData(typeof(ILocalData).GetDerivedTypes(), typeof(IPlinthorControllerData).GetDerivedTypes());
+
+    internal static void RegisterPlinthorLocalData(this ContainerBuilder builder, IReadOnlyList<Type> records, IReadOnlyList<Type> controllers)
     {
-        var records = typeof(ILocalData).GetDerivedTypes();
         BaseHandleUserDataServices.EnsureDistinctKeys(records);
         foreach (var record in records)
         {
             builder.Register(record, Lifetime.Singleton).AsSelf();
         }
 
-        foreach (var controller in typeof(IPlinthorControllerData).GetDerivedTypes())
+        foreach (var controller in controllers)
         {
             builder.Register(controller, Lifetime.Singleton).AsInterfacesAndSelf();
         }
