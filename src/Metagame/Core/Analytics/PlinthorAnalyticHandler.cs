@@ -1,5 +1,6 @@
 using System;
 using Deepwave.Engine;
+using Deepwave.Framework.Core.ApplicationServices;
 using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Signals;
 using Deepwave.Framework.ScreenFlow.Signals;
@@ -51,6 +52,7 @@ public class PlinthorAnalyticHandler : IInitializable, IDisposable
     private readonly PlinthorGameSessionDataController _gameSessionDataController;
     private readonly PlinthorAdsController _adsController;
     private bool _subscribed;
+    private bool _dayPropertiesSet;
 
     /// <summary>A handler over the analytics service, the event factory and the controllers its properties read.</summary>
     public PlinthorAnalyticHandler(SignalBus signalBus, IAnalyticServices analyticServices, IAnalyticEventFactory analyticEventFactory,
@@ -78,12 +80,13 @@ public class PlinthorAnalyticHandler : IInitializable, IDisposable
 
     private int CurrentLevel => _levelDataController.CurrentLevel;
 
-    /// <summary>Starts analytics, subscribes every handler and sets the day properties.</summary>
+    /// <summary>Starts analytics, subscribes every handler, and sets the day properties once the records are bound.</summary>
     public virtual void Initialize()
     {
         _analyticServices.Start();
         Subscribe();
-        SetDayProperties();
+        // Read before the record pass, the day properties would describe a fresh install on every start.
+        _signalBus.Subscribe<UserDataLoadedSignal>(SetDayProperties);
     }
 
     /// <summary>Unsubscribes every handler.</summary>
@@ -134,6 +137,7 @@ public class PlinthorAnalyticHandler : IInitializable, IDisposable
         _signalBus.TryUnsubscribe<OnIAPPurchaseSuccessSignal>(OnPurchaseSucceeded);
         _signalBus.TryUnsubscribe<OnIAPPurchaseFailedSignal>(OnPurchaseFailed);
         _signalBus.TryUnsubscribe<PopupShowedSignal>(OnPopupShowed);
+        _signalBus.Unsubscribe<UserDataLoadedSignal>(SetDayProperties);
     }
 
     /// <summary>
@@ -205,6 +209,13 @@ public class PlinthorAnalyticHandler : IInitializable, IDisposable
 
     private void SetDayProperties()
     {
+        if (_dayPropertiesSet)
+        {
+            return;
+        }
+
+        _dayPropertiesSet = true;
+        _gameSessionDataController.EnsureSessionCounted();
         // Days are counted on the player's calendar, from the stored instant of the first opening.
         var zone = Time.Provider.LocalTimeZone;
         var firstOpened = DateTime.SpecifyKind(_dailyRewardController.GetFirstTimeOpenedDate, DateTimeKind.Utc);

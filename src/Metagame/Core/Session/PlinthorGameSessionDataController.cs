@@ -44,9 +44,14 @@ public sealed class PlinthorGameSessionDataController : IPlinthorControllerData,
         }
     }
 
-    private void OnUserDataLoaded()
+    private void OnUserDataLoaded() => EnsureSessionCounted();
+
+    /// <summary>
+    /// Counts this start once the records are bound; readers that run on the same signal before this controller call
+    /// it so they see this session included. A second record pass in the same run is not a second start.
+    /// </summary>
+    internal void EnsureSessionCounted()
     {
-        // A second record pass in the same run is not a second start.
         if (_counted)
         {
             return;
