@@ -1,6 +1,7 @@
 using System;
 using Deepwave.Framework.Core.UserData;
 using Deepwave.Metagame.Core.UserData;
+using Newtonsoft.Json;
 
 namespace Deepwave.Metagame.Core.Ads;
 
@@ -14,6 +15,7 @@ public sealed class PlinthorAdsData : ILocalData, IPlinthorLocalData
     public int WatchedRewardedAds { get; set; }
 
     /// <inheritdoc />
+    [JsonIgnore]
     public Type? ControllerType => typeof(PlinthorAdsController);
 
     /// <inheritdoc />

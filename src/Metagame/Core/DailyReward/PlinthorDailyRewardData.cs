@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using Deepwave.Engine;
 using Deepwave.Framework.Core.UserData;
 using Deepwave.Metagame.Core.UserData;
+using Newtonsoft.Json;
 
 namespace Deepwave.Metagame.Core.DailyReward;
 
@@ -19,6 +20,7 @@ public sealed class PlinthorDailyRewardData : ILocalData, IPlinthorLocalData
     public DateTime FirstTimeOpenedDate { get; set; } = Time.Provider.GetUtcNow().UtcDateTime;
 
     /// <inheritdoc />
+    [JsonIgnore]
     public Type? ControllerType => typeof(PlinthorDailyRewardController);
 
     /// <inheritdoc />

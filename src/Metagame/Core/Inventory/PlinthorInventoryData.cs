@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using Deepwave.Framework.Core.UserData;
 using Deepwave.Metagame.Core.Blueprints;
 using Deepwave.Metagame.Core.UserData;
+using Newtonsoft.Json;
 
 namespace Deepwave.Metagame.Core.Inventory;
 
@@ -19,6 +20,7 @@ public sealed class PlinthorInventoryData : ILocalData, IPlinthorLocalData
     public Dictionary<string, PlinthorCurrencyData> IDToCurrencyData { get; set; } = new();
 
     /// <inheritdoc />
+    [JsonIgnore]
     public Type? ControllerType => typeof(PlinthorInventoryDataController);
 
     /// <inheritdoc />

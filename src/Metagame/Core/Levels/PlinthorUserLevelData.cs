@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using Deepwave.Framework.Core.UserData;
 using Deepwave.Metagame.Core.Blueprints;
 using Deepwave.Metagame.Core.UserData;
+using Newtonsoft.Json;
 
 namespace Deepwave.Metagame.Core.Levels;
 
@@ -22,6 +23,7 @@ public sealed class PlinthorUserLevelData : ILocalData, IPlinthorLocalData
     public int LastUnlockRewardLevel { get; set; }
 
     /// <inheritdoc />
+    [JsonIgnore]
     public Type? ControllerType => typeof(PlinthorLevelDataController);
 
     /// <inheritdoc />

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Deepwave.Framework.Core.UserData;
 using Deepwave.Metagame.Core.UserData;
+using Newtonsoft.Json;
 
 namespace Deepwave.Metagame.Core.Purchases;
 
@@ -12,6 +13,7 @@ public sealed class PlinthorIAPOwnerPackData : ILocalData, IPlinthorLocalData
     public List<string> OwnedPacks { get; set; } = new();
 
     /// <inheritdoc />
+    [JsonIgnore]
     public Type? ControllerType => typeof(PlinthorIAPOwnerPackControllerData);
 
     /// <inheritdoc />

@@ -1,6 +1,7 @@
 using System;
 using Deepwave.Framework.Core.UserData;
 using Deepwave.Metagame.Core.UserData;
+using Newtonsoft.Json;
 
 namespace Deepwave.Metagame.Core.Session;
 
@@ -11,6 +12,7 @@ public sealed class PlinthorCommonData : ILocalData, IPlinthorLocalData
     public bool IsFirstTimeOpenGame { get; set; } = true;
 
     /// <inheritdoc />
+    [JsonIgnore]
     public Type? ControllerType => typeof(PlinthorCommonController);
 
     /// <inheritdoc />

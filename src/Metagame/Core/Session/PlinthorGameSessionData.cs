@@ -2,6 +2,7 @@ using System;
 using Deepwave.Engine;
 using Deepwave.Framework.Core.UserData;
 using Deepwave.Metagame.Core.UserData;
+using Newtonsoft.Json;
 
 namespace Deepwave.Metagame.Core.Session;
 
@@ -15,6 +16,7 @@ public sealed class PlinthorGameSessionData : ILocalData, IPlinthorLocalData
     public int OpenTime { get; set; }
 
     /// <inheritdoc />
+    [JsonIgnore]
     public Type? ControllerType => typeof(PlinthorGameSessionDataController);
 
     /// <inheritdoc />

@@ -1,6 +1,7 @@
 using System;
 using Deepwave.Framework.Core.UserData;
 using Deepwave.Metagame.Core.UserData;
+using Newtonsoft.Json;
 
 namespace Deepwave.Metagame.Core.Settings;
 
@@ -14,6 +15,7 @@ public sealed class PlinthorUserSettingData : ILocalData, IPlinthorLocalData
     public bool IsFlashLightEnable { get; set; } = true;
 
     /// <inheritdoc />
+    [JsonIgnore]
     public Type? ControllerType => typeof(PlinthorSettingDataController);
 
     /// <inheritdoc />

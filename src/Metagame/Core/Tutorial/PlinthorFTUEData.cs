@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Deepwave.Framework.Core.UserData;
 using Deepwave.Metagame.Core.UserData;
+using Newtonsoft.Json;
 
 namespace Deepwave.Metagame.Core.Tutorial;
 
@@ -15,6 +16,7 @@ public sealed class PlinthorFTUEData : ILocalData, IPlinthorLocalData
     public string CurrentStep { get; set; } = string.Empty;
 
     /// <inheritdoc />
+    [JsonIgnore]
     public Type? ControllerType => typeof(PlinthorFTUEDataController);
 
     /// <inheritdoc />

@@ -9,6 +9,7 @@ public sealed class TrophyRecord : ILocalData, IPlinthorLocalData
 {
     public int Count { get; set; } = 1;
 
+    [Newtonsoft.Json.JsonIgnore]
     public Type? ControllerType => typeof(TrophyController);
 
     public void Init() => Count += 1;
