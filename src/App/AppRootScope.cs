@@ -3,15 +3,14 @@ using Deepwave.Engine;
 using Deepwave.Engine.Injection;
 using Deepwave.Engine.Storage;
 using Deepwave.Framework.Core;
-using Deepwave.Framework.Core.Config;
-using Deepwave.Framework.Core.DI;
-using Deepwave.Framework.Core.UserData;
+using Deepwave.Metagame.Core;
 
 namespace Deepwave.App;
 
 /// <summary>
 /// The application's root scope until the game's own root scope exists: the platform store, the framework
-/// (<see cref="CorvanneInstaller.RegisterCorvanne"/>), the player's sound settings and the desktop start-up.
+/// (<see cref="CorvanneInstaller.RegisterCorvanne"/>), the template (<see cref="PlinthorInstaller.RegisterPlinthor"/>)
+/// and the desktop start-up.
 /// </summary>
 internal sealed class AppRootScope : LifetimeScope
 {
@@ -39,9 +38,8 @@ internal sealed class AppRootScope : LifetimeScope
     protected override void Configure(ContainerBuilder builder)
     {
         builder.RegisterInstance(Store ?? throw new InvalidOperationException("The root scope needs its store."));
-        // The record is the one the user-data service caches, so the final save writes what the player set.
-        builder.Register(resolver => resolver.Resolve<IHandleUserDataServices>().Load<SoundSetting>().GetAwaiter().GetResult(), Lifetime.Singleton);
         builder.RegisterCorvanne(Transform);
+        builder.RegisterPlinthor(Transform, null);
         builder.Register<DesktopStartup>(Lifetime.Singleton).AsImplementedInterfaces();
     }
 }

@@ -2,37 +2,37 @@ using System;
 using System.Globalization;
 using Deepwave.Engine;
 using Deepwave.Engine.Input;
-using Deepwave.Framework.Core.ApplicationServices;
+using Deepwave.Engine.Tasks;
 using Deepwave.Framework.Core.Audio;
 using Deepwave.Framework.Core.Config;
 using Deepwave.Framework.Core.DI;
-using Deepwave.Framework.Core.Signals;
+using Deepwave.Metagame.Core.UserData;
 
 namespace Deepwave.App;
 
 /// <summary>
-/// Stands in for the template's record loading until it exists: announces the loaded records (the audio service
-/// then binds the volumes), starts the music, and lets the desktop player switch music (M) and sounds (N).
+/// Starts the record pass the loading screen will own (the records bind one frame after start and the audio service
+/// then follows the player's volumes), starts the music, and lets the desktop player switch music (M) and sounds (N).
 /// </summary>
 internal sealed class DesktopStartup : IInitializable, ITickable
 {
     /// <summary>The looping music of the game.</summary>
     public const string MusicKey = "bgm_00";
 
-    private readonly SignalBus signalBus;
+    private readonly UserDataManager userDataManager;
     private readonly IAudioService audioService;
     private readonly SoundSetting soundSetting;
 
-    public DesktopStartup(SignalBus signalBus, IAudioService audioService, SoundSetting soundSetting)
+    public DesktopStartup(UserDataManager userDataManager, IAudioService audioService, SoundSetting soundSetting)
     {
-        this.signalBus = signalBus ?? throw new ArgumentNullException(nameof(signalBus));
+        this.userDataManager = userDataManager ?? throw new ArgumentNullException(nameof(userDataManager));
         this.audioService = audioService ?? throw new ArgumentNullException(nameof(audioService));
         this.soundSetting = soundSetting ?? throw new ArgumentNullException(nameof(soundSetting));
     }
 
     public void Initialize()
     {
-        signalBus.Fire<UserDataLoadedSignal>();
+        userDataManager.LoadUserData().Forget();
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "Sound settings: music {0}, sound {1} (M and N switch them).",
             soundSetting.MusicValue.Value, soundSetting.SoundValue.Value));
         audioService.PlayPlayList(MusicKey);
