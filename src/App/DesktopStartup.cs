@@ -11,8 +11,7 @@ using Deepwave.Game;
 namespace Deepwave.App;
 
 /// <summary>
-/// The desktop's start-up: once the records are loaded, starts the music and lets the desktop player switch music
-/// (M) and sounds (N).
+/// The desktop's start-up: starts the music and lets the desktop player switch music (M) and sounds (N).
 /// </summary>
 internal sealed class DesktopStartup : IInitializable, ITickable
 {

@@ -31,17 +31,17 @@ public sealed class GameHarness : IDisposable
     /// (<c>Initialize</c>) is done when the constructor returns.
     /// </summary>
     public GameHarness(Action<ContainerBuilder>? platform = null, double frameDelta = HeadlessHost.DefaultFrameDelta,
-        int seed = 1, IKeyValueStore? store = null, QVKConfig? kit = null, bool start = true)
-        : this(frameDelta, store, kit ?? (Resources.Load<QVKConfig>(QVKConfig.ResourcePath) is null ? new QVKConfig() : null))
+        int seed = 1, IKeyValueStore? store = null, QVKConfig? kit = null, bool start = true, FakeTimeProvider? clock = null)
+        : this(frameDelta, store, kit ?? (Resources.Load<QVKConfig>(QVKConfig.ResourcePath) is null ? new QVKConfig() : null), clock)
     {
         Boot(GameLifetimeScope.Create(new GameRootValues(Store, seed, Host.Clock, platform)), start);
     }
 
-    private GameHarness(double frameDelta, IKeyValueStore? store, QVKConfig? kit)
+    private GameHarness(double frameDelta, IKeyValueStore? store, QVKConfig? kit, FakeTimeProvider? clock)
     {
         Application.Reset();
         Log = new CapturingLogSink();
-        Host = new HeadlessHost(frameDelta);
+        Host = new HeadlessHost(frameDelta, clock);
         _input = Deepwave.Engine.Input.Input.Install(Host, Input);
         AudioSystem.For(Host).Device = Device;
         Store = store ?? new MemoryKeyValueStore();
@@ -57,10 +57,11 @@ public sealed class GameHarness : IDisposable
     /// it, not even <see cref="Store"/>); <paramref name="kit"/>, when given, is packaged as the kit configuration.
     /// </summary>
     public static GameHarness WithRoot(Action<ContainerBuilder> install, double frameDelta = HeadlessHost.DefaultFrameDelta,
-        IKeyValueStore? store = null, QVKConfig? kit = null, bool start = false, string name = GameLifetimeScope.ObjectName)
+        IKeyValueStore? store = null, QVKConfig? kit = null, bool start = false, string name = GameLifetimeScope.ObjectName,
+        FakeTimeProvider? clock = null)
     {
         ArgumentNullException.ThrowIfNull(install);
-        var harness = new GameHarness(frameDelta, store, kit);
+        var harness = new GameHarness(frameDelta, store, kit, clock);
         try
         {
             harness.Boot(TestRootScope.Create(name, install), start);

@@ -8,6 +8,7 @@ using Deepwave.Framework.Core;
 using Deepwave.Framework.Core.Config;
 using Deepwave.Framework.Core.Utilities;
 using Deepwave.Game.Flow;
+using Deepwave.Metagame.Core;
 
 namespace Deepwave.Game.Scopes;
 
@@ -21,11 +22,7 @@ public static class GameInstaller
     /// The assemblies scanned, in this fixed order: the framework's layer (engine, framework), the template's
     /// (entity framework, services, template), then the game.
     /// </summary>
-    public static TypeScan Scan { get; } = CorvanneInstaller.Scan.With(
-        typeof(Deepwave.Entities.Core.EntityManager).Assembly,
-        typeof(Deepwave.Services.Ads.AdServiceInstaller).Assembly,
-        typeof(Deepwave.Metagame.Core.StateMachine.StateMachine).Assembly,
-        typeof(GameInstaller).Assembly);
+    public static TypeScan Scan { get; } = PlinthorInstaller.Scan.With(typeof(GameInstaller).Assembly);
 
     /// <summary>
     /// Registers what the game owns: its keyed assets (view templates, sprites, sounds) in the engine's catalogue,
@@ -37,11 +34,7 @@ public static class GameInstaller
         ArgumentNullException.ThrowIfNull(rootTransform);
         RegisterAssets(AssetCatalog.Current);
         RegisterScenes(SceneManager.Catalog);
-
-        // The player's records the game reads; bound to what was stored by StartupRecords until the template's
-        // record binding takes that over.
-        builder.Register<SoundSetting>(Lifetime.Singleton).AsSelf();
-        builder.Register<StartupRecords>(Lifetime.Singleton).AsImplementedInterfaces();
+        builder.Register<RecordPassStartup>(Lifetime.Singleton).AsImplementedInterfaces();
     }
 
     // The framework's catalogue registration makes every defined sound loadable by key, so defining them is enough.

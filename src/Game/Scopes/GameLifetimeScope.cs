@@ -1,6 +1,5 @@
 using System;
 using Deepwave.Engine;
-using Deepwave.Engine.Audio;
 using Deepwave.Engine.Hosting;
 using Deepwave.Engine.Injection;
 using Deepwave.Framework.Core;
@@ -50,8 +49,8 @@ public sealed class GameLifetimeScope : LifetimeScope
         builder.RegisterInstance(values.Clock ?? EngineHost.Current.TimeProvider);
         builder.RegisterTypeScan(GameInstaller.Scan);
         builder.RegisterCorvanne(Transform);
-        // The template's RegisterPlinthor(builder, Transform, toast template) comes here, between the two.
-        MetagameContent.Register(AudioSystem.Current.Sounds);
+        // The toast's template joins with the template's services.
+        builder.RegisterPlinthor(Transform, null);
         builder.RegisterGame(Transform);
         values.Platform?.Invoke(builder);
     }

@@ -52,7 +52,7 @@ public sealed class GameLifetimeScopeTests
         Assert.Same(harness.Clock, TimeUtils.Clock);
         Assert.Same(audio, AudioService.Instance);
         Assert.Same(pools, ObjectPoolManager.Instance);
-        Assert.Equal(new Random(7).Next(), random.Next());
+        var drawn = random.Next();
 
         harness.Dispose();
 
@@ -60,6 +60,8 @@ public sealed class GameLifetimeScopeTests
         Assert.Same(TimeProvider.System, TimeUtils.Clock);
         Assert.Null(AudioService.Instance);
         Assert.Null(ObjectPoolManager.Instance);
+        using var twin = new GameHarness(seed: 7);
+        Assert.Equal(drawn, twin.Resolve<Random>().Next());
     }
 
     [Fact]
@@ -68,12 +70,14 @@ public sealed class GameLifetimeScopeTests
         var store = new Deepwave.Engine.Storage.MemoryKeyValueStore();
         using (var first = new GameHarness(store: store))
         {
+            first.Step(2);
             first.Resolve<SoundSetting>().MusicValue.Value = 0.25f;
             Application.NotifyQuitting();
             first.Step(2);
         }
 
         using var second = new GameHarness(store: store);
+        second.Step(2);
 
         Assert.Equal(0.25f, second.Resolve<SoundSetting>().MusicValue.Value);
     }

@@ -8,6 +8,10 @@ public interface IInternetService
     /// <summary>The last reachability result; true until the first check has run.</summary>
     bool IsInternetAvailable { get; }
 
-    /// <summary>Whether at least 24 hours of elapsed time lie from <paramref name="timeCompare"/> to <paramref name="newTime"/>; calendar dates play no part.</summary>
+    /// <summary>
+    /// Whether at least 24 hours of elapsed time lie from <paramref name="timeCompare"/> to <paramref name="newTime"/>,
+    /// measured between instants (local times are placed through the player's time zone, unmarked ones read as UTC),
+    /// so a daylight-saving change never makes 23 hours a new day.
+    /// </summary>
     bool IsDifferentDay(DateTime timeCompare, DateTime newTime);
 }

@@ -29,7 +29,27 @@ public sealed class InternetService : IInternetService, IInitializable, ILateDis
 
     public bool IsInternetAvailable => _isInternetAvailable;
 
-    public bool IsDifferentDay(DateTime timeCompare, DateTime newTime) => newTime - timeCompare >= OneDay;
+    public bool IsDifferentDay(DateTime timeCompare, DateTime newTime) => ToInstant(newTime) - ToInstant(timeCompare) >= OneDay;
+
+    // Wall-clock differences lie across a daylight-saving change (23 or 25 hours look like 24), so both moments
+    // become instants first: a local time through the player's time zone, an unmarked one as already UTC.
+    private static DateTime ToInstant(DateTime time)
+    {
+        if (time.Kind != DateTimeKind.Local)
+        {
+            return DateTime.SpecifyKind(time, DateTimeKind.Utc);
+        }
+
+        var zone = Time.Provider.LocalTimeZone;
+        var wallClock = DateTime.SpecifyKind(time, DateTimeKind.Unspecified);
+        // A time inside a spring-forward gap never happened; it is read as the first moment after the gap.
+        while (zone.IsInvalidTime(wallClock))
+        {
+            wallClock = wallClock.AddMinutes(30);
+        }
+
+        return TimeZoneInfo.ConvertTimeToUtc(wallClock, zone);
+    }
 
     /// <summary>Starts the check loop without waiting for it.</summary>
     public void Initialize() => CheckLoop(_lifetime.Token).Forget();

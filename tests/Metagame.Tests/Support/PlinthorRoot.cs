@@ -1,0 +1,113 @@
+using System;
+using System.IO;
+using System.Threading.Tasks;
+using Deepwave.Engine;
+using Deepwave.Engine.Assets;
+using Deepwave.Engine.Audio;
+using Deepwave.Engine.Hosting;
+using Deepwave.Engine.Injection;
+using Deepwave.Engine.Storage;
+using Deepwave.Framework.Blueprints;
+using Deepwave.Framework.Core;
+using Deepwave.Framework.Core.DI;
+using Deepwave.Framework.Core.Utilities;
+using Deepwave.Framework.Core.Signals;
+using Deepwave.Framework.ScreenFlow;
+using Deepwave.Metagame.Core;
+using Deepwave.Metagame.Core.Blueprints;
+using Deepwave.Metagame.Core.UserData;
+using Deepwave.Services.Analytics.Trackers;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Deepwave.Metagame.Tests.Support;
+
+/// <summary>
+/// The shared headless harness with the application's root chain up to the template (the framework, then the
+/// template) over a memory store and recording analytics services; <see cref="Boot"/> binds the records as the
+/// loading screen does. With <c>scanTests</c> the type scans also cover this test assembly, so its records and
+/// controllers are found as a game's would be.
+/// </summary>
+internal sealed class PlinthorRoot : IDisposable
+{
+    private readonly GameHarness _harness;
+
+    public PlinthorRoot(MemoryKeyValueStore? store = null, FakeTimeProvider? clock = null, Action<ContainerBuilder>? extra = null,
+        bool scanTests = false)
+    {
+        SceneDirector.CurrentSceneName = string.Empty;
+        Store = store ?? new MemoryKeyValueStore();
+        _harness = GameHarness.WithRoot(builder =>
+        {
+            Resources.RootPath = Path.Combine(AppContext.BaseDirectory, "Resources");
+            builder.RegisterInstance<IKeyValueStore>(Store);
+            builder.RegisterInstance(EngineHost.Current.TimeProvider);
+            builder.RegisterTypeScan(scanTests ? PlinthorInstaller.Scan.With(typeof(PlinthorRoot).Assembly) : PlinthorInstaller.Scan);
+            builder.RegisterInstance<IFirebaseAnalytics>(Firebase);
+            builder.RegisterInstance<IByteBrew>(ByteBrew);
+            builder.RegisterCorvanne(builder.Origin!.Transform);
+            builder.RegisterPlinthor(builder.Origin!.Transform, null);
+            extra?.Invoke(builder);
+        }, store: Store, clock: clock);
+        // The start step runs with the first frame.
+        Host.Step();
+    }
+
+    public HeadlessHost Host => _harness.Host;
+
+    public MemoryKeyValueStore Store { get; }
+
+    public CapturingLogSink Log => _harness.Log;
+
+    public RecordingFirebaseAnalytics Firebase { get; } = new();
+
+    public RecordingByteBrew ByteBrew { get; } = new();
+
+    public SceneObject RootObject => _harness.RootObject;
+
+    public ObjectScope Container => _harness.Container;
+
+    public SignalBus Bus => Container.Resolve<SignalBus>();
+
+    public T Resolve<T>() => Container.Resolve<T>();
+
+    /// <summary>Binds every record and waits for the pass to end; its failure is thrown here.</summary>
+    public void Boot() => Run(Resolve<UserDataManager>().LoadUserData());
+
+    /// <summary>Fills the template's tables from the packaged texts on this thread and announces the load as the loader does.</summary>
+    public void LoadTables()
+    {
+        Fill<PlinthorCurrencyBlueprint>("PlinthorCurrency");
+        Fill<PlinthorItemBlueprint>("PlinthorItem");
+        Fill<PlinthorShopBlueprint>("PlinthorShop");
+        Fill<PlinthorLevelBlueprint>("PlinthorLevel");
+        Fill<PlinthorDailyRewardBlueprint>("PlinthorDailyReward");
+        Bus.Fire<LoadBlueprintDataSucceedSignal>();
+    }
+
+    /// <summary>Steps frames until <paramref name="task"/> ends and answers its result.</summary>
+    public void Run(Task task)
+    {
+        Host.StepUntil(() => task.IsCompleted, 120, "the task to end");
+        task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>As <see cref="Run(Task)"/> with a result.</summary>
+    public T Run<T>(Task<T> task)
+    {
+        Host.StepUntil(() => task.IsCompleted, 120, "the task to end");
+        return task.GetAwaiter().GetResult();
+    }
+
+    private void Fill<T>(string name)
+        where T : IGenericBlueprintReader
+    {
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "BlueprintData", name + ".csv"));
+        Resolve<T>().DeserializeFromCsv(text).GetAwaiter().GetResult();
+    }
+
+    public void Dispose()
+    {
+        _harness.Dispose();
+        Resources.Reset();
+    }
+}
