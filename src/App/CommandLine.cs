@@ -28,6 +28,9 @@ public sealed record CommandLineOptions
     /// <summary>Only print the usage text.</summary>
     public bool Help { get; init; }
 
+    /// <summary>Only print the version.</summary>
+    public bool Version { get; init; }
+
     /// <summary>Frames run before a screenshot when <see cref="Frames"/> is absent: about two seconds.</summary>
     public const int DefaultScreenshotFrames = 120;
 
@@ -68,6 +71,7 @@ public static class CommandLine
           --demo NAME        run a demo in place of the game; NAME is one of:
                                screens  a screen, a popup over it, then the popup closing
                                         (good --frames for --screenshot: 50, 110, 200)
+          --version          print the version
           --help             show this text
         """;
 
@@ -107,6 +111,10 @@ public static class CommandLine
                 case "-h":
                     NoValue(name, inlineValue);
                     options = options with { Help = true };
+                    break;
+                case "--version":
+                    NoValue(name, inlineValue);
+                    options = options with { Version = true };
                     break;
                 case "--frames":
                     var frames = ParseInt(name, Value(args, ref i, name, inlineValue));

@@ -62,36 +62,87 @@ public static class GameRunner
             return 0;
         }
 
+        if (options.Version)
+        {
+            output.WriteLine($"{Application.ProductName} {Application.Version}");
+            return 0;
+        }
+
+        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            errors.WriteLine("Error: " + noDisplay);
+            return StartFailedExitCode;
+        }
+
         var dataPath = ApplicationDataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        DataFolderLock folderLock;
         try
         {
             ApplicationDataFolder.EnsureWritable(dataPath);
+            // Held until the process ends: a second copy on this folder is refused before it touches the store or the log.
+            folderLock = DataFolderLock.Acquire(dataPath);
         }
-        catch (DataFolderException exception)
+        catch (Exception exception) when (exception is DataFolderException or DataFolderInUseException)
         {
             errors.WriteLine("Error: " + exception.Message);
             return StartFailedExitCode;
         }
 
+        using (folderLock)
+        {
+            return RunLogged(options, dataPath, language, output, errors);
+        }
+    }
+
+    private static int RunLogged(CommandLineOptions options, string dataPath, SystemLanguage language, TextWriter output, TextWriter errors)
+    {
         Application.Reset(dataPath, language);
         Application.TargetFrameRate = 60;
-        var console = new ConsoleLogSink(output, errors);
-        using var logFile = new FileLogSink(dataPath);
+        var color = ReferenceEquals(output, Console.Out)
+                    && LogMarkup.ConsoleSupportsColor(Console.IsOutputRedirected, Environment.GetEnvironmentVariable);
+        var console = new ConsoleLogSink(output, errors, color);
         Debug.AddSink(console);
-        Debug.AddSink(logFile);
+        FileLogSink? logFile = null;
+        try
+        {
+            logFile = new FileLogSink(dataPath);
+            Debug.AddSink(logFile);
+            // The log file keeps the stacks; the console gets one line per failure.
+            console.StackTraces = false;
+            if (logFile.RotationProblem is { } rotation)
+            {
+                Debug.LogWarning(rotation);
+            }
+        }
+        catch (LogFileException exception)
+        {
+            Debug.LogWarning(exception.Message + "; logging to the console only.");
+        }
+
+        using var signals = QuitSignals.Install();
         try
         {
             return RunGame(options, dataPath);
         }
+        catch (WindowUnavailableException exception)
+        {
+            Debug.LogError(exception.Message);
+            return StartFailedExitCode;
+        }
         catch (Exception exception)
         {
+            // One line on the console; the stack goes to the log file when there is one.
             Debug.LogException(exception);
-            errors.WriteLine("Error: " + exception.Message);
             return StartFailedExitCode;
         }
         finally
         {
-            Debug.RemoveSink(logFile);
+            if (logFile is not null)
+            {
+                Debug.RemoveSink(logFile);
+                logFile.Dispose();
+            }
+
             Debug.RemoveSink(console);
         }
     }
@@ -115,6 +166,7 @@ public static class GameRunner
 
         using var window = new RaylibWindow();
         window.Open(Application.ProductName, Application.TargetFrameRate);
+        window.SetIcon(new WindowIconRecipe().Bake());
         using var host = new EngineHost();
         using var backend = new RaylibBackend(window);
         RenderSystem.For(host).Backend = backend;
@@ -133,26 +185,25 @@ public static class GameRunner
             last = now;
         }
 
-        RunLoop(options, RunFrame, RenderSystem.For(host));
+        var screenshotWritten = RunLoop(options, RunFrame, RenderSystem.For(host));
         var code = Shutdown(store, RunFrame, root);
-        if (options.Screenshot is not null && !File.Exists(options.Screenshot))
-        {
-            code = StartFailedExitCode;
-        }
-
-        return code;
+        // Only this run's write counts: an older file at the path says nothing about it.
+        return options.Screenshot is not null && !screenshotWritten ? StartFailedExitCode : code;
     }
 
-    private static void RunLoop(CommandLineOptions options, Action runFrame, RenderSystem renderSystem)
+    /// <summary>Runs frames until quit or the frames asked for; answers whether the screenshot asked for was written.</summary>
+    private static bool RunLoop(CommandLineOptions options, Action runFrame, RenderSystem renderSystem)
     {
         var exitAfter = options.ExitAfterFrames;
+        var written = false;
         for (var frame = 1; ; frame++)
         {
             if (options.Screenshot is { } path && frame == exitAfter)
             {
-                renderSystem.RequestScreenshot(path, written =>
+                renderSystem.RequestScreenshot(path, ok =>
                 {
-                    if (written)
+                    written = ok;
+                    if (ok)
                     {
                         Debug.Log($"Wrote the screenshot {Path.GetFullPath(path)}.");
                     }
@@ -162,7 +213,7 @@ public static class GameRunner
             runFrame();
             if (Application.IsQuitRequested || frame >= exitAfter)
             {
-                return;
+                return written;
             }
         }
     }
@@ -212,7 +263,8 @@ public static class GameRunner
             runFrame();
         }
 
-        if (!save.IsCompletedSuccessfully)
+        // A save that failed has logged its cause already; only one that is still running needs a line here.
+        if (!save.IsCompleted)
         {
             Debug.LogError("The final save of the player records did not complete.");
         }
@@ -223,8 +275,19 @@ public static class GameRunner
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"The final save failed: {exception.Message}");
+            // The store's retry usually fails as the records' save did; the cause is then said once.
+            if (save.Exception?.GetBaseException().Message != exception.Message)
+            {
+                Debug.LogError($"The final save failed: {exception.Message}");
+            }
+
             return StartFailedExitCode;
+        }
+
+        if (save.IsFaulted)
+        {
+            // The retry wrote what the failed save could not; the session's data is on disk.
+            Debug.LogWarning("The final save succeeded on the second attempt.");
         }
 
         Debug.Log("Quit.");

@@ -327,36 +327,19 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IDisposable
         RL.BeginScissorMode(_game.X, _game.Y, _game.Width, _game.Height);
     }
 
-    public bool TakeScreenshot(string path)
+    public bool TakeScreenshot(string path) => ScreenshotFile.Write(path, ExportScreen);
+
+    private bool ExportScreen(string file)
     {
-        try
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            // Reads the back buffer, so it holds this frame's drawing as long as it is called before EndFrame;
-            // raylib batches draws, so the batch is flushed first.
-            Raylib_cs.Rlgl.DrawRenderBatchActive();
-            var image = RL.LoadImageFromScreen();
-            var scale = (float)image.Width / Math.Max(1, RL.GetScreenWidth());
-            RL.ImageCrop(ref image, new RRectangle(_game.X * scale, _game.Y * scale, _game.Width * scale, _game.Height * scale));
-            var written = RL.ExportImage(image, Path.GetFullPath(path));
-            RL.UnloadImage(image);
-            if (!written)
-            {
-                Debug.LogError($"The screenshot could not be written to {path}.");
-            }
-
-            return written;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"The screenshot could not be written to {path}: {exception.Message}");
-            return false;
-        }
+        // Reads the back buffer, so it holds this frame's drawing as long as it is called before EndFrame;
+        // raylib batches draws, so the batch is flushed first.
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        var scale = (float)image.Width / Math.Max(1, RL.GetScreenWidth());
+        RL.ImageCrop(ref image, new RRectangle(_game.X * scale, _game.Y * scale, _game.Width * scale, _game.Height * scale));
+        var written = RL.ExportImage(image, file);
+        RL.UnloadImage(image);
+        return written;
     }
 
     public void Dispose()

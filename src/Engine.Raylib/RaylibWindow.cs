@@ -14,6 +14,9 @@ namespace Deepwave.Engine.Raylib;
 /// </summary>
 public sealed class RaylibWindow : IInputSource, IDisposable
 {
+    // Blank frames a resize may take to reach the window: a window manager can answer a few frames late.
+    private const int SettleFrames = 30;
+
     private bool _open;
 
     /// <summary>The game rectangle inside the window, refreshed by <see cref="PollEvents"/>.</summary>
@@ -22,17 +25,28 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     /// <summary>Whether the window's close button was pressed.</summary>
     public bool CloseRequested { get; private set; }
 
-    /// <summary>Opens the window at a 9:16 size that fits the monitor, and sets the frame-rate target.</summary>
+    /// <summary>
+    /// Opens the window at a 9:16 size that fits the monitor, and sets the frame-rate target. Throws
+    /// <see cref="WindowUnavailableException"/> (one line saying why) when no display can take a window.
+    /// </summary>
     public void Open(string title, int targetFrameRate)
     {
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint | Raylib_cs.ConfigFlags.Msaa4xHint);
+        // Checked before raylib is touched: its window creation crashes the process on a missing display.
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        {
+            throw new WindowUnavailableException(problem);
+        }
+
+        NativeLog.Install();
+        // Always run: a minimised window keeps the loop going, so closing it from the task bar or a signal is answered.
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint | Raylib_cs.ConfigFlags.Msaa4xHint
+                          | Raylib_cs.ConfigFlags.AlwaysRunWindow);
 
         // Open small, then size to the monitor: the monitor is only known once the window exists.
         RL.InitWindow(270, 480, title);
         if (!RL.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened (is a display available? --headless runs without one).");
+            throw new WindowUnavailableException("The window could not be opened (no OpenGL 3.3?): " + DisplayCheck.Advice);
         }
 
         _open = true;
@@ -40,12 +54,48 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         RL.SetWindowMinSize(180, 320);
         var monitor = RL.GetCurrentMonitor();
         var (width, height) = InitialSize(RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
-        RL.SetWindowSize(width, height);
+        Resize(width, height);
         RL.SetWindowPosition(
             Math.Max(0, (RL.GetMonitorWidth(monitor) - width) / 2),
             Math.Max(0, (RL.GetMonitorHeight(monitor) - height) / 2));
         RL.SetTargetFPS(targetFrameRate > 0 ? targetFrameRate : 60);
         Refresh();
+    }
+
+    /// <summary>
+    /// Asks for a new window size and presents blank frames until the window system has applied it, so the next
+    /// frame (and a screenshot of it) is drawn at the new size rather than into the old viewport.
+    /// </summary>
+    public void Resize(int width, int height)
+    {
+        RL.SetWindowSize(width, height);
+        for (var frame = 0; frame < SettleFrames; frame++)
+        {
+            RL.BeginDrawing();
+            RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            RL.EndDrawing();
+            if (RL.IsWindowResized())
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Shows <paramref name="icon"/> as the window's icon (task bar, title bar, window switcher).</summary>
+    public unsafe void SetIcon(Rendering.Baking.BakedImage icon)
+    {
+        ArgumentNullException.ThrowIfNull(icon);
+        fixed (byte* pixels = icon.Rgba)
+        {
+            RL.SetWindowIcon(new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
     }
 
     /// <summary>The starting window size: the largest 9:16 size up to 540×960 that fills at most 90 % of the monitor.</summary>
@@ -124,4 +174,13 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         >= RKey.F1 and <= RKey.F12 => KeyCode.F1 + (key - RKey.F1),
         _ => KeyCode.None,
     };
+}
+
+/// <summary>The window cannot be opened; the message is one line saying why and what to do instead.</summary>
+public sealed class WindowUnavailableException : Exception
+{
+    public WindowUnavailableException(string message)
+        : base(message)
+    {
+    }
 }

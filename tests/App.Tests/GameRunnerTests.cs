@@ -98,4 +98,72 @@ public sealed class GameRunnerTests : IDisposable
         Assert.Contains("is corrupt", File.ReadAllText(Path.Combine(_folder, FileLogSink.FileName)));
         Assert.Contains("Error: The saved data", _errors.ToString());
     }
+
+    [Fact]
+    public void Version_prints_the_product_and_its_version_and_exits_0()
+    {
+        Assert.Equal(0, Run("--version"));
+        Assert.Equal($"Deepwave {Application.Version}" + Environment.NewLine, _output.ToString());
+    }
+
+    [Fact]
+    public void The_console_shows_plain_lines_without_tags_or_start_up_chatter()
+    {
+        Assert.Equal(0, Run("--headless", "--frames", "5", "--data-dir", _folder));
+
+        var console = _output.ToString();
+        Assert.Contains(Environment.NewLine + "Saved all data" + Environment.NewLine, console);
+        Assert.DoesNotContain("<color", console);
+        Assert.DoesNotContain("--Init Log service!--", console);
+        Assert.DoesNotContain("<color", File.ReadAllText(Path.Combine(_folder, FileLogSink.FileName)));
+    }
+
+    [Fact]
+    public void A_second_run_on_a_held_data_folder_is_refused_naming_it_and_touches_nothing()
+    {
+        using (DataFolderLock.Acquire(_folder))
+        {
+            Assert.Equal(GameRunner.StartFailedExitCode, Run("--headless", "--frames", "5", "--data-dir", _folder));
+        }
+
+        Assert.Equal($"Error: The data folder \"{_folder}\" is in use by another running Deepwave", _errors.ToString().Split(';')[0]);
+        Assert.False(File.Exists(Path.Combine(_folder, FileLogSink.FileName)));
+        Assert.False(File.Exists(Path.Combine(_folder, "prefs.json")));
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_opened_leaves_the_console_to_log_and_the_game_runs()
+    {
+        var log = Path.Combine(_folder, FileLogSink.FileName);
+        Directory.CreateDirectory(log);
+
+        Assert.Equal(0, Run("--headless", "--frames", "5", "--data-dir", _folder));
+
+        Assert.StartsWith($"Warning: The log file {log} cannot be written", _errors.ToString());
+        Assert.Contains("; logging to the console only.", _errors.ToString());
+        Assert.True(File.Exists(Path.Combine(_folder, "prefs.json")));
+    }
+
+    [Theory]
+    [InlineData("prefs.json", "a folder of that name is in the way")]
+    [InlineData("prefs.json.tmp", "a folder is in the way of the temporary file")]
+    public void A_store_that_cannot_be_written_is_one_line_on_the_console_with_the_stack_in_the_log(string blocked, string cause)
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, blocked));
+
+        Assert.Equal(GameRunner.StartFailedExitCode, Run("--headless", "--frames", "5", "--data-dir", _folder));
+
+        var line = Assert.Single(_errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"could not be written to {Path.Combine(_folder, "prefs.json")}: {cause}", line);
+        Assert.Contains("   at ", File.ReadAllText(Path.Combine(_folder, FileLogSink.FileName)));
+    }
+
+    [Fact]
+    public void The_window_icon_is_a_tile_with_clear_corners()
+    {
+        var icon = new WindowIconRecipe().Bake();
+
+        Assert.Equal(0u, icon.GetPixel(0, 0) & 0xFF);
+        Assert.Equal(0xFFu, icon.GetPixel(WindowIconRecipe.Size / 2, WindowIconRecipe.Size / 4) & 0xFF);
+    }
 }

@@ -183,6 +183,46 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Equal("last run\n", File.ReadAllText(Path.Combine(_folder, FileLogSink.PreviousFileName)));
     }
 
+    [Fact]
+    public void The_file_holds_plain_text_without_rich_text_tags()
+    {
+        using (var sink = new FileLogSink(_folder))
+        {
+            sink.Write(LogType.Log, "<color=#00FF00>Loaded LD-SoundSetting</color>", null);
+        }
+
+        Assert.EndsWith("[Info] Loaded LD-SoundSetting", File.ReadAllText(Path.Combine(_folder, FileLogSink.FileName)).TrimEnd());
+    }
+
+    [Fact]
+    public void A_last_log_that_cannot_be_moved_aside_is_appended_to_and_the_reason_kept()
+    {
+        File.WriteAllText(Path.Combine(_folder, FileLogSink.FileName), "last run\n");
+        Directory.CreateDirectory(Path.Combine(_folder, FileLogSink.PreviousFileName));
+
+        using (var sink = new FileLogSink(_folder))
+        {
+            Assert.Contains(FileLogSink.PreviousFileName, sink.RotationProblem);
+            sink.Write(LogType.Log, "this run", null);
+        }
+
+        var text = File.ReadAllText(Path.Combine(_folder, FileLogSink.FileName));
+        Assert.StartsWith("last run\n", text);
+        Assert.Contains("[Info] this run", text);
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_opened_is_a_clear_error_naming_it()
+    {
+        var path = Path.Combine(_folder, FileLogSink.FileName);
+        Directory.CreateDirectory(path);
+
+        var error = Assert.Throws<LogFileException>(() => new FileLogSink(_folder));
+
+        Assert.Equal(path, error.Path);
+        Assert.StartsWith($"The log file {path} cannot be written", error.Message);
+    }
+
     private static string[] ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

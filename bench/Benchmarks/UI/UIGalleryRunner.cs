@@ -1,5 +1,4 @@
 using System;
-using System.Globalization;
 using System.IO;
 using Deepwave.Engine;
 using Deepwave.Engine.Hosting;
@@ -20,42 +19,41 @@ public static class UIGalleryRunner
     /// <summary>Runs the gallery; returns the exit code.</summary>
     public static int Run(string[] args)
     {
-        var width = 540;
-        var height = 960;
-        var frames = int.MaxValue;
-        string? screenshot = null;
-        var title = "Deepwave UI Gallery";
-        Action build = () => UIGallery.Build();
-        for (var i = 0; i < args.Length; i++)
+        GalleryOptions options;
+        try
         {
-            switch (args[i])
-            {
-                case "ui" when i == 0:
-                    break;
-                case "effects" when i == 0:
-                    title = "Deepwave Effects Gallery";
-                    build = Effects.EffectsGallery.Build;
-                    break;
-                case "--size" when i + 1 < args.Length:
-                    var parts = args[++i].Split('x');
-                    width = int.Parse(parts[0], CultureInfo.InvariantCulture);
-                    height = int.Parse(parts[1], CultureInfo.InvariantCulture);
-                    break;
-                case "--frames" when i + 1 < args.Length:
-                    frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
-                    break;
-                case "--screenshot" when i + 1 < args.Length:
-                    screenshot = args[++i];
-                    break;
-                default:
-                    Console.Error.WriteLine($"Unknown gallery option '{args[i]}'.");
-                    return 2;
-            }
+            options = GalleryOptions.Parse(args);
+        }
+        catch (FormatException exception)
+        {
+            Console.Error.WriteLine("Error: " + exception.Message);
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(GalleryOptions.Usage);
+            return 2;
         }
 
+        if (options.Help)
+        {
+            Console.WriteLine(GalleryOptions.Usage);
+            return 0;
+        }
+
+        var frames = options.Frames ?? int.MaxValue;
+        var screenshot = options.Screenshot;
+        var title = options.Effects ? "Deepwave Effects Gallery" : "Deepwave UI Gallery";
+        Action build = options.Effects ? Effects.EffectsGallery.Build : () => UIGallery.Build();
         using var window = new RaylibWindow();
-        window.Open(title, 60);
-        Raylib_cs.Raylib.SetWindowSize(width, height);
+        try
+        {
+            window.Open(title, 60);
+        }
+        catch (WindowUnavailableException exception)
+        {
+            Console.Error.WriteLine("Error: " + exception.Message);
+            return 1;
+        }
+
+        window.Resize(options.Width, options.Height);
         using var host = new EngineHost();
         using var backend = new RaylibBackend(window);
         RenderSystem.For(host).Backend = backend;

@@ -37,6 +37,9 @@ public static class Debug
 
     public static void LogError(object? message) => Write(LogType.Error, message?.ToString() ?? "Null", null);
 
+    /// <summary>Writes a line meant for the log file only; consoles leave it out.</summary>
+    public static void LogDetail(object? message) => Write(LogType.Detail, message?.ToString() ?? "Null", null);
+
     public static void LogException(Exception exception) => Write(LogType.Exception, exception.Message, exception);
 
     private static void Write(LogType type, string message, Exception? exception)

@@ -19,19 +19,44 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly TimeProvider _clock;
     private StreamWriter? _writer;
 
-    /// <summary>Opens a fresh log in <paramref name="folder"/>, moving the last one to <see cref="PreviousFileName"/>.</summary>
+    /// <summary>
+    /// Opens a fresh log in <paramref name="folder"/>, moving the last one to <see cref="PreviousFileName"/>. When the
+    /// last log cannot be moved aside the new lines are appended to it instead (see <see cref="RotationProblem"/>);
+    /// when no log can be opened at all it throws <see cref="LogFileException"/> naming the file.
+    /// </summary>
     public FileLogSink(string folder, TimeProvider? clock = null)
     {
         _clock = clock ?? TimeProvider.System;
         FilePath = Path.Combine(folder, FileName);
-        if (File.Exists(FilePath))
+        var mode = FileMode.Create;
+        var previous = Path.Combine(folder, PreviousFileName);
+        try
         {
-            File.Move(FilePath, Path.Combine(folder, PreviousFileName), overwrite: true);
+            if (File.Exists(FilePath))
+            {
+                File.Move(FilePath, previous, overwrite: true);
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Keeping the last run's lines matters more than a fresh file: they are appended to rather than lost.
+            RotationProblem = $"The last log could not be moved to {previous} ({exception.Message}); this run's lines follow it in {FilePath}.";
+            mode = FileMode.Append;
         }
 
-        var stream = new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read);
-        _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        try
+        {
+            var stream = new FileStream(FilePath, mode, FileAccess.Write, FileShare.Read);
+            _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new LogFileException(FilePath, exception);
+        }
     }
+
+    /// <summary>Why the last log was not moved aside, or null when it was (or there was none).</summary>
+    public string? RotationProblem { get; }
 
     /// <summary>The path of the log file.</summary>
     public string FilePath { get; }
@@ -50,7 +75,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             _writer.Write(" [");
             _writer.Write(Label(type));
             _writer.Write("] ");
-            _writer.WriteLine(message);
+            _writer.WriteLine(LogMarkup.ToPlain(message));
             if (exception is not null)
             {
                 _writer.WriteLine(exception.ToString());
@@ -72,6 +97,20 @@ public sealed class FileLogSink : ILogSink, IDisposable
         LogType.Warning => "Warning",
         LogType.Error => "Error",
         LogType.Exception => "Exception",
+        LogType.Detail => "Detail",
         _ => "Info",
     };
+}
+
+/// <summary>The log file cannot be opened; the message names it and the cause.</summary>
+public sealed class LogFileException : IOException
+{
+    public LogFileException(string path, Exception inner)
+        : base($"The log file {path} cannot be written: {inner.Message}", inner)
+    {
+        Path = path;
+    }
+
+    /// <summary>The log file that could not be opened.</summary>
+    public string Path { get; }
 }

@@ -52,7 +52,30 @@ public sealed class FileKeyValueStore : KeyValueMap
     /// <summary>The path a save writes before it renames.</summary>
     public string TempPath => FilePath + TempSuffix;
 
+    /// <summary>Writes the map to disk; throws <see cref="StoreSaveException"/> naming the file and the cause when it cannot.</summary>
     public override void Save()
+    {
+        try
+        {
+            SaveFile();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreSaveException(FilePath, DescribeFailure(exception), exception);
+        }
+    }
+
+    private string DescribeFailure(Exception exception)
+    {
+        if (Directory.Exists(FilePath))
+        {
+            return "a folder of that name is in the way";
+        }
+
+        return Directory.Exists(TempPath) ? $"a folder is in the way of the temporary file {TempPath}" : exception.Message;
+    }
+
+    private void SaveFile()
     {
         lock (Gate)
         {
@@ -229,4 +252,17 @@ public sealed class FileKeyValueStore : KeyValueMap
         File.Move(path, target);
         return target;
     }
+}
+
+/// <summary>The store's file could not be written; the message names the file and the cause.</summary>
+public sealed class StoreSaveException : IOException
+{
+    public StoreSaveException(string path, string cause, Exception inner)
+        : base($"The saved data could not be written to {path}: {cause}", inner)
+    {
+        Path = path;
+    }
+
+    /// <summary>The store's file.</summary>
+    public string Path { get; }
 }

@@ -205,4 +205,19 @@ public sealed class FileKeyValueStoreTests : IDisposable
         store.Save();
         Assert.Equal(0, Open().Count);
     }
+
+    [Theory]
+    [InlineData("prefs.json", "a folder of that name is in the way")]
+    [InlineData("prefs.json.tmp", "a folder is in the way of the temporary file")]
+    public void A_save_that_cannot_be_written_names_the_file_and_the_cause(string blocked, string cause)
+    {
+        var store = Open();
+        Directory.CreateDirectory(Path.Combine(_folder, blocked));
+        store.SetInt("level", 4);
+
+        var error = Assert.Throws<StoreSaveException>(store.Save);
+
+        Assert.Equal(store.FilePath, error.Path);
+        Assert.StartsWith($"The saved data could not be written to {store.FilePath}: {cause}", error.Message);
+    }
 }

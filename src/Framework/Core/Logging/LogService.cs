@@ -10,8 +10,8 @@ public sealed class LogService : ILogService
 {
     private const string ColorFormat = "<color=#{0:X2}{1:X2}{2:X2}>{3}</color>";
 
-    /// <summary>Creates the service and says so in the log.</summary>
-    public LogService() => Debug.Log("--Init Log service!--");
+    /// <summary>Creates the service and says so in the log file (the console is spared the line).</summary>
+    public LogService() => Debug.LogDetail("--Init Log service!--");
 
     public void Log(string logContent, LogLevel logLevel = LogLevel.LOG)
     {

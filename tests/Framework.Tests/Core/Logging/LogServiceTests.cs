@@ -25,7 +25,7 @@ public sealed class LogServiceTests : IDisposable
         Assert.Equal(
             new[]
             {
-                new LogEntry(LogType.Log, "--Init Log service!--", null),
+                new LogEntry(LogType.Detail, "--Init Log service!--", null),
                 new LogEntry(LogType.Log, "info", null),
                 new LogEntry(LogType.Warning, "warn", null),
                 new LogEntry(LogType.Error, "error", null),
