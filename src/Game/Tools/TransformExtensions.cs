@@ -71,14 +71,8 @@ public static class TransformExtensions
     {
         Tween.Kill(transform);
         transform.LocalEulerAngles = new Vector3(0f, 0f, -rotateRange);
-        return transform.DOLocalRotate(new Vector3(0f, 0f, rotateRange), duration)
-            .SetEase(Ease.Linear)
-            .SetLoops(loop, LoopType.Yoyo)
-            .OnComplete(() =>
-            {
-                transform.LocalRotation = Quaternion.Identity;
-                onComplete?.Invoke();
-            });
+        return BackAndForth(
+            transform.DOLocalRotate(new Vector3(0f, 0f, rotateRange), duration), loop, () => transform.LocalRotation = Quaternion.Identity, onComplete);
     }
 
     /// <summary>A pulse: scale 1 to 1 + <paramref name="offsetScale"/> and back, <paramref name="loop"/> legs; then scale 1 and <paramref name="onComplete"/>.</summary>
@@ -87,14 +81,7 @@ public static class TransformExtensions
     {
         Tween.Kill(transform);
         transform.LocalScale = Vector3.One;
-        return transform.DOScale(1f + offsetScale, duration)
-            .SetEase(Ease.Linear)
-            .SetLoops(loop, LoopType.Yoyo)
-            .OnComplete(() =>
-            {
-                transform.LocalScale = Vector3.One;
-                onComplete?.Invoke();
-            });
+        return BackAndForth(transform.DOScale(1f + offsetScale, duration), loop, () => transform.LocalScale = Vector3.One, onComplete);
     }
 
     /// <summary>A hop: local position zero, local y to <paramref name="offset"/> and back, <paramref name="loop"/> legs; then zero and <paramref name="onComplete"/>.</summary>
@@ -103,14 +90,7 @@ public static class TransformExtensions
     {
         Tween.Kill(transform);
         transform.LocalPosition = Vector3.Zero;
-        return transform.DOLocalMoveY(offset, duration)
-            .SetEase(Ease.Linear)
-            .SetLoops(loop, LoopType.Yoyo)
-            .OnComplete(() =>
-            {
-                transform.LocalPosition = Vector3.Zero;
-                onComplete?.Invoke();
-            });
+        return BackAndForth(transform.DOLocalMoveY(offset, duration), loop, () => transform.LocalPosition = Vector3.Zero, onComplete);
     }
 
     /// <summary>Fades the canvas group to <paramref name="alpha"/> with the ease in-back.</summary>
@@ -215,6 +195,14 @@ public static class TransformExtensions
             behaviour.Enabled = active;
         }
     }
+
+    // The presets that swing back and forth: linear legs, then the rest pose, then the caller's callback.
+    private static Tweener<T> BackAndForth<T>(Tweener<T> tween, int loop, Action restPose, Action? onComplete)
+        => tween.SetEase(Ease.Linear).SetLoops(loop, LoopType.Yoyo).OnComplete(() =>
+        {
+            restPose();
+            onComplete?.Invoke();
+        });
 
     private static async Task SetActiveLater(SceneObject obj, float delay, bool active, DelayType delayType)
     {
