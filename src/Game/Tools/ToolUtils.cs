@@ -104,8 +104,17 @@ public static class ToolUtils
         var path = Path.Combine(folder, fileName);
         // Written beside the target and moved over it, so a failed write never leaves half a file under the name.
         var partial = path + ".partial";
-        File.WriteAllBytes(partial, bytes);
-        File.Move(partial, path, overwrite: true);
+        try
+        {
+            File.WriteAllBytes(partial, bytes);
+            File.Move(partial, path, overwrite: true);
+        }
+        catch
+        {
+            File.Delete(partial);
+            throw;
+        }
+
         Debug.Log(FileSavedText + path);
         return path;
     }
