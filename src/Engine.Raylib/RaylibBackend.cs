@@ -118,6 +118,10 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IDisposable
     private int _tintLocation;
     private int _blurStepLocation;
     private GameRect _game;
+    private GameRect _screenGame;
+    private bool _inFrame;
+    private Raylib_cs.RenderTexture2D _target;
+    private bool _targetOpen;
 
     /// <summary>Creates the backend for an open window and loads the fonts and the effect shader.</summary>
     public RaylibBackend(RaylibWindow window)
@@ -135,6 +139,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IDisposable
     public void BeginFrame(Color clearColor)
     {
         _game = _window.GameRect;
+        _inFrame = true;
         RL.BeginDrawing();
         RL.ClearBackground(ToRaylib(Letterbox.BarColor));
         RL.DrawRectangle(_game.X, _game.Y, _game.Width, _game.Height, ToRaylib(clearColor));
@@ -147,6 +152,7 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IDisposable
     {
         RL.EndScissorMode();
         RL.EndDrawing();
+        _inFrame = false;
     }
 
     public void UploadTexture(Texture2D texture)
@@ -340,6 +346,79 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IDisposable
         var written = RL.ExportImage(image, file);
         RL.UnloadImage(image);
         return written;
+    }
+
+    public Texture2D ReadScreenPixels()
+    {
+        // The back buffer holds this frame's drawing until EndFrame; raylib batches draws, so the batch goes first.
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        var scale = (float)image.Width / Math.Max(1, RL.GetScreenWidth());
+        RL.ImageCrop(ref image, new RRectangle(_game.X * scale, _game.Y * scale, _game.Width * scale, _game.Height * scale));
+        if (image.Width != _game.Width || image.Height != _game.Height)
+        {
+            RL.ImageResize(ref image, _game.Width, _game.Height);
+        }
+
+        return ToOpaqueTexture(ref image, "Screen");
+    }
+
+    public void BeginTextureTarget(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        if (_targetOpen)
+        {
+            throw new InvalidOperationException("A texture target is already open.");
+        }
+
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        _target = RL.LoadRenderTexture(width, height);
+        _targetOpen = true;
+        _screenGame = _game;
+        // The target stands in for the game rectangle, so every engine-to-raylib conversion lands inside it.
+        _game = new GameRect(0, 0, width, height);
+        RL.BeginTextureMode(_target);
+        RL.ClearBackground(new RColor(0, 0, 0, 255));
+        ClearScissor();
+    }
+
+    public Texture2D EndTextureTarget()
+    {
+        if (!_targetOpen)
+        {
+            throw new InvalidOperationException("EndTextureTarget was called without BeginTextureTarget.");
+        }
+
+        RL.EndScissorMode();
+        RL.EndTextureMode();
+        _targetOpen = false;
+        _game = _screenGame;
+        var image = RL.LoadImageFromTexture(_target.Texture);
+        RL.UnloadRenderTexture(_target);
+        // Render textures are stored bottom row first.
+        RL.ImageFlipVertical(ref image);
+        if (_inFrame)
+        {
+            ClearScissor();
+        }
+
+        return ToOpaqueTexture(ref image, "RenderTexture");
+    }
+
+    private static Texture2D ToOpaqueTexture(ref Raylib_cs.Image image, string name)
+    {
+        RL.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+        var pixels = new byte[image.Width * image.Height * 4];
+        new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+        var texture = new Texture2D(image.Width, image.Height, pixels, name);
+        RL.UnloadImage(image);
+        for (var i = 3; i < pixels.Length; i += 4)
+        {
+            pixels[i] = 255;
+        }
+
+        return texture;
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using System;
+using System.IO;
 using System.Reflection;
 using System.Threading;
 
@@ -26,6 +27,18 @@ public static class Application
 
     /// <summary>The writable folder for saves and logs; set by the host at start-up.</summary>
     public static string PersistentDataPath => _state.PersistentDataPath;
+
+    /// <summary>The name of the temporary-cache folder inside the data folder.</summary>
+    public const string CacheFolderName = "Cache";
+
+    /// <summary>
+    /// The folder for files that may be thrown away (screenshots, downloads): "Cache" inside
+    /// <see cref="PersistentDataPath"/>, or inside the OS temporary folder's "Deepwave" folder while no data folder is
+    /// set. It is not created until something is written to it.
+    /// </summary>
+    public static string TemporaryCachePath => string.IsNullOrEmpty(_state.PersistentDataPath)
+        ? Path.Combine(Path.GetTempPath(), ProductName, CacheFolderName)
+        : Path.Combine(_state.PersistentDataPath, CacheFolderName);
 
     /// <summary>The platform the application runs on.</summary>
     public static RuntimePlatform Platform { get; } = RuntimePlatforms.Current();

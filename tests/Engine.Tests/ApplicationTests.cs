@@ -22,6 +22,16 @@ public sealed class ApplicationTests : IDisposable
         Application.Reset();
     }
 
+    [Fact]
+    public void The_temporary_cache_is_inside_the_data_folder_or_the_os_temp_folder_without_one()
+    {
+        Application.Reset("/data/deepwave");
+        Assert.Equal(Path.Combine("/data/deepwave", "Cache"), Application.TemporaryCachePath);
+
+        Application.Reset();
+        Assert.Equal(Path.Combine(Path.GetTempPath(), "Deepwave", "Cache"), Application.TemporaryCachePath);
+    }
+
     [Theory]
     [InlineData("https://example.com/privacy", "https://example.com/privacy")]
     [InlineData("http://example.com/a b?q=1", "http://example.com/a%20b?q=1")]

@@ -57,4 +57,20 @@ public interface IRenderBackend
 
     /// <summary>Writes the last finished frame's game rectangle as a PNG; false (and a log line) when it cannot.</summary>
     bool TakeScreenshot(string path);
+
+    /// <summary>
+    /// Copies the game rectangle as drawn so far this frame into a new opaque texture of the screen's size; call it
+    /// before <see cref="EndFrame"/>.
+    /// </summary>
+    Texture2D ReadScreenPixels();
+
+    /// <summary>
+    /// Sends the drawing calls that follow to an off-screen image of <paramref name="width"/> × <paramref name="height"/>
+    /// pixels, which then stands in for the game rectangle (its size is what <see cref="ScreenWidth"/> and
+    /// <see cref="ScreenHeight"/> report) until <see cref="EndTextureTarget"/>.
+    /// </summary>
+    void BeginTextureTarget(int width, int height);
+
+    /// <summary>Ends drawing into the off-screen image and answers its pixels as a new opaque texture.</summary>
+    Texture2D EndTextureTarget();
 }

@@ -14,6 +14,8 @@ public sealed class NullRenderBackend : IRenderBackend
 
     private int _width;
     private int _height;
+    private int _targetWidth;
+    private int _targetHeight;
 
     /// <summary>Creates the backend with a game rectangle of the given size; without one it follows <see cref="Screen"/>.</summary>
     public NullRenderBackend(int width = 0, int height = 0)
@@ -25,14 +27,14 @@ public sealed class NullRenderBackend : IRenderBackend
     /// <summary>The game rectangle's width: the size given, else <see cref="Screen.Width"/> (there is no window).</summary>
     public int ScreenWidth
     {
-        get => _width > 0 ? _width : Screen.Width;
+        get => _targetWidth > 0 ? _targetWidth : _width > 0 ? _width : Screen.Width;
         set => _width = value;
     }
 
     /// <summary>The game rectangle's height: the size given, else <see cref="Screen.Height"/>.</summary>
     public int ScreenHeight
     {
-        get => _height > 0 ? _height : Screen.Height;
+        get => _targetHeight > 0 ? _targetHeight : _height > 0 ? _height : Screen.Height;
         set => _height = value;
     }
 
@@ -159,4 +161,31 @@ public sealed class NullRenderBackend : IRenderBackend
         Debug.LogWarning($"No screenshot written to {path}: the null backend draws no pixels.");
         return false;
     }
+
+    /// <summary>A blank (opaque black) image of the game rectangle's size: nothing is drawn into pixels here.</summary>
+    public Texture2D ReadScreenPixels() => Blank(ScreenWidth, ScreenHeight, "Screen");
+
+    public void BeginTextureTarget(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        _targetWidth = width;
+        _targetHeight = height;
+    }
+
+    /// <summary>A blank (opaque black) image of the target's size.</summary>
+    public Texture2D EndTextureTarget()
+    {
+        if (_targetWidth == 0)
+        {
+            throw new InvalidOperationException("EndTextureTarget was called without BeginTextureTarget.");
+        }
+
+        var texture = Blank(_targetWidth, _targetHeight, "RenderTexture");
+        _targetWidth = 0;
+        _targetHeight = 0;
+        return texture;
+    }
+
+    private static Texture2D Blank(int width, int height, string name) => Texture2D.Solid(width, height, Color.Black, name);
 }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Runtime.CompilerServices;
+using System.Threading.Tasks;
 using Deepwave.Engine.Hosting;
 using Deepwave.Engine.Loop;
 
@@ -31,6 +32,8 @@ public sealed class RenderSystem : IPlayerLoopItem
     private Camera[] _cameraOrder = new Camera[4];
     private string? _screenshotPath;
     private Action<bool>? _screenshotDone;
+    private List<TaskCompletionSource<Texture2D>> _captures = new();
+    private List<TaskCompletionSource<Texture2D>> _capturing = new();
 
     private RenderSystem(EngineHost host)
     {
@@ -87,6 +90,47 @@ public sealed class RenderSystem : IPlayerLoopItem
         _screenshotDone = done;
     }
 
+    /// <summary>
+    /// The next rendered frame's game rectangle as a new opaque texture; the task completes once that frame has been
+    /// drawn and shown, so an awaiter resumes at the end of the frame.
+    /// </summary>
+    public Task<Texture2D> CaptureScreenAsync()
+    {
+        var capture = new TaskCompletionSource<Texture2D>();
+        _captures.Add(capture);
+        return capture.Task;
+    }
+
+    /// <summary>
+    /// Draws what <paramref name="camera"/> sees into a new opaque texture of <paramref name="width"/> ×
+    /// <paramref name="height"/> pixels, framed as on a screen of that size; the screen itself is not touched.
+    /// </summary>
+    public Texture2D RenderToTexture(Camera camera, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        var backend = Backend;
+        Texture2D texture;
+        backend.BeginTextureTarget(width, height);
+        try
+        {
+            if (camera.ClearFlags == CameraClearFlags.SolidColor)
+            {
+                backend.Clear(camera.BackgroundColor);
+            }
+
+            DrawCamera(backend, camera);
+        }
+        finally
+        {
+            // The target is always closed, so a failed draw never leaves later frames drawing off-screen.
+            texture = backend.EndTextureTarget();
+        }
+
+        return texture;
+    }
+
     void IPlayerLoopItem.Run(PlayerLoopTiming timing) => Render();
 
     /// <summary>Draws one frame: every camera by depth, then the overlays.</summary>
@@ -127,7 +171,24 @@ public sealed class RenderSystem : IPlayerLoopItem
             done?.Invoke(written);
         }
 
+        if (_captures.Count == 0)
+        {
+            backend.EndFrame();
+            return;
+        }
+
+        var screen = backend.ReadScreenPixels();
         backend.EndFrame();
+        // Swapped out first: an awaiter resumes inline and may ask again, and that ask is for the next frame.
+        (_capturing, _captures) = (_captures, _capturing);
+        // Completed after the frame is shown, so an awaiter never finds the frame half drawn.
+        for (var i = 0; i < _capturing.Count; i++)
+        {
+            // Each awaiter gets a copy of its own, so one changing its pixels never shows in another's.
+            _capturing[i].TrySetResult(i == 0 ? screen : new Texture2D(screen.Width, screen.Height, (byte[])screen.Pixels.Clone(), screen.Name));
+        }
+
+        _capturing.Clear();
     }
 
     internal void Add(Camera camera) => _cameras.Add(camera);

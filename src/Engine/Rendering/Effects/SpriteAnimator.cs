@@ -1,12 +1,13 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Deepwave.Engine.UI;
 
 namespace Deepwave.Engine.Rendering.Effects;
 
 /// <summary>
 /// The stand-in for skeletal animation: plays named clips (sprite frames and procedural motions) on the object's
-/// <see cref="SpriteRenderer"/>, moves between them on triggers and bool parameters, and drives a tint and a fill
+/// <see cref="SpriteRenderer"/> (or, in its UI form, on the object's <see cref="Image"/>), moves between them on triggers and bool parameters, and drives a tint and a fill
 /// phase (the hit flash toward white). Runs on scaled time, so it freezes at time scale 0.
 /// </summary>
 public sealed class SpriteAnimator : Behaviour
@@ -20,6 +21,7 @@ public sealed class SpriteAnimator : Behaviour
     private readonly List<Transition> _transitions = new();
 
     [NonSerialized] private SpriteAnimationClip? _current;
+    [NonSerialized] private bool _loop;
     [NonSerialized] private float _clipTime;
     [NonSerialized] private bool _ended;
     [NonSerialized] private bool _justStarted;
@@ -44,6 +46,12 @@ public sealed class SpriteAnimator : Behaviour
     [field: NonSerialized]
     public event Action<string>? ClipEnded;
 
+    /// <summary>The clip set last switched to with <see cref="SetClipSet"/>, or null.</summary>
+    public SpriteAnimationClipSet? ClipSet { get; private set; }
+
+    /// <summary>Whether the clip playing loops (its own setting unless <see cref="Play(string, bool)"/> said otherwise).</summary>
+    public bool IsLooping => _current is not null && _loop;
+
     /// <summary>The clip playing, or null.</summary>
     public string? CurrentClip => _current?.Name;
 
@@ -61,6 +69,7 @@ public sealed class SpriteAnimator : Behaviour
         {
             _tint = value;
             if (GetComponent<SpriteRenderer>() is { } renderer) renderer.Color = value;
+            else if (GetComponent<Image>() is { } image) image.Color = value;
         }
     }
 
@@ -109,8 +118,46 @@ public sealed class SpriteAnimator : Behaviour
     /// <summary>Whether <paramref name="name"/> is set and not yet used.</summary>
     public bool IsTriggerSet(string name) => _triggers.Contains(name);
 
+    /// <summary>
+    /// Switches to another clip set: every clip, transition, parameter and trigger goes, the clip playing stops, and
+    /// the set's clips take their place; nothing plays until asked.
+    /// </summary>
+    public void SetClipSet(SpriteAnimationClipSet clipSet)
+    {
+        ArgumentNullException.ThrowIfNull(clipSet);
+        Stop();
+        _clips.Clear();
+        _transitions.Clear();
+        _bools.Clear();
+        _triggers.Clear();
+        foreach (var clip in clipSet.Clips)
+        {
+            _clips[clip.Name] = clip;
+        }
+
+        ClipSet = clipSet;
+    }
+
+    /// <summary>Whether a clip called <paramref name="name"/> is known.</summary>
+    public bool HasClip(string name) => _clips.ContainsKey(name);
+
     /// <summary>Plays clip <paramref name="name"/> from its start; an unknown name is logged and ignored.</summary>
-    public void Play(string name)
+    public void Play(string name) => Play(name, null);
+
+    /// <summary>Plays clip <paramref name="name"/> from its start, looping or not whatever the clip's own setting.</summary>
+    public void Play(string name, bool loop) => Play(name, (bool?)loop);
+
+    /// <summary>Stops the clip playing (the empty animation): its motion's pose is restored and the frame shown stays.</summary>
+    public void Stop()
+    {
+        RestorePose();
+        _current = null;
+        _clipTime = 0f;
+        _ended = false;
+        _justStarted = false;
+    }
+
+    private void Play(string name, bool? loop)
     {
         if (!_clips.TryGetValue(name, out var clip))
         {
@@ -120,6 +167,7 @@ public sealed class SpriteAnimator : Behaviour
 
         RestorePose();
         _current = clip;
+        _loop = loop ?? clip.Loop;
         _clipTime = 0f;
         _ended = false;
         _justStarted = true;
@@ -158,7 +206,7 @@ public sealed class SpriteAnimator : Behaviour
 
         _clipTime += deltaTime;
         var length = clip.Length;
-        if (!clip.Loop && !_ended && _clipTime >= length)
+        if (!_loop && !_ended && _clipTime >= length)
         {
             _clipTime = length;
             _ended = true;
@@ -215,13 +263,13 @@ public sealed class SpriteAnimator : Behaviour
     private void Apply()
     {
         var clip = _current!;
-        var renderer = GetComponent<SpriteRenderer>();
-        if (clip.Frames.Length > 0 && renderer is not null)
+        if (clip.Frames.Length > 0)
         {
             var index = (int)(_clipTime * clip.FrameRate);
-            index = clip.Loop ? index % clip.Frames.Length : Math.Min(index, clip.Frames.Length - 1);
+            index = _loop ? index % clip.Frames.Length : Math.Min(index, clip.Frames.Length - 1);
             FrameIndex = index;
-            renderer.Sprite = clip.Frames[index];
+            if (GetComponent<SpriteRenderer>() is { } renderer) renderer.Sprite = clip.Frames[index];
+            else if (GetComponent<Image>() is { } image) image.Sprite = clip.Frames[index];
         }
 
         if (clip.Motion == ProceduralMotion.None || !_posed) return;

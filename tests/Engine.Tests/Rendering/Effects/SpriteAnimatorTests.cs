@@ -164,6 +164,71 @@ public sealed class SpriteAnimatorTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_clip_set_replaces_every_clip_transition_and_trigger_and_plays_nothing_until_asked()
+    {
+        _scene.Step();
+        _animator.SetTrigger("Hit");
+        var idle = Frames("idle", 2);
+        var set = new SpriteAnimationClipSet("Miner", new SpriteAnimationClip("idle") { Frames = idle, FrameRate = 8f });
+
+        _animator.SetClipSet(set);
+        _scene.Step(3);
+
+        Assert.Same(set, _animator.ClipSet);
+        Assert.Null(_animator.CurrentClip);
+        Assert.False(_animator.HasClip("walk"));
+        Assert.False(_animator.IsTriggerSet("Hit"));
+
+        _animator.Play("idle");
+        _scene.Step(2);
+        Assert.Same(idle[1], _renderer.Sprite);
+    }
+
+    [Theory]
+    [InlineData("walk", false, 10, 3, true)] // a looping clip told not to loop ends and holds its last frame
+    [InlineData("hit", true, 5, 0, false)] // a one-shot told to loop wraps and never ends
+    public void Play_with_a_loop_flag_overrides_the_clip(string clip, bool loop, int steps, int frame, bool ends)
+    {
+        _animator.Play(clip, loop);
+
+        _scene.Step(steps);
+
+        Assert.Equal(clip, _animator.CurrentClip);
+        Assert.Equal(frame, _animator.FrameIndex);
+        Assert.Equal(ends, _ended.Contains(clip));
+    }
+
+    [Fact]
+    public void Stop_plays_the_empty_animation_and_restores_the_pose()
+    {
+        _renderer.Transform.LocalPosition = new Vector3(1f, 2f, 0f);
+        _animator.Play("bob");
+        _scene.Step(3);
+
+        _animator.Stop();
+        _scene.Step(2);
+
+        Assert.Null(_animator.CurrentClip);
+        Assert.Equal(new Vector3(1f, 2f, 0f), _renderer.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Without_a_sprite_renderer_the_animator_drives_an_image()
+    {
+        var ui = SceneObject.Create<Deepwave.Engine.UI.RectTransform>("Portrait");
+        var image = ui.AddComponent<Deepwave.Engine.UI.Image>();
+        var animator = ui.AddComponent<SpriteAnimator>();
+        animator.SetClipSet(new SpriteAnimationClipSet("Hero", new SpriteAnimationClip("walk") { Frames = _walk, FrameRate = 8f }));
+        animator.Play("walk");
+        animator.Tint = Color.Red;
+
+        _scene.Step(3);
+
+        Assert.Same(_walk[2], image.Sprite);
+        Assert.Equal(Color.Red, image.Color);
+    }
+
     private static Sprite[] Frames(string name, int count)
     {
         var frames = new Sprite[count];
