@@ -29,7 +29,7 @@ public sealed class ApplicationTests : IDisposable
         Assert.Equal(Path.Combine("/data/deepwave", "Cache"), Application.TemporaryCachePath);
 
         Application.Reset();
-        Assert.Equal(Path.Combine(Path.GetTempPath(), "Deepwave", "Cache"), Application.TemporaryCachePath);
+        Assert.Equal(Path.Combine(Path.GetTempPath(), Application.ProductName, "Cache"), Application.TemporaryCachePath);
     }
 
     [Theory]

@@ -15,18 +15,24 @@ namespace Deepwave.Game.Tests.Others;
 public sealed class ExtensionsTests : IDisposable
 {
     private readonly ToolScene _scene = new();
-    private readonly Random _previousRandom = EnumerableExtension.Random;
+    private IDisposable? _random;
 
     public void Dispose()
     {
-        EnumerableExtension.Random = _previousRandom;
+        _random?.Dispose();
         _scene.Dispose();
+    }
+
+    private void UseRandom(Random random)
+    {
+        _random?.Dispose();
+        _random = EnumerableExtension.RandomSource.Publish(random);
     }
 
     [Fact]
     public void An_empty_source_answers_the_default_without_drawing()
     {
-        EnumerableExtension.Random = new NoDrawRandom();
+        UseRandom(new NoDrawRandom());
 
         Assert.Null(Array.Empty<string>().GetRandom());
         Assert.Equal(0, new List<int>().GetRandom());
@@ -38,7 +44,7 @@ public sealed class ExtensionsTests : IDisposable
     [Fact]
     public void Picks_leave_out_the_excluded_items_and_reach_every_other()
     {
-        EnumerableExtension.Random = new Random(11);
+        UseRandom(new Random(11));
         var seen = new HashSet<int>();
         for (var i = 0; i < 200; i++)
         {

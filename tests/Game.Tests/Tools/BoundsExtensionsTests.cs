@@ -33,15 +33,9 @@ public sealed class BoundsExtensionsTests
     [Fact]
     public void Random_points_fall_inside_and_combining_encloses_both_boxes()
     {
-        var previous = EnumerableExtension.Random;
-        EnumerableExtension.Random = new Random(3);
-        try
+        using (EnumerableExtension.RandomSource.Publish(new Random(3)))
         {
             for (var i = 0; i < 50; i++) Assert.True(Box.ContainsPoint(Box.GetRandomPointInBounds()));
-        }
-        finally
-        {
-            EnumerableExtension.Random = previous;
         }
 
         var other = Bounds.FromCenterSize(new Vector3(10f, 2f, 3f), new Vector3(2f, 2f, 2f));
