@@ -1,0 +1,65 @@
+using System.Collections.Generic;
+using Deepwave.Entities.Abilities;
+using Deepwave.Framework.Blueprints;
+
+namespace Deepwave.Game.Data;
+
+/// <summary>The equipment (the hero's weapons) by id.</summary>
+[BlueprintReader("BattleEquipment", true, BlueprintScope.Both)]
+public sealed class BattleItemBlueprint : GenericBlueprintReaderByRow<string, BattleItemRecord>
+{
+    /// <summary>A new map of the row's eight stats, current and maximum equal; the defence is keyed "DEFENCE" and there is no move speed.</summary>
+    public Dictionary<string, Stat> GetStatHolderStatic(string id)
+    {
+        var row = GetDataById(id);
+        return new Dictionary<string, Stat>
+        {
+            [StatsName.ATTACK] = new Stat(StatsName.ATTACK, row.ATTACK, row.ATTACK),
+            [StatsName.HEALTH] = new Stat(StatsName.HEALTH, row.HEALTH, row.HEALTH),
+            [StatsName.DEFENSE] = new Stat(StatsName.DEFENSE, row.DEFENSE, row.DEFENSE),
+            [StatsName.COOLDOWN] = new Stat(StatsName.COOLDOWN, row.COOLDOWN, row.COOLDOWN),
+            [StatsName.ATTACK_RANGE] = new Stat(StatsName.ATTACK_RANGE, row.ATTACK_RANGE, row.ATTACK_RANGE),
+            [StatsName.CRIT_CHANCE] = new Stat(StatsName.CRIT_CHANCE, row.CRIT_CHANCE, row.CRIT_CHANCE),
+            [StatsName.CRIT_DAMAGE] = new Stat(StatsName.CRIT_DAMAGE, row.CRIT_DAMAGE, row.CRIT_DAMAGE),
+            [StatsName.BLOOD_STEAL] = new Stat(StatsName.BLOOD_STEAL, row.BLOOD_STEAL, row.BLOOD_STEAL),
+        };
+    }
+}
+
+/// <summary>One piece of equipment.</summary>
+[CsvHeaderKey("Id")]
+public sealed class BattleItemRecord
+{
+    /// <summary>The item id, also its pool key.</summary>
+    public string Id { get; set; } = null!;
+
+    /// <summary>The entity's asset key.</summary>
+    public string AddressKey { get; set; } = null!;
+
+    /// <summary>Sprite of the item's icon.</summary>
+    public string SpriteAsset { get; set; } = null!;
+
+    /// <summary>The slot the item goes in.</summary>
+    public ItemType Type { get; set; }
+
+    /// <summary>Display text.</summary>
+    public string Description { get; set; } = null!;
+
+    public float ATTACK { get; set; }
+
+    public float HEALTH { get; set; }
+
+    /// <summary>The defence; this table's column is spelled "DEFENSE".</summary>
+    public float DEFENSE { get; set; }
+
+    public float ATTACK_RANGE { get; set; }
+
+    /// <summary>Seconds between attacks.</summary>
+    public float COOLDOWN { get; set; }
+
+    public float CRIT_CHANCE { get; set; }
+
+    public float CRIT_DAMAGE { get; set; }
+
+    public float BLOOD_STEAL { get; set; }
+}
