@@ -24,18 +24,16 @@ public sealed class BattleCombatantBlueprint : GenericBlueprintReaderByRow<strin
         // An integer draw over steps + 1 values reaches both ends, which a draw in [0, 1) never does.
         var share = EnumerableExtension.Random.Next(RangeSteps + 1) / (float)RangeSteps;
         var range = share >= 1f ? high : low + ((high - low) * share);
-        return new Dictionary<string, Stat>
-        {
-            [StatsName.HEALTH] = new Stat(StatsName.HEALTH, row.HEALTH, row.HEALTH),
-            [StatsName.ATTACK] = new Stat(StatsName.ATTACK, row.ATTACK, row.ATTACK),
-            [StatsName.COOLDOWN] = new Stat(StatsName.COOLDOWN, row.COOLDOWN, row.COOLDOWN),
-            [StatsName.ATTACK_RANGE] = new Stat(StatsName.ATTACK_RANGE, range, range),
-            [StatsName.MOVE_SPEED] = new Stat(StatsName.MOVE_SPEED, row.MOVE_SPEED, row.MOVE_SPEED),
-            [StatsName.DEFENSE] = new Stat(StatsName.DEFENSE, row.DEFENCE, row.DEFENCE),
-            [StatsName.CRIT_CHANCE] = new Stat(StatsName.CRIT_CHANCE, row.CRIT_CHANCE, row.CRIT_CHANCE),
-            [StatsName.CRIT_DAMAGE] = new Stat(StatsName.CRIT_DAMAGE, row.CRIT_DAMAGE, row.CRIT_DAMAGE),
-            [StatsName.BLOOD_STEAL] = new Stat(StatsName.BLOOD_STEAL, row.BLOOD_STEAL, row.BLOOD_STEAL),
-        };
+        return new Dictionary<string, Stat>(9)
+            .With(StatsName.HEALTH, row.HEALTH)
+            .With(StatsName.ATTACK, row.ATTACK)
+            .With(StatsName.COOLDOWN, row.COOLDOWN)
+            .With(StatsName.ATTACK_RANGE, range)
+            .With(StatsName.MOVE_SPEED, row.MOVE_SPEED)
+            .With(StatsName.DEFENSE, row.DEFENCE)
+            .With(StatsName.CRIT_CHANCE, row.CRIT_CHANCE)
+            .With(StatsName.CRIT_DAMAGE, row.CRIT_DAMAGE)
+            .With(StatsName.BLOOD_STEAL, row.BLOOD_STEAL);
     }
 }
 

@@ -12,17 +12,15 @@ public sealed class BattleItemBlueprint : GenericBlueprintReaderByRow<string, Ba
     public Dictionary<string, Stat> GetStatHolderStatic(string id)
     {
         var row = GetDataById(id);
-        return new Dictionary<string, Stat>
-        {
-            [StatsName.ATTACK] = new Stat(StatsName.ATTACK, row.ATTACK, row.ATTACK),
-            [StatsName.HEALTH] = new Stat(StatsName.HEALTH, row.HEALTH, row.HEALTH),
-            [StatsName.DEFENSE] = new Stat(StatsName.DEFENSE, row.DEFENSE, row.DEFENSE),
-            [StatsName.COOLDOWN] = new Stat(StatsName.COOLDOWN, row.COOLDOWN, row.COOLDOWN),
-            [StatsName.ATTACK_RANGE] = new Stat(StatsName.ATTACK_RANGE, row.ATTACK_RANGE, row.ATTACK_RANGE),
-            [StatsName.CRIT_CHANCE] = new Stat(StatsName.CRIT_CHANCE, row.CRIT_CHANCE, row.CRIT_CHANCE),
-            [StatsName.CRIT_DAMAGE] = new Stat(StatsName.CRIT_DAMAGE, row.CRIT_DAMAGE, row.CRIT_DAMAGE),
-            [StatsName.BLOOD_STEAL] = new Stat(StatsName.BLOOD_STEAL, row.BLOOD_STEAL, row.BLOOD_STEAL),
-        };
+        return new Dictionary<string, Stat>(8)
+            .With(StatsName.ATTACK, row.ATTACK)
+            .With(StatsName.HEALTH, row.HEALTH)
+            .With(StatsName.DEFENSE, row.DEFENSE)
+            .With(StatsName.COOLDOWN, row.COOLDOWN)
+            .With(StatsName.ATTACK_RANGE, row.ATTACK_RANGE)
+            .With(StatsName.CRIT_CHANCE, row.CRIT_CHANCE)
+            .With(StatsName.CRIT_DAMAGE, row.CRIT_DAMAGE)
+            .With(StatsName.BLOOD_STEAL, row.BLOOD_STEAL);
     }
 }
 
