@@ -4,7 +4,6 @@ using System.IO;
 using System.Reflection;
 using System.Threading.Tasks;
 using BenchmarkDotNet.Attributes;
-using CsvHelper;
 using Deepwave.Framework.Blueprints;
 using Deepwave.Framework.Core.Utilities;
 using Deepwave.Game.Data;
@@ -43,14 +42,7 @@ public class GameTablesLoadBenchmarks
         var cells = 0;
         foreach (var (_, text) in _tables)
         {
-            using var reader = CsvReader.FromText(text, BlueprintCsv.Options);
-            while (reader.Read())
-            {
-                for (var i = 0; i < reader.FieldCount; i++)
-                {
-                    cells += reader.GetString(i).Length;
-                }
-            }
+            cells += BareCsvPass.ReadEveryCell(text);
         }
 
         return cells;
