@@ -53,23 +53,31 @@ public sealed class BattleCombatantRecord
     /// <summary>Display text.</summary>
     public string Description { get; set; } = null!;
 
+    /// <summary>Health.</summary>
     public float HEALTH { get; set; }
 
+    /// <summary>Damage per hit.</summary>
     public float ATTACK { get; set; }
 
     /// <summary>Seconds between attacks.</summary>
     public float COOLDOWN { get; set; }
 
+    /// <summary>How far it reaches.</summary>
     public float ATTACK_RANGE { get; set; }
 
+    /// <summary>Movement speed.</summary>
     public float MOVE_SPEED { get; set; }
 
+    /// <summary>Defence.</summary>
     public float DEFENCE { get; set; }
 
+    /// <summary>Chance of a critical hit.</summary>
     public float CRIT_CHANCE { get; set; }
 
+    /// <summary>How much harder a critical hit strikes.</summary>
     public float CRIT_DAMAGE { get; set; }
 
+    /// <summary>Share of the damage dealt that heals the attacker.</summary>
     public float BLOOD_STEAL { get; set; }
 
     /// <summary>Chooses the spawn points of an enemy.</summary>

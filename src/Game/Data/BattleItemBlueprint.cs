@@ -43,21 +43,27 @@ public sealed class BattleItemRecord
     /// <summary>Display text.</summary>
     public string Description { get; set; } = null!;
 
+    /// <summary>Damage per hit.</summary>
     public float ATTACK { get; set; }
 
+    /// <summary>Health.</summary>
     public float HEALTH { get; set; }
 
     /// <summary>The defence; this table's column is spelled "DEFENSE".</summary>
     public float DEFENSE { get; set; }
 
+    /// <summary>How far it reaches.</summary>
     public float ATTACK_RANGE { get; set; }
 
     /// <summary>Seconds between attacks.</summary>
     public float COOLDOWN { get; set; }
 
+    /// <summary>Chance of a critical hit.</summary>
     public float CRIT_CHANCE { get; set; }
 
+    /// <summary>How much harder a critical hit strikes.</summary>
     public float CRIT_DAMAGE { get; set; }
 
+    /// <summary>Share of the damage dealt that heals the attacker.</summary>
     public float BLOOD_STEAL { get; set; }
 }
