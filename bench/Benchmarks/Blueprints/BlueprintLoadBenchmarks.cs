@@ -80,14 +80,7 @@ public class BlueprintLoadBenchmarks
         var cells = 0;
         foreach (var text in _texts)
         {
-            using var reader = CsvReader.FromText(text, BlueprintCsv.Options);
-            while (reader.Read())
-            {
-                for (var i = 0; i < reader.FieldCount; i++)
-                {
-                    cells += reader.GetString(i).Length;
-                }
-            }
+            cells += BareCsvPass.ReadEveryCell(text);
         }
 
         return cells;

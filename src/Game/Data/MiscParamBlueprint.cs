@@ -1,0 +1,51 @@
+using Deepwave.Framework.Blueprints;
+
+namespace Deepwave.Game.Data;
+
+/// <summary>The game's single tunables, one member per row; a row naming no member is ignored.</summary>
+[BlueprintReader("MiscParam", false, BlueprintScope.Both)]
+[CsvHeaderKey("Key")]
+public sealed class MiscParamBlueprint : GenericBlueprintReaderByCol
+{
+    /// <summary>The lowest star count that sends the player to the store rating.</summary>
+    public int MinStarToRateUs { get; set; }
+
+    /// <summary>The merge board's row limit.</summary>
+    public int MaxMergeTileRow { get; set; }
+
+    /// <summary>Slots per board row and tiles per mine row.</summary>
+    public int MaxMergeTileCol { get; set; }
+
+    /// <summary>Mine rows generated ahead of the deepest row.</summary>
+    public int MaxMinerDisplayRow { get; set; }
+
+    /// <summary>Coin price of a re-roll of the skill cards.</summary>
+    public int RefreshSkillPrice { get; set; }
+
+    /// <summary>Number of skill cards offered.</summary>
+    public int MaxSkills { get; set; }
+
+    /// <summary>Depth of the background strips.</summary>
+    public float BackgroundZ { get; set; }
+
+    /// <summary>Margin of the background generation.</summary>
+    public float BufferFactor { get; set; }
+
+    /// <summary>Margin of the background generation and removal.</summary>
+    public float AdditionalBuffer { get; set; }
+
+    /// <summary>Read by nothing.</summary>
+    public int MaxPlusShovelLevelInRewardBox { get; set; }
+
+    /// <summary>Asset key of the pooled UI object from which mined coins fly.</summary>
+    public string StartRectAnimObject { get; set; } = string.Empty;
+
+    /// <summary>Read by nothing.</summary>
+    public string ObjectFlyAnimObject { get; set; } = string.Empty;
+
+    /// <summary>Vertical offset of the board's slots.</summary>
+    public int MapDepthOffset { get; set; }
+
+    /// <summary>How far above the minimum spawn tier the best shovel must be before that tier rises.</summary>
+    public int ShovelMinOffset { get; set; }
+}
