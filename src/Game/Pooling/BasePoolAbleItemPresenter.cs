@@ -61,6 +61,13 @@ public abstract class BasePoolAbleItemPresenter<TModel, TView, TPresenter> : IDi
         }
 
         View = sceneObject.GetComponent<TView>();
+        if (View is null)
+        {
+            // The copy would otherwise stay out of its pool for good: nothing holds it to dispose it.
+            ReturnToPool(sceneObject);
+            throw new InvalidOperationException($"The view template {ViewAssetKey} has no {typeof(TView).Name}.");
+        }
+
         UpdatePoolAbleTransform();
         CheckPlaySpawnAnimation();
         ResetCached();
