@@ -127,14 +127,17 @@ public abstract class BasePoolAbleItemPresenter<TModel, TView, TPresenter> : IDi
     /// the presenter was disposed before the spawn completed, the copy goes straight back to its pool and none is
     /// answered, so nothing spawned for a presenter outlives it.
     /// </summary>
-    protected async Task<SceneObject?> SpawnOwned(string key, Transform? parent)
+    protected async ValueTask<SceneObject?> SpawnOwned(string key, Transform? parent)
     {
         if (_isDisposed)
         {
             return null;
         }
 
-        var sceneObject = await ObjectPoolManager.Spawn(key, parent);
+        // A template the pools already hold spawns at once, so a row of items from a warm pool makes no load and no task.
+        var sceneObject = ObjectPoolManager.TryGetTemplate(key, out var template)
+            ? ObjectPoolManager.Spawn(template, parent)
+            : await ObjectPoolManager.Spawn(key, parent);
         if (_isDisposed && sceneObject is not null)
         {
             ReturnToPool(sceneObject);
@@ -188,15 +191,23 @@ public abstract class BasePoolAbleItemPresenter<TModel, TView, TPresenter> : IDi
         {
             ArgumentNullException.ThrowIfNull(models);
             var presenters = CreatePresenterOnly(models);
-            var spawns = new Task[presenters.Count];
+            List<Task>? waiting = null;
             for (var i = 0; i < presenters.Count; i++)
             {
-                spawns[i] = presenters[i].InitView();
+                var spawn = presenters[i].InitView();
+                if (!spawn.IsCompletedSuccessfully)
+                {
+                    // Only spawns still loading (or failed) are gathered: a warm pool completes them all at once.
+                    (waiting ??= new List<Task>()).Add(spawn);
+                }
             }
 
             try
             {
-                await Task.WhenAll(spawns);
+                if (waiting is not null)
+                {
+                    await Task.WhenAll(waiting);
+                }
             }
             catch
             {
