@@ -91,15 +91,19 @@ public sealed class PooledItemTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void A_presenter_disposed_while_spawning_returns_everything_it_spawns_and_stays_without_a_view(int framesBeforeDispose)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_presenter_disposed_while_spawning_returns_everything_it_spawns_and_stays_without_a_view(bool viewPlacedFirst)
     {
-        // After no frame the view itself is still loading; after one the view is placed and the shadow is loading.
+        // Disposed while the view itself is loading, or once the view is placed and the shadow is loading.
         var factory = new ShadowedItemPresenter.Factory(_root.Resolve<IDependencyContainer>());
         var presenter = factory.CreatePresenterOnly([new TestItemModel(TestItemTemplates.TileKey, Vector3.Zero)])[0];
         var spawn = presenter.InitView();
-        _root.Host.Step(framesBeforeDispose);
+        if (viewPlacedFirst)
+        {
+            _root.Host.StepUntil(() => presenter.View is not null && _root.Catalog.PendingCount > 0, 10, "the view, with the shadow loading");
+        }
+
         Assert.False(spawn.IsCompleted);
 
         presenter.Dispose();

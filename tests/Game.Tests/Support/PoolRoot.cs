@@ -1,4 +1,5 @@
 using System;
+using System.Threading;
 using Deepwave.Engine;
 using Deepwave.Engine.Assets;
 using Deepwave.Engine.Hosting;
@@ -20,6 +21,8 @@ internal sealed class PoolRoot : IDisposable
     public PoolRoot(Action<ContainerBuilder, Transform>? install = null)
     {
         Host = new HeadlessHost();
+        // Awaits resume on the context they start on: the engine's main thread, as game code does.
+        SynchronizationContext.SetSynchronizationContext(Host.MainThreadContext);
         Log = new CapturingLogSink();
         RootObject = new SceneObject("GameLifetimeScope");
         Deepwave.Engine.Object.DontDestroyOnLoad(RootObject);
