@@ -54,25 +54,13 @@ public static class VfxSystemViewTemplate
     private static ParticleSystem BlockExplode(Transform parent)
     {
         var chunks = OneShot(parent, nameof(VfxType.BlockExplode), 0.8f, new VfxParticleRecipe(VfxParticleShape.Chunk, EarthMid, EarthDark));
-        chunks.Shape = new ParticleShape(ParticleShapeType.Circle, 0.3f);
-        chunks.Bursts.Add(new ParticleBurst(0f, 14));
-        chunks.StartSpeed = new MinMax(2.5f, 5f);
-        chunks.StartLifetime = new MinMax(0.45f, 0.75f);
-        chunks.StartSize = new MinMax(0.12f, 0.26f);
-        chunks.GravityModifier = 1.2f;
-        Tumble(chunks, 420f);
+        Throw(chunks, new ParticleShape(ParticleShapeType.Circle, 0.3f), 14, new MinMax(2.5f, 5f), new MinMax(0.45f, 0.75f), new MinMax(0.12f, 0.26f), 1.2f, 420f);
         chunks.SizeOverLifetime = FloatCurve.Linear(1f, 0.5f);
-        chunks.ColorOverLifetime = FadeOut;
 
-        var dust = OneShot(chunks.Transform, "Dust", 0.8f, new VfxParticleRecipe(VfxParticleShape.Puff, EarthLight, EarthMid));
-        dust.Shape = new ParticleShape(ParticleShapeType.Circle, 0.25f);
-        dust.Bursts.Add(new ParticleBurst(0f, 6));
+        var dust = Dust(chunks.Transform, 0.8f, new ParticleShape(ParticleShapeType.Circle, 0.25f), 6, FloatCurve.Linear(0.6f, 1.4f));
         dust.StartSpeed = new MinMax(0.4f, 1.1f);
         dust.StartLifetime = new MinMax(0.5f, 0.7f);
         dust.StartSize = new MinMax(0.35f, 0.6f);
-        dust.SizeOverLifetime = FloatCurve.Linear(0.6f, 1.4f);
-        dust.ColorOverLifetime = QuickFade;
-        dust.SortingOrder = SortingOrder - 1;
         return chunks;
     }
 
@@ -80,24 +68,12 @@ public static class VfxSystemViewTemplate
     private static ParticleSystem ShovelTileImpact(Transform parent)
     {
         var chips = OneShot(parent, nameof(VfxType.ShovelTileImpact), 0.6f, new VfxParticleRecipe(VfxParticleShape.Chunk, EarthLight, EarthMid, 16));
-        chips.Shape = new ParticleShape(ParticleShapeType.Cone, 0.1f, 60f);
-        chips.Bursts.Add(new ParticleBurst(0f, 6));
-        chips.StartSpeed = new MinMax(1.5f, 3.5f);
-        chips.StartLifetime = new MinMax(0.3f, 0.5f);
-        chips.StartSize = new MinMax(0.06f, 0.12f);
-        chips.GravityModifier = 1.5f;
-        Tumble(chips, 540f);
-        chips.ColorOverLifetime = FadeOut;
+        Throw(chips, new ParticleShape(ParticleShapeType.Cone, 0.1f, 60f), 6, new MinMax(1.5f, 3.5f), new MinMax(0.3f, 0.5f), new MinMax(0.06f, 0.12f), 1.5f, 540f);
 
-        var dust = OneShot(chips.Transform, "Dust", 0.6f, new VfxParticleRecipe(VfxParticleShape.Puff, EarthLight, EarthMid));
-        dust.Shape = new ParticleShape(ParticleShapeType.Cone, 0.1f, 70f);
-        dust.Bursts.Add(new ParticleBurst(0f, 4));
+        var dust = Dust(chips.Transform, 0.6f, new ParticleShape(ParticleShapeType.Cone, 0.1f, 70f), 4, FloatCurve.Linear(0.7f, 1.3f));
         dust.StartSpeed = new MinMax(0.3f, 0.8f);
         dust.StartLifetime = new MinMax(0.4f, 0.55f);
         dust.StartSize = new MinMax(0.2f, 0.35f);
-        dust.SizeOverLifetime = FloatCurve.Linear(0.7f, 1.3f);
-        dust.ColorOverLifetime = QuickFade;
-        dust.SortingOrder = SortingOrder - 1;
 
         Sparks(chips.Transform, 0.6f, 8);
         return chips;
@@ -107,15 +83,8 @@ public static class VfxSystemViewTemplate
     private static ParticleSystem MetalExplosionBig(Transform parent)
     {
         var shards = OneShot(parent, nameof(VfxType.MetalExplosionBig), 1f, new VfxParticleRecipe(VfxParticleShape.Shard, RockLight, RockDark));
-        shards.Shape = new ParticleShape(ParticleShapeType.Circle, 0.3f);
-        shards.Bursts.Add(new ParticleBurst(0f, 18));
-        shards.StartSpeed = new MinMax(3f, 6.5f);
-        shards.StartLifetime = new MinMax(0.5f, 0.9f);
-        shards.StartSize = new MinMax(0.14f, 0.3f);
-        shards.GravityModifier = 1.4f;
+        Throw(shards, new ParticleShape(ParticleShapeType.Circle, 0.3f), 18, new MinMax(3f, 6.5f), new MinMax(0.5f, 0.9f), new MinMax(0.14f, 0.3f), 1.4f, 600f);
         shards.Drag = 0.8f;
-        Tumble(shards, 600f);
-        shards.ColorOverLifetime = FadeOut;
 
         var flash = OneShot(shards.Transform, "Flash", 1f, new VfxParticleRecipe(VfxParticleShape.Flash, CoinHighlight, Coin, 64));
         flash.Shape = new ParticleShape(ParticleShapeType.Circle);
@@ -144,15 +113,20 @@ public static class VfxSystemViewTemplate
 
     private static void Confetti(ParticleSystem system, int count)
     {
-        system.Shape = new ParticleShape(ParticleShapeType.Cone, 0.25f, 55f);
-        system.Bursts.Add(new ParticleBurst(0f, count));
-        system.StartSpeed = new MinMax(4f, 7f);
-        system.StartLifetime = new MinMax(0.6f, 0.95f);
-        system.StartSize = new MinMax(0.12f, 0.2f);
-        system.GravityModifier = 0.9f;
+        Throw(system, new ParticleShape(ParticleShapeType.Cone, 0.25f, 55f), count, new MinMax(4f, 7f), new MinMax(0.6f, 0.95f), new MinMax(0.12f, 0.2f), 0.9f, 540f);
         system.Drag = 1.5f;
-        Tumble(system, 540f);
-        system.ColorOverLifetime = FadeOut;
+    }
+
+    // Earth dust behind the solid pieces, growing as it fades.
+    private static ParticleSystem Dust(Transform parent, float duration, ParticleShape shape, int count, FloatCurve growth)
+    {
+        var dust = OneShot(parent, "Dust", duration, new VfxParticleRecipe(VfxParticleShape.Puff, EarthLight, EarthMid));
+        dust.Shape = shape;
+        dust.Bursts.Add(new ParticleBurst(0f, count));
+        dust.SizeOverLifetime = growth;
+        dust.ColorOverLifetime = QuickFade;
+        dust.SortingOrder = SortingOrder - 1;
+        return dust;
     }
 
     private static void Sparks(Transform parent, float duration, int count)
@@ -169,10 +143,18 @@ public static class VfxSystemViewTemplate
         sparks.SortingOrder = SortingOrder + 1;
     }
 
-    private static void Tumble(ParticleSystem system, float spin)
+    // Solid pieces thrown out in one burst, tumbling up to spin degrees a second, falling and fading at the end.
+    private static void Throw(ParticleSystem system, ParticleShape shape, int count, MinMax speed, MinMax lifetime, MinMax size, float gravity, float spin)
     {
+        system.Shape = shape;
+        system.Bursts.Add(new ParticleBurst(0f, count));
+        system.StartSpeed = speed;
+        system.StartLifetime = lifetime;
+        system.StartSize = size;
+        system.GravityModifier = gravity;
         system.StartRotation = new MinMax(0f, 360f);
         system.StartAngularVelocity = new MinMax(-spin, spin);
+        system.ColorOverLifetime = FadeOut;
     }
 
     // A burst-only system that plays when asked, keeps its particles where they were born, and never loops.
