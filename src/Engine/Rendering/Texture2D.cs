@@ -83,9 +83,10 @@ public sealed class Texture2D : IAsset
         }
 
         IsDestroyed = true;
-        if (NativeHandle != 0)
+        // Without a running engine the backend that uploaded it is gone, and its copy with it.
+        if (NativeHandle != 0 && Hosting.EngineHost.CurrentOrNull is { } host)
         {
-            RenderSystem.Current.Backend.FreeTexture(this);
+            RenderSystem.For(host).Backend.FreeTexture(this);
         }
     }
 }
