@@ -68,6 +68,25 @@ public sealed class Texture2D : IAsset
     /// <summary>The <see cref="Version"/> the uploaded copy was made from.</summary>
     public int UploadedVersion { get; internal set; } = -1;
 
+    /// <summary>True once <see cref="Destroy"/> has run; a destroyed texture must not be assigned or drawn.</summary>
+    public bool IsDestroyed { get; private set; }
+
     /// <summary>Marks the pixels changed, so the next draw uploads them.</summary>
     public void Apply() => Version++;
+
+    /// <summary>Ends the texture: the backend's uploaded copy is freed and holders that check <see cref="IsDestroyed"/> stop using it.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        IsDestroyed = true;
+        // Without a running engine the backend that uploaded it is gone, and its copy with it.
+        if (NativeHandle != 0 && Hosting.EngineHost.CurrentOrNull is { } host)
+        {
+            RenderSystem.For(host).Backend.FreeTexture(this);
+        }
+    }
 }

@@ -26,6 +26,21 @@ public sealed class RenderSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_destroyed_texture_frees_its_uploaded_copy_once_and_says_so()
+    {
+        var texture = Texture2D.Solid(2, 2, Color.Red);
+        _backend.UploadTexture(texture);
+        Assert.NotEqual(0, texture.NativeHandle);
+
+        texture.Destroy();
+        texture.Destroy();
+
+        Assert.True(texture.IsDestroyed);
+        Assert.Equal(0, texture.NativeHandle);
+        Assert.Equal(-1, texture.UploadedVersion);
+    }
+
+    [Fact]
     public void A_screen_size_set_by_the_host_survives_rendered_frames_and_sizes_the_headless_backend()
     {
         Screen.SetSize(1080, 2000);

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Threading.Tasks;
 using Deepwave.Engine;
@@ -132,6 +133,22 @@ public sealed class ObjectPoolManager : IDisposable
 
     /// <summary>The <typeparamref name="T"/> of a new copy of <paramref name="templateKey"/>'s template, or null when it has none.</summary>
     public async Task<T?> Spawn<T>(string templateKey) where T : class => (await Spawn(templateKey))?.GetComponent<T>();
+
+    /// <summary>
+    /// The template a spawn by <paramref name="templateKey"/> loaded and the manager still holds, so callers spawning
+    /// from a warm pool can take the synchronous path without a load; false before the first load of the key.
+    /// </summary>
+    public bool TryGetTemplate(string templateKey, [NotNullWhen(true)] out SceneObject? template)
+    {
+        ArgumentNullException.ThrowIfNull(templateKey);
+        if (_cachedLoadedTemplate.TryGetValue(templateKey, out template) && template.IsAlive())
+        {
+            return true;
+        }
+
+        template = null;
+        return false;
+    }
 
     /// <summary>
     /// Returns a copy handed out by the manager to its pool, then puts it under <paramref name="parent"/> if given.

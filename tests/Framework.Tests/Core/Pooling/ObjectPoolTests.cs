@@ -186,6 +186,23 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
+    public void A_keyed_template_is_found_from_its_first_load_until_its_pool_is_cleaned_up()
+    {
+        Assert.False(_pools.TryGetTemplate("TileItemView", out _));
+
+        SynchronizationContext.SetSynchronizationContext(_host.MainThreadContext);
+        var created = _pools.CreatePool("TileItemView", 1);
+        _host.Step();
+        TaskAssert.Completed(created);
+
+        Assert.True(_pools.TryGetTemplate("TileItemView", out var template));
+        Assert.Same(_template, template);
+
+        _pools.CleanUpAll(_template);
+        Assert.False(_pools.TryGetTemplate("TileItemView", out _));
+    }
+
+    [Fact]
     public void A_failed_keyed_load_fails_the_task_and_changes_no_table()
     {
         var created = _pools.CreatePool("Missing", 2);

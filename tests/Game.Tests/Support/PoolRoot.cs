@@ -1,0 +1,64 @@
+using System;
+using System.Threading;
+using Deepwave.Engine;
+using Deepwave.Engine.Assets;
+using Deepwave.Engine.Hosting;
+using Deepwave.Engine.Injection;
+using Deepwave.Framework.Core.Assets;
+using Deepwave.Framework.Core.DI;
+using Deepwave.Framework.Core.Pooling;
+using Deepwave.Framework.Core.Signals;
+
+namespace Deepwave.Game.Tests.Support;
+
+/// <summary>
+/// A headless engine (fixed delta, fake clock) with a small root scope of what pooled items and effects stand on:
+/// the container facade, the signal bus, the asset loader and the pool manager, plus a test's own registrations
+/// under the root object. Log lines are captured.
+/// </summary>
+internal sealed class PoolRoot : IDisposable
+{
+    public PoolRoot(Action<ContainerBuilder, Transform>? install = null)
+    {
+        Host = new HeadlessHost();
+        // Awaits resume on the context they start on: the engine's main thread, as game code does.
+        SynchronizationContext.SetSynchronizationContext(Host.MainThreadContext);
+        Log = new CapturingLogSink();
+        RootObject = new SceneObject("GameLifetimeScope");
+        Deepwave.Engine.Object.DontDestroyOnLoad(RootObject);
+        var builder = new ContainerBuilder();
+        builder.RegisterContainer();
+        builder.RegisterSignalBus();
+        builder.Register<GameAssets>(Lifetime.Singleton).AsImplementedInterfaces();
+        builder.Register<ObjectPoolManager>(Lifetime.Singleton).AsSelf();
+        install?.Invoke(builder, RootObject.Transform);
+        Container = builder.Build();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public CapturingLogSink Log { get; }
+
+    public SceneObject RootObject { get; }
+
+    public ObjectScope Container { get; }
+
+    public AssetCatalog Catalog => AssetCatalog.Current;
+
+    public ObjectPoolManager Pools => Container.Resolve<ObjectPoolManager>();
+
+    public T Resolve<T>() => Container.Resolve<T>();
+
+    /// <summary>The template of <paramref name="key"/> as the asset loader holds it.</summary>
+    public SceneObject Template(string key) => Resolve<IGameAssets>().ForceLoadAsset<SceneObject>(key, false)!;
+
+    /// <summary>The copies of <paramref name="template"/>'s pool still handed out (none when it has no pool).</summary>
+    public int LiveCopies(SceneObject template) => Pools.GetPool(template)?.SpawnedObjects.Count ?? 0;
+
+    public void Dispose()
+    {
+        Container.Dispose();
+        Host.Dispose();
+        Log.Dispose();
+    }
+}
