@@ -1,5 +1,4 @@
 using System;
-using System.Threading;
 using Deepwave.Engine;
 using Deepwave.Engine.Assets;
 using Deepwave.Engine.Hosting;
@@ -12,36 +11,33 @@ using Deepwave.Framework.Core.Signals;
 namespace Deepwave.Game.Tests.Support;
 
 /// <summary>
-/// A headless engine (fixed delta, fake clock) with a small root scope of what pooled items and effects stand on:
-/// the container facade, the signal bus, the asset loader and the pool manager, plus a test's own registrations
-/// under the root object. Log lines are captured.
+/// The shared headless harness with a small root scope of what pooled items and effects stand on: the container
+/// facade, the signal bus, the asset loader and the pool manager, plus a test's own registrations under the root
+/// object. Log lines are captured.
 /// </summary>
 internal sealed class PoolRoot : IDisposable
 {
+    private readonly GameHarness _harness;
+
     public PoolRoot(Action<ContainerBuilder, Transform>? install = null)
     {
-        Host = new HeadlessHost();
-        // Awaits resume on the context they start on: the engine's main thread, as game code does.
-        SynchronizationContext.SetSynchronizationContext(Host.MainThreadContext);
-        Log = new CapturingLogSink();
-        RootObject = new SceneObject("GameLifetimeScope");
-        Deepwave.Engine.Object.DontDestroyOnLoad(RootObject);
-        var builder = new ContainerBuilder();
-        builder.RegisterContainer();
-        builder.RegisterSignalBus();
-        builder.Register<GameAssets>(Lifetime.Singleton).AsImplementedInterfaces();
-        builder.Register<ObjectPoolManager>(Lifetime.Singleton).AsSelf();
-        install?.Invoke(builder, RootObject.Transform);
-        Container = builder.Build();
+        _harness = GameHarness.WithRoot(builder =>
+        {
+            builder.RegisterContainer();
+            builder.RegisterSignalBus();
+            builder.Register<GameAssets>(Lifetime.Singleton).AsImplementedInterfaces();
+            builder.Register<ObjectPoolManager>(Lifetime.Singleton).AsSelf();
+            install?.Invoke(builder, builder.Origin!.Transform);
+        });
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _harness.Host;
 
-    public CapturingLogSink Log { get; }
+    public CapturingLogSink Log => _harness.Log;
 
-    public SceneObject RootObject { get; }
+    public SceneObject RootObject => _harness.RootObject;
 
-    public ObjectScope Container { get; }
+    public ObjectScope Container => _harness.Container;
 
     public AssetCatalog Catalog => AssetCatalog.Current;
 
@@ -55,10 +51,5 @@ internal sealed class PoolRoot : IDisposable
     /// <summary>The copies of <paramref name="template"/>'s pool still handed out (none when it has no pool).</summary>
     public int LiveCopies(SceneObject template) => Pools.GetPool(template)?.SpawnedObjects.Count ?? 0;
 
-    public void Dispose()
-    {
-        Container.Dispose();
-        Host.Dispose();
-        Log.Dispose();
-    }
+    public void Dispose() => _harness.Dispose();
 }
