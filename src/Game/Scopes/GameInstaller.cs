@@ -8,6 +8,7 @@ using Deepwave.Framework.Core;
 using Deepwave.Framework.Core.Config;
 using Deepwave.Framework.Core.Utilities;
 using Deepwave.Game.Flow;
+using Deepwave.Game.Services;
 using Deepwave.Metagame.Core;
 
 namespace Deepwave.Game.Scopes;
@@ -35,6 +36,7 @@ public static class GameInstaller
         RegisterAssets(AssetCatalog.Current);
         RegisterScenes(SceneManager.Catalog);
         builder.Register<RecordPassStartup>(Lifetime.Singleton).AsImplementedInterfaces();
+        builder.Register<GameRuntimeData>(Lifetime.Singleton).AsSelf();
     }
 
     // The framework's catalogue registration makes every defined sound loadable by key, so defining them is enough.
