@@ -7,7 +7,6 @@ using Deepwave.Game.Data;
 using Deepwave.Game.Merge;
 using Deepwave.Game.Mine;
 using Deepwave.Game.Services;
-using Newtonsoft.Json;
 
 namespace Deepwave.Benchmarks.Records;
 
@@ -69,16 +68,7 @@ public class GameRecordsSaveBenchmarks
     }
 
     [Benchmark(Baseline = true)]
-    public int BareSerializeObject()
-    {
-        var length = 0;
-        foreach (var record in _records)
-        {
-            length += JsonConvert.SerializeObject(record).Length;
-        }
-
-        return length;
-    }
+    public int BareSerializeObject() => BareJsonPass.SerializeEach(_records);
 
     [Benchmark]
     public void SaveAll() => _service.SaveAll().GetAwaiter().GetResult();
