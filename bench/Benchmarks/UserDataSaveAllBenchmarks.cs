@@ -3,7 +3,6 @@ using BenchmarkDotNet.Attributes;
 using Deepwave.Engine.Storage;
 using Deepwave.Framework.Core.Logging;
 using Deepwave.Framework.Core.UserData;
-using Newtonsoft.Json;
 
 namespace Deepwave.Benchmarks;
 
@@ -26,16 +25,7 @@ public class UserDataSaveAllBenchmarks
     }
 
     [Benchmark(Baseline = true)]
-    public int BareSerializeObject()
-    {
-        var length = 0;
-        foreach (var record in _records)
-        {
-            length += JsonConvert.SerializeObject(record).Length;
-        }
-
-        return length;
-    }
+    public int BareSerializeObject() => BareJsonPass.SerializeEach(_records);
 
     [Benchmark]
     public void SaveAll() => _service.SaveAll().GetAwaiter().GetResult();

@@ -9,6 +9,7 @@ using Deepwave.Framework.Core.Config;
 using Deepwave.Framework.Core.Utilities;
 using Deepwave.Game.Effects;
 using Deepwave.Game.Flow;
+using Deepwave.Game.Services;
 using Deepwave.Metagame.Core;
 
 namespace Deepwave.Game.Scopes;
@@ -38,6 +39,7 @@ public static class GameInstaller
         builder.Register<RecordPassStartup>(Lifetime.Singleton).AsImplementedInterfaces();
         // The utilities' effect systems, in their place among the game's services.
         builder.RegisterVfx(rootTransform);
+        builder.Register<GameRuntimeData>(Lifetime.Singleton).AsSelf();
     }
 
     // The framework's catalogue registration makes every defined sound loadable by key, so defining them is enough.
