@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
 using Deepwave.Engine.Messaging;
 using Deepwave.Framework.Core.DI;
@@ -15,7 +16,11 @@ public sealed class SignalBus : ILateDisposable
 {
     private readonly IDependencyContainer _container;
     private readonly Dictionary<(Type Signal, Delegate Callback), IDisposable> _subscriptions = new();
-    private bool _isDisposed;
+
+    // Each declared type's publisher, resolved once: the declarations of a scope and its parents never change.
+    // Firing may come from worker threads, hence the concurrent map.
+    private readonly ConcurrentDictionary<Type, object> _publishers = new();
+    private volatile bool _isDisposed;
 
     /// <summary>Creates the bus of the scope that owns <paramref name="container"/>.</summary>
     public SignalBus(IDependencyContainer container) => _container = container;
@@ -32,12 +37,14 @@ public sealed class SignalBus : ILateDisposable
     /// </summary>
     public void Fire<T>(T signal)
     {
-        if (!_container.TryResolve<IPublisher<T>>(out var publisher))
+        // Once the bus is disposed every firing asks the container again, so it fails as the disposed scope says.
+        if (!_isDisposed && _publishers.TryGetValue(typeof(T), out var cached))
         {
-            throw new InvalidOperationException(SignalBusErrors.NotDeclared);
+            ((IPublisher<T>)cached).Publish(signal);
+            return;
         }
 
-        publisher.Publish(signal);
+        FireResolving(signal);
     }
 
     /// <summary>Subscribes a callback that receives the signal.</summary>
@@ -74,6 +81,22 @@ public sealed class SignalBus : ILateDisposable
 
         _subscriptions.Clear();
         _isDisposed = true;
+        _publishers.Clear();
+    }
+
+    private void FireResolving<T>(T signal)
+    {
+        if (!_container.TryResolve<IPublisher<T>>(out var publisher))
+        {
+            throw new InvalidOperationException(SignalBusErrors.NotDeclared);
+        }
+
+        if (!_isDisposed)
+        {
+            _publishers.TryAdd(typeof(T), publisher);
+        }
+
+        publisher.Publish(signal);
     }
 
     private void Subscribe<T>(Delegate callback)
