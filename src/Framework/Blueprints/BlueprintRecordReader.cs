@@ -1,5 +1,7 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
+using System.Linq.Expressions;
 using System.Reflection;
 using Deepwave.Engine;
 
@@ -11,6 +13,9 @@ namespace Deepwave.Framework.Blueprints;
 /// </summary>
 public class BlueprintRecordReader
 {
+    // Every table object has its own reader, so the compiled constructors are shared by record type.
+    private static readonly ConcurrentDictionary<Type, Func<object>> RecordFactories = new();
+
     private readonly Type blueprintType;
     private readonly Type recordType;
     private readonly MemberInfo[] fieldAndProperties;
@@ -18,6 +23,7 @@ public class BlueprintRecordReader
     private readonly KeyValuePair<MemberInfo, BlueprintRecordReader>[] nestedMemberInfoToRecordReader;
     private readonly List<IBlueprintCollection> listBlueprintCollections = new();
     private readonly ICustomTypeConverter? customTypeConverter;
+    private Func<object>? createRecord;
 
     // Column positions of the reader being read, found once per table text instead of once per cell.
     private BlueprintCsvReader? boundReader;
@@ -112,7 +118,7 @@ public class BlueprintRecordReader
 
     private object CreateRecord(BlueprintCsvReader reader)
     {
-        var record = Activator.CreateInstance(recordType)!;
+        var record = (createRecord ??= RecordFactories.GetOrAdd(recordType, RecordFactory))();
         for (var i = 0; i < fieldAndProperties.Length; i++)
         {
             SetMember(reader, record, fieldAndProperties[i], memberColumns[i]);
@@ -159,6 +165,19 @@ public class BlueprintRecordReader
         }
 
         boundReader = reader;
+    }
+
+    // A compiled constructor call, made on the first row; a type without a parameterless constructor keeps
+    // Activator, so it fails as it always has.
+    private static Func<object> RecordFactory(Type type)
+    {
+        if (type.IsAbstract || type.ContainsGenericParameters || (!type.IsValueType && type.GetConstructor(Type.EmptyTypes) == null))
+        {
+            return () => Activator.CreateInstance(type)!;
+        }
+
+        var body = Expression.Convert(Expression.New(type), typeof(object));
+        return Expression.Lambda<Func<object>>(body).Compile();
     }
 
     private void SetMember(BlueprintCsvReader reader, object record, MemberInfo member, int column)
