@@ -59,14 +59,8 @@ internal static class CellValue<T>
     /// <summary>Reads one part of a cell from its UTF-8 bytes in place when T's converter can; false leaves it to the text path.</summary>
     public static bool TryInPlace(TypeConverterCache cache, ReadOnlySpan<byte> utf8Part, out T value)
     {
-        var inPlace = Resolve(cache).InPlace;
-        if (inPlace != null)
-        {
-            return inPlace.TryConvert(utf8Part, out value);
-        }
-
         value = default!;
-        return false;
+        return Resolve(cache).InPlace is { } inPlace && inPlace.TryConvert(utf8Part, out value);
     }
 
     /// <summary>One part of a cell given as UTF-8 bytes: in place when T's converter can, else as <see cref="Convert"/> reads its text.</summary>
