@@ -13,8 +13,10 @@ namespace Deepwave.Framework.Blueprints;
 /// </summary>
 public class BlueprintRecordReader
 {
-    // Every table object has its own reader, so the compiled constructors are shared by record type.
+    // Every table object has its own reader, so what reflection finds (the compiled constructors, the attributes)
+    // is kept by type and shared.
     private static readonly ConcurrentDictionary<Type, Func<object>> RecordFactories = new();
+    private static readonly ConcurrentDictionary<(Type Blueprint, Type Record), Attributes> AttributesOf = new();
 
     private readonly Type blueprintType;
     private readonly Type recordType;
@@ -40,20 +42,22 @@ public class BlueprintRecordReader
     {
         this.blueprintType = blueprintType;
         this.recordType = recordType;
-        var requireKey = recordType.GetCustomAttribute<CsvHeaderKeyAttribute>()?.HeaderKey
-            ?? blueprintType.GetCustomAttribute<CsvHeaderKeyAttribute>()?.HeaderKey;
+        var attributes = AttributesOf.GetOrAdd((blueprintType, recordType), static key => Attributes.Of(key.Blueprint, key.Record));
+        var requireKey = attributes.HeaderKey;
 
         var plain = new List<MemberInfo>();
         var collections = new List<MemberInfo>();
         var nested = new List<KeyValuePair<MemberInfo, BlueprintRecordReader>>();
-        foreach (var member in MemberInfo.Of(recordType))
+        var members = MemberInfo.Of(recordType);
+        for (var i = 0; i < members.Length; i++)
         {
+            var member = members[i];
             var type = member.MemberType;
             if ((type.IsGenericType || type.BaseType is { IsGenericType: true }) && typeof(IBlueprintCollection).IsAssignableFrom(type))
             {
                 collections.Add(member);
             }
-            else if (member.HasAttribute<NestedBlueprintAttribute>() && (type.IsClass || type.IsValueType))
+            else if (attributes.Nested[i] && (type.IsClass || type.IsValueType))
             {
                 // A record nested in itself would set readers up without end; refuse it with the chain that loops.
                 if (type == recordType || enclosingRecords.Contains(type))
@@ -76,7 +80,8 @@ public class BlueprintRecordReader
         blueprintCollectionMemberInfos = collections.ToArray();
         nestedMemberInfoToRecordReader = nested.ToArray();
         RequireKey = requireKey ?? (plain.Count > 0 ? plain[0].MemberName : string.Empty);
-        customTypeConverter = recordType.GetCustomAttribute<CustomTypeConverterAttribute>()?.Converter;
+        // Each reader gets its own converter, as the attribute makes one each time it is read.
+        customTypeConverter = attributes.HasCustomConverter ? recordType.GetCustomAttribute<CustomTypeConverterAttribute>()?.Converter : null;
     }
 
     /// <summary>The key column's header: a row with an empty key cell starts no record.</summary>
@@ -194,6 +199,24 @@ public class BlueprintRecordReader
         catch (Exception exception)
         {
             throw new InvalidOperationException(FailureText(member, exception.Message), exception);
+        }
+    }
+
+    // The reader's attributes: the key column's header, which members are nested records, a whole-row converter.
+    private sealed record Attributes(string? HeaderKey, bool[] Nested, bool HasCustomConverter)
+    {
+        public static Attributes Of(Type blueprintType, Type recordType)
+        {
+            var members = MemberInfo.Of(recordType);
+            var nested = new bool[members.Length];
+            for (var i = 0; i < nested.Length; i++)
+            {
+                nested[i] = members[i].HasAttribute<NestedBlueprintAttribute>();
+            }
+
+            var headerKey = recordType.GetCustomAttribute<CsvHeaderKeyAttribute>()?.HeaderKey
+                ?? blueprintType.GetCustomAttribute<CsvHeaderKeyAttribute>()?.HeaderKey;
+            return new Attributes(headerKey, nested, recordType.IsDefined(typeof(CustomTypeConverterAttribute), inherit: true));
         }
     }
 
