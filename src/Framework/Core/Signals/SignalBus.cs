@@ -1,6 +1,7 @@
 using System;
-using System.Collections.Concurrent;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
+using System.Threading;
 using Deepwave.Engine.Messaging;
 using Deepwave.Framework.Core.DI;
 
@@ -17,9 +18,12 @@ public sealed class SignalBus : ILateDisposable
     private readonly IDependencyContainer _container;
     private readonly Dictionary<(Type Signal, Delegate Callback), IDisposable> _subscriptions = new();
 
-    // Each declared type's publisher, resolved once: the declarations of a scope and its parents never change.
-    // Firing may come from worker threads, hence the concurrent map.
-    private readonly ConcurrentDictionary<Type, object> _publishers = new();
+    private readonly Lock _publishersGate = new();
+
+    // Each declared type's publisher by message type index, resolved once: the declarations of a scope and its
+    // parents never change. Replaced on every addition, never mutated, so firing (from any thread) reads it
+    // without the lock.
+    private object?[] _publishers = [];
     private volatile bool _isDisposed;
 
     /// <summary>Creates the bus of the scope that owns <paramref name="container"/>.</summary>
@@ -38,9 +42,12 @@ public sealed class SignalBus : ILateDisposable
     public void Fire<T>(T signal)
     {
         // Once the bus is disposed every firing asks the container again, so it fails as the disposed scope says.
-        if (!_isDisposed && _publishers.TryGetValue(typeof(T), out var cached))
+        var index = MessageType<T>.Index;
+        var publishers = Volatile.Read(ref _publishers);
+        if (!_isDisposed && (uint)index < (uint)publishers.Length && publishers[index] is { } cached)
         {
-            ((IPublisher<T>)cached).Publish(signal);
+            // Only an IPublisher<T> is ever stored at T's index.
+            Unsafe.As<IPublisher<T>>(cached).Publish(signal);
             return;
         }
 
@@ -81,7 +88,7 @@ public sealed class SignalBus : ILateDisposable
 
         _subscriptions.Clear();
         _isDisposed = true;
-        _publishers.Clear();
+        Volatile.Write(ref _publishers, []);
     }
 
     private void FireResolving<T>(T signal)
@@ -93,10 +100,22 @@ public sealed class SignalBus : ILateDisposable
 
         if (!_isDisposed)
         {
-            _publishers.TryAdd(typeof(T), publisher);
+            Remember(MessageType<T>.Index, publisher);
         }
 
         publisher.Publish(signal);
+    }
+
+    private void Remember(int index, object publisher)
+    {
+        lock (_publishersGate)
+        {
+            var current = _publishers;
+            var next = new object?[Math.Max(current.Length, index + 1)];
+            Array.Copy(current, next, current.Length);
+            next[index] = publisher;
+            Volatile.Write(ref _publishers, next);
+        }
     }
 
     private void Subscribe<T>(Delegate callback)
