@@ -262,6 +262,11 @@ public sealed class ContainerResolutionTests
         public IDisposable? Missing { get; } = missing;
     }
 
+    public sealed class Wide(ServiceA a, IService service, IObjectResolver resolver, IReadOnlyList<IService> all, int count = 7)
+    {
+        public object[] Arguments { get; } = [a, service, resolver, all, count];
+    }
+
     [Fact]
     public void Repeated_transients_keep_each_scopes_view_and_unresolvable_defaults()
     {
@@ -269,6 +274,7 @@ public sealed class ContainerResolutionTests
         builder.Register<ServiceA>(Lifetime.Singleton).As<IService>().AsSelf();
         builder.Register<Consumer>(Lifetime.Transient);
         builder.Register<WithDefaults>(Lifetime.Transient);
+        builder.Register<Wide>(Lifetime.Transient);
         using var root = builder.Build();
         using var child = root.CreateScope(b => b.Register<ServiceB>(Lifetime.Scoped).As<IService>());
 
@@ -284,6 +290,9 @@ public sealed class ContainerResolutionTests
             Assert.Collection(inChild.All, s => Assert.IsType<ServiceA>(s), s => Assert.Same(inChild.Service, s));
             Assert.NotSame(inChild, child.Resolve<Consumer>());
             Assert.Equal((root.Resolve<ServiceA>(), 3, (IDisposable?)null), (defaults.A, defaults.Count, defaults.Missing));
+            var wide = child.Resolve<Wide>().Arguments;
+            Assert.Equal(new object[] { root.Resolve<ServiceA>(), inChild.Service, child, 7 }, new[] { wide[0], wide[1], wide[2], wide[4] });
+            Assert.Equal(inChild.All, (IReadOnlyList<IService>)wide[3]);
         }
     }
 
