@@ -43,8 +43,9 @@ public sealed class BenchBlueprint : GenericBlueprintReaderByRow<int, BenchRecor
 
 /// <summary>
 /// Filling 20 tables of 200 rows against a bare CsvHelper pass that only reads every cell as text (the baseline),
-/// and against a loader hand-written over CsvHelper for this one record type. The goal is a fill within 1.5 times
-/// the bare pass; the hand-written loader shows how much of the rest is parsing itself rather than our machinery.
+/// and against a loader hand-written over CsvHelper for this one record type. The goals are a fill within 1.5 times
+/// the bare pass and within 1.2 times the hand-written loader, which shows how much of the rest is parsing itself
+/// rather than our machinery.
 /// </summary>
 [MemoryDiagnoser]
 public class BlueprintLoadBenchmarks

@@ -1,7 +1,10 @@
 using System;
 using System.Collections.Concurrent;
 using System.Collections.Generic;
+using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Threading;
 
 namespace Deepwave.Engine.Injection;
 
@@ -40,11 +43,22 @@ internal sealed class Injector
 
     public static Injector For(Type type) => Cache.GetOrAdd(type, static t => new Injector(t));
 
+    /// <summary>The parameters of the constructor the container uses.</summary>
+    public ParameterInfo[] ConstructorParameters => Constructing.Parameters;
+
+    /// <summary>
+    /// That constructor as a compiled delegate taking each argument as an object (an object array beyond four),
+    /// compiled on first use and shared by every scope; null where it cannot be compiled.
+    /// </summary>
+    public Delegate? CompiledConstructor => Constructing.Compiled;
+
+    // Chosen on first construction: member injection of existing objects needs no usable constructor.
+    private Construction Constructing => _construction ??= new Construction(SelectConstructor(_type));
+
     /// <summary>Builds the instance in <paramref name="scope"/>, then fills its marked members.</summary>
     public object Create(ObjectScope scope, IReadOnlyList<IInjectParameter>? parameters)
     {
-        // Chosen on first construction: member injection of existing objects needs no usable constructor.
-        var construction = _construction ??= Construction.For(SelectConstructor(_type));
+        var construction = Constructing;
         var p = construction.Parameters;
         // The fixed-arity invokers take no argument array, so small constructors build without allocating.
         var invoker = construction.Invoker;
@@ -199,9 +213,85 @@ internal sealed class Injector
     }
 
     // Published as one object, so a thread never sees an invoker without its parameters.
-    private sealed record Construction(ConstructorInvoker Invoker, ParameterInfo[] Parameters)
+    private sealed class Construction(ConstructorInfo constructor)
     {
-        public static Construction For(ConstructorInfo constructor)
-            => new(ConstructorInvoker.Create(constructor), constructor.GetParameters());
+        private Delegate? _compiled;
+        private bool _compileTried;
+
+        public ConstructorInvoker Invoker { get; } = ConstructorInvoker.Create(constructor);
+
+        public ParameterInfo[] Parameters { get; } = constructor.GetParameters();
+
+        public Delegate? Compiled
+        {
+            get
+            {
+                if (!Volatile.Read(ref _compileTried))
+                {
+                    // Two threads may both compile; either delegate does the same.
+                    _compiled = Compile(constructor, Parameters);
+                    Volatile.Write(ref _compileTried, true);
+                }
+
+                return _compiled;
+            }
+        }
+
+        private static Delegate? Compile(ConstructorInfo constructor, ParameterInfo[] parameters)
+        {
+            // Interpreted expressions are slower than the invoker, and by-reference arguments have no object form.
+            if (!RuntimeFeature.IsDynamicCodeCompiled || constructor.DeclaringType is null or { IsByRefLike: true })
+            {
+                return null;
+            }
+
+            foreach (var parameter in parameters)
+            {
+                var type = parameter.ParameterType;
+                if (type.IsByRef || type.IsPointer || type.IsByRefLike)
+                {
+                    return null;
+                }
+            }
+
+            var wide = parameters.Length > 4;
+            var array = Expression.Parameter(typeof(object[]), "arguments");
+            var inputs = new ParameterExpression[wide ? 1 : parameters.Length];
+            var arguments = new Expression[parameters.Length];
+            for (var i = 0; i < parameters.Length; i++)
+            {
+                Expression value;
+                if (wide)
+                {
+                    inputs[0] = array;
+                    value = Expression.ArrayIndex(array, Expression.Constant(i));
+                }
+                else
+                {
+                    value = inputs[i] = Expression.Parameter(typeof(object), parameters[i].Name);
+                }
+
+                var type = parameters[i].ParameterType;
+                // An empty argument gives a value parameter its default, as the invoker does.
+                arguments[i] = type.IsValueType
+                    ? Expression.Condition(
+                        Expression.ReferenceEqual(value, Expression.Constant(null)),
+                        Expression.Default(type),
+                        Expression.Convert(value, type))
+                    : Expression.Convert(value, type);
+            }
+
+            var body = Expression.Convert(Expression.New(constructor, arguments), typeof(object));
+            var delegateType = parameters.Length switch
+            {
+                0 => typeof(Func<object>),
+                1 => typeof(Func<object?, object>),
+                2 => typeof(Func<object?, object?, object>),
+                3 => typeof(Func<object?, object?, object?, object>),
+                4 => typeof(Func<object?, object?, object?, object?, object>),
+                _ => typeof(Func<object?[], object>),
+            };
+            return Expression.Lambda(delegateType, body, inputs).Compile();
+        }
     }
 }

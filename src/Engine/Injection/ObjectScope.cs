@@ -16,13 +16,26 @@ public sealed partial class ObjectScope : IObjectResolver
 {
     private static readonly ConcurrentDictionary<Type, Func<ObjectScope, object>?> SpecialFactories = new();
 
+    // Resolutions nested deeper than this start tracking their frames, so a cycle shows within one more round of
+    // it; shallower ones keep only the depth.
+    private const int UntrackedDepth = 64;
+
+    // How many constructions this thread is inside of, across every scope.
     [ThreadStatic]
-    private static List<ResolutionStep>? _path;
+    private static int _depth;
+
+    [ThreadStatic]
+    private static List<Registration?>? _deepFrames;
 
     private readonly ObjectScope? _parent;
+
+    // One lock for the whole tree around singleton and scoped creation: a scoped service of a child may build a
+    // singleton of the root mid-way. Cached instances and transients are served without it.
     private readonly Lock _gate;
+    private readonly Lock _trackGate = new();
     private readonly Dictionary<Type, Registration> _byService = new();
     private readonly Dictionary<Type, List<Registration>> _allByService = new();
+    private readonly ConcurrentDictionary<Type, Binding?> _bindings = new();
     private readonly Dictionary<Registration, object> _scopedInstances = new(ReferenceEqualityComparer.Instance);
     private readonly List<IDisposable> _disposables = new();
     private readonly List<ObjectScope> _children = new();
@@ -37,7 +50,6 @@ public sealed partial class ObjectScope : IObjectResolver
     internal ObjectScope(ObjectScope? parent, Registration[] registrations)
     {
         _parent = parent;
-        // One lock for the whole tree: a scoped service of a child may build a singleton of the root mid-way.
         _gate = parent?._gate ?? new Lock();
         foreach (var registration in registrations)
         {
@@ -115,15 +127,19 @@ public sealed partial class ObjectScope : IObjectResolver
     {
         ArgumentNullException.ThrowIfNull(type);
         ThrowIfDisposed();
-        var path = Path;
-        path.Add(new ResolutionStep(type, null));
+        var depth = _depth + 1;
         try
         {
+            Enter(null, depth);
             return Injector.For(type).Create(this, parameters);
+        }
+        catch (ResolutionException error) when (ResolutionTrace.Leaving(error, type, null, depth == 1))
+        {
+            throw;
         }
         finally
         {
-            path.RemoveAt(path.Count - 1);
+            Leave(depth);
         }
     }
 
@@ -201,10 +217,8 @@ public sealed partial class ObjectScope : IObjectResolver
         }
 
         // Services may still resolve while they are torn down; whatever that creates is disposed here as well.
-        while (_disposables.Count > 0)
+        while (TakeNewestDisposable() is { } disposable)
         {
-            var disposable = _disposables[^1];
-            _disposables.RemoveAt(_disposables.Count - 1);
             Collect(ref errors, disposable.Dispose);
         }
 
@@ -251,30 +265,27 @@ public sealed partial class ObjectScope : IObjectResolver
     internal bool TryResolveCore(Type type, [NotNullWhen(true)] out object? instance)
     {
         ThrowIfDisposed();
-        for (var scope = this; scope != null; scope = scope._parent)
+        var binding = BindingOf(type);
+        if (binding == null)
         {
-            if (scope._byService.TryGetValue(type, out var registration))
-            {
-                instance = GetInstance(registration, scope);
-                return true;
-            }
+            instance = null;
+            return false;
         }
 
-        if (type == typeof(IObjectResolver) || type == typeof(ObjectScope))
+        instance = binding.Get()!;
+        return true;
+    }
+
+    /// <summary>What <paramref name="type"/> resolves to from this scope, or null when nothing serves it.</summary>
+    internal Binding? BindingOf(Type type)
+    {
+        if (_bindings.TryGetValue(type, out var binding))
         {
-            instance = this;
-            return true;
+            return binding;
         }
 
-        var special = SpecialFactories.GetOrAdd(type, SpecialFactory);
-        if (special != null)
-        {
-            instance = special(this);
-            return true;
-        }
-
-        instance = null;
-        return false;
+        // Racing threads may both bind; the map keeps one, and every caller uses the kept one.
+        return _bindings.GetOrAdd(type, Bind(type));
     }
 
     /// <summary>A dependency of <paramref name="owner"/>'s members; missing ones fail naming the chain.</summary>
@@ -282,124 +293,153 @@ public sealed partial class ObjectScope : IObjectResolver
         => TryResolveCore(type, out var instance) ? instance : throw MissingRegistration(type, owner);
 
     internal ResolutionException MissingRegistration(Type type, Type? requestedBy)
+        => ResolutionTrace.Missing(type, requestedBy, _depth == 0);
+
+    /// <summary>The singleton of <paramref name="registration"/>, built once in <paramref name="owner"/> under the tree's lock.</summary>
+    internal object CreateSingleton(Registration registration, ObjectScope owner)
     {
-        var chain = new List<string>();
-        foreach (var step in Path)
+        lock (_gate)
         {
-            chain.Add(TypeNames.Of(step.Type));
-        }
-
-        if (requestedBy != null && (chain.Count == 0 || chain[^1] != TypeNames.Of(requestedBy)))
-        {
-            chain.Add(TypeNames.Of(requestedBy));
-        }
-
-        chain.Add(TypeNames.Of(type));
-        var message = chain.Count > 1
-            ? $"No registration for {TypeNames.Of(type)} (resolving {string.Join(" -> ", chain)})"
-            : $"No registration for {TypeNames.Of(type)}";
-        return new ResolutionException(type, message);
-    }
-
-    private static List<ResolutionStep> Path => _path ??= new List<ResolutionStep>();
-
-    private object GetInstance(Registration registration, ObjectScope owner)
-    {
-        switch (registration.Lifetime)
-        {
-            case Lifetime.Singleton:
+            if (registration.SingletonInstance != null)
             {
-                var existing = Volatile.Read(ref registration.SingletonInstance);
-                if (existing != null)
-                {
-                    return existing;
-                }
-
-                lock (_gate)
-                {
-                    if (registration.SingletonInstance != null)
-                    {
-                        return registration.SingletonInstance;
-                    }
-
-                    // A singleton is built in its own scope, so it never captures a child scope's services.
-                    var created = owner.Create(registration);
-                    Volatile.Write(ref registration.SingletonInstance, created);
-                    return created;
-                }
+                return registration.SingletonInstance;
             }
 
-            case Lifetime.Scoped:
-                lock (_gate)
-                {
-                    if (_scopedInstances.TryGetValue(registration, out var scoped))
-                    {
-                        return scoped;
-                    }
-
-                    var created = Create(registration);
-                    _scopedInstances[registration] = created;
-                    return created;
-                }
-
-            default:
-                lock (_gate)
-                {
-                    return Create(registration);
-                }
+            // A singleton is built in its own scope, so it never captures a child scope's services.
+            var created = owner.Create(registration, null);
+            Volatile.Write(ref registration.SingletonInstance, created);
+            return created;
         }
     }
 
-    private object Create(Registration registration)
+    /// <summary>This scope's instance of a scoped registration, built on first use under the tree's lock.</summary>
+    internal object GetScoped(Registration registration)
+    {
+        lock (_gate)
+        {
+            if (_scopedInstances.TryGetValue(registration, out var scoped))
+            {
+                return scoped;
+            }
+
+            var created = Create(registration, null);
+            _scopedInstances[registration] = created;
+            return created;
+        }
+    }
+
+    /// <summary>A new instance of a transient bound here, built without the tree's lock.</summary>
+    internal object CreateTransient(RegistrationBinding binding) => Create(binding.Registration, binding.Activation);
+
+    private Binding? Bind(Type type)
+    {
+        for (var scope = this; scope != null; scope = scope._parent)
+        {
+            if (scope._byService.TryGetValue(type, out var registration))
+            {
+                return new RegistrationBinding(this, registration, scope);
+            }
+        }
+
+        if (type == typeof(IObjectResolver) || type == typeof(ObjectScope))
+        {
+            return new ScopeBinding(this);
+        }
+
+        var special = SpecialFactories.GetOrAdd(type, SpecialFactory);
+        return special != null ? new FactoryBinding(this, special) : null;
+    }
+
+    private object GetInstance(Registration registration, ObjectScope owner) => registration.Lifetime switch
+    {
+        Lifetime.Singleton => Volatile.Read(ref registration.SingletonInstance) ?? CreateSingleton(registration, owner),
+        Lifetime.Scoped => GetScoped(registration),
+        _ => Create(registration, null),
+    };
+
+    private object Create(Registration registration, Activation? activation)
     {
         ThrowIfDisposed();
-        var path = Path;
-        foreach (var step in path)
-        {
-            if (ReferenceEquals(step.Registration, registration))
-            {
-                throw Circular(registration);
-            }
-        }
-
-        path.Add(new ResolutionStep(registration.ImplementationType, registration));
+        var depth = _depth + 1;
         object instance;
         try
         {
-            instance = registration.Factory != null
-                ? registration.Factory(this)
-                    ?? throw new InvalidOperationException($"The factory of {registration} returned null")
-                : registration.Injector.Create(this, registration.Parameters);
+            Enter(registration, depth);
+            if (activation != null)
+            {
+                instance = activation.Create();
+            }
+            else
+            {
+                instance = registration.Factory != null
+                    ? registration.Factory(this)
+                        ?? throw new InvalidOperationException($"The factory of {registration} returned null")
+                    : registration.Injector.Create(this, registration.Parameters);
+            }
+        }
+        catch (ResolutionException error)
+            when (ResolutionTrace.Leaving(error, registration.ImplementationType, registration, depth == 1))
+        {
+            throw;
         }
         finally
         {
-            path.RemoveAt(path.Count - 1);
+            Leave(depth);
         }
 
-        if (instance is IDisposable disposable && !registration.IsExternalInstance)
+        if (activation != null ? activation.TracksDisposal : instance is IDisposable && !registration.IsExternalInstance)
         {
-            _disposables.Add(disposable);
+            lock (_trackGate)
+            {
+                _disposables.Add((IDisposable)instance);
+            }
         }
 
         return instance;
     }
 
-    private static ResolutionException Circular(Registration registration)
+    /// <summary>
+    /// Enters construction frame <paramref name="depth"/> on this thread (left by <see cref="Leave"/> whatever
+    /// happens). Deep frames are tracked, and one whose registration is already being built further out is a cycle;
+    /// the error gathers the whole chain on its way out.
+    /// </summary>
+    private static void Enter(Registration? registration, int depth)
     {
-        var chain = new List<string>();
-        var started = false;
-        foreach (var step in Path)
+        _depth = depth;
+        if (depth > UntrackedDepth)
         {
-            started |= ReferenceEquals(step.Registration, registration);
-            if (started)
+            var frames = _deepFrames ??= new List<Registration?>();
+            frames.Add(registration);
+            if (registration != null && frames.IndexOf(registration) < frames.Count - 1)
             {
-                chain.Add(TypeNames.Of(step.Type));
+                throw ResolutionTrace.Circular(registration);
             }
         }
+    }
 
-        chain.Add(registration.ToString());
-        return new ResolutionException(
-            registration.ImplementationType, $"Circular dependency: {string.Join(" -> ", chain)}");
+    private static void Leave(int depth)
+    {
+        if (depth > UntrackedDepth)
+        {
+            _deepFrames!.RemoveAt(_deepFrames.Count - 1);
+        }
+
+        _depth = depth - 1;
+    }
+
+    private IDisposable? TakeNewestDisposable()
+    {
+        lock (_trackGate)
+        {
+            if (_disposables.Count == 0)
+            {
+                return null;
+            }
+
+            var disposable = _disposables[^1];
+            _disposables.RemoveAt(_disposables.Count - 1);
+            return disposable;
+        }
     }
 
     private void ThrowIfDisposed()
@@ -423,6 +463,4 @@ public sealed partial class ObjectScope : IObjectResolver
             (errors ??= new List<Exception>()).Add(exception);
         }
     }
-
-    private readonly record struct ResolutionStep(Type Type, Registration? Registration);
 }

@@ -1,5 +1,7 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
+using System.Linq.Expressions;
 using System.Reflection;
 using Deepwave.Engine;
 
@@ -11,6 +13,11 @@ namespace Deepwave.Framework.Blueprints;
 /// </summary>
 public class BlueprintRecordReader
 {
+    // Every table object has its own reader, so what reflection finds (the compiled constructors, the attributes)
+    // is kept by type and shared.
+    private static readonly ConcurrentDictionary<Type, Func<object>> RecordFactories = new();
+    private static readonly ConcurrentDictionary<(Type Blueprint, Type Record), Attributes> AttributesOf = new();
+
     private readonly Type blueprintType;
     private readonly Type recordType;
     private readonly MemberInfo[] fieldAndProperties;
@@ -18,6 +25,7 @@ public class BlueprintRecordReader
     private readonly KeyValuePair<MemberInfo, BlueprintRecordReader>[] nestedMemberInfoToRecordReader;
     private readonly List<IBlueprintCollection> listBlueprintCollections = new();
     private readonly ICustomTypeConverter? customTypeConverter;
+    private Func<object>? createRecord;
 
     // Column positions of the reader being read, found once per table text instead of once per cell.
     private BlueprintCsvReader? boundReader;
@@ -34,20 +42,22 @@ public class BlueprintRecordReader
     {
         this.blueprintType = blueprintType;
         this.recordType = recordType;
-        var requireKey = recordType.GetCustomAttribute<CsvHeaderKeyAttribute>()?.HeaderKey
-            ?? blueprintType.GetCustomAttribute<CsvHeaderKeyAttribute>()?.HeaderKey;
+        var attributes = AttributesOf.GetOrAdd((blueprintType, recordType), static key => Attributes.Of(key.Blueprint, key.Record));
+        var requireKey = attributes.HeaderKey;
 
         var plain = new List<MemberInfo>();
         var collections = new List<MemberInfo>();
         var nested = new List<KeyValuePair<MemberInfo, BlueprintRecordReader>>();
-        foreach (var member in MemberInfo.Of(recordType))
+        var members = MemberInfo.Of(recordType);
+        for (var i = 0; i < members.Length; i++)
         {
+            var member = members[i];
             var type = member.MemberType;
             if ((type.IsGenericType || type.BaseType is { IsGenericType: true }) && typeof(IBlueprintCollection).IsAssignableFrom(type))
             {
                 collections.Add(member);
             }
-            else if (member.HasAttribute<NestedBlueprintAttribute>() && (type.IsClass || type.IsValueType))
+            else if (attributes.Nested[i] && (type.IsClass || type.IsValueType))
             {
                 // A record nested in itself would set readers up without end; refuse it with the chain that loops.
                 if (type == recordType || enclosingRecords.Contains(type))
@@ -70,7 +80,8 @@ public class BlueprintRecordReader
         blueprintCollectionMemberInfos = collections.ToArray();
         nestedMemberInfoToRecordReader = nested.ToArray();
         RequireKey = requireKey ?? (plain.Count > 0 ? plain[0].MemberName : string.Empty);
-        customTypeConverter = recordType.GetCustomAttribute<CustomTypeConverterAttribute>()?.Converter;
+        // Each reader gets its own converter, as the attribute makes one each time it is read.
+        customTypeConverter = attributes.HasCustomConverter ? recordType.GetCustomAttribute<CustomTypeConverterAttribute>()?.Converter : null;
     }
 
     /// <summary>The key column's header: a row with an empty key cell starts no record.</summary>
@@ -112,7 +123,7 @@ public class BlueprintRecordReader
 
     private object CreateRecord(BlueprintCsvReader reader)
     {
-        var record = Activator.CreateInstance(recordType)!;
+        var record = (createRecord ??= RecordFactories.GetOrAdd(recordType, RecordFactory))();
         for (var i = 0; i < fieldAndProperties.Length; i++)
         {
             SetMember(reader, record, fieldAndProperties[i], memberColumns[i]);
@@ -161,6 +172,19 @@ public class BlueprintRecordReader
         boundReader = reader;
     }
 
+    // A compiled constructor call, made on the first row; a type without a parameterless constructor keeps
+    // Activator, so it fails as it always has.
+    private static Func<object> RecordFactory(Type type)
+    {
+        if (type.IsAbstract || type.ContainsGenericParameters || (!type.IsValueType && type.GetConstructor(Type.EmptyTypes) == null))
+        {
+            return () => Activator.CreateInstance(type)!;
+        }
+
+        var body = Expression.Convert(Expression.New(type), typeof(object));
+        return Expression.Lambda<Func<object>>(body).Compile();
+    }
+
     private void SetMember(BlueprintCsvReader reader, object record, MemberInfo member, int column)
     {
         if (column < 0)
@@ -175,6 +199,24 @@ public class BlueprintRecordReader
         catch (Exception exception)
         {
             throw new InvalidOperationException(FailureText(member, exception.Message), exception);
+        }
+    }
+
+    // The reader's attributes: the key column's header, which members are nested records, a whole-row converter.
+    private sealed record Attributes(string? HeaderKey, bool[] Nested, bool HasCustomConverter)
+    {
+        public static Attributes Of(Type blueprintType, Type recordType)
+        {
+            var members = MemberInfo.Of(recordType);
+            var nested = new bool[members.Length];
+            for (var i = 0; i < nested.Length; i++)
+            {
+                nested[i] = members[i].HasAttribute<NestedBlueprintAttribute>();
+            }
+
+            var headerKey = recordType.GetCustomAttribute<CsvHeaderKeyAttribute>()?.HeaderKey
+                ?? blueprintType.GetCustomAttribute<CsvHeaderKeyAttribute>()?.HeaderKey;
+            return new Attributes(headerKey, nested, recordType.IsDefined(typeof(CustomTypeConverterAttribute), inherit: true));
         }
     }
 

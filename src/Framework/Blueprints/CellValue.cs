@@ -56,6 +56,25 @@ internal static class CellValue<T>
         return false;
     }
 
+    /// <summary>Reads one part of a cell from its UTF-8 bytes in place when T's converter can; false leaves it to the text path.</summary>
+    public static bool TryInPlace(TypeConverterCache cache, ReadOnlySpan<byte> utf8Part, out T value)
+    {
+        value = default!;
+        return Resolve(cache).InPlace is { } inPlace && inPlace.TryConvert(utf8Part, out value);
+    }
+
+    /// <summary>One part of a cell given as UTF-8 bytes: in place when T's converter can, else as <see cref="Convert"/> reads its text.</summary>
+    public static T ConvertUtf8(TypeConverterCache cache, ReadOnlySpan<byte> utf8Part)
+    {
+        if (TryInPlace(cache, utf8Part, out var value))
+        {
+            return value;
+        }
+
+        // Parts that need the text path are rare (names, odd spellings); one string for the part is what it costs.
+        return Convert(cache, System.Text.Encoding.UTF8.GetString(utf8Part));
+    }
+
     private static Resolved Resolve(TypeConverterCache cache)
     {
         var resolved = _resolved;
@@ -67,7 +86,8 @@ internal static class CellValue<T>
         // The version is read before the lookup, so a registration racing with it only costs one more lookup.
         var version = cache.Version;
         var converter = cache.GetConverter(typeof(T));
-        resolved = new Resolved(cache, version, converter, converter as ISpanCellConverter<T>, converter is StringConverter);
+        var inPlace = converter as ISpanCellConverter<T> ?? (converter as ListGenericConverter)?.InPlace<T>();
+        resolved = new Resolved(cache, version, converter, inPlace, converter is StringConverter);
         _resolved = resolved;
         return resolved;
     }

@@ -1,5 +1,7 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
+using System.Threading;
 using Deepwave.Engine.Injection;
 
 namespace Deepwave.Engine.Tests.Injection;
@@ -192,5 +194,155 @@ public sealed class ContainerResolutionTests
         using var root = builder.Build();
 
         Assert.Equal("n4", root.Resolve<Named>().Text);
+    }
+
+    public sealed class EntersCycle(CycleA a)
+    {
+        public CycleA A { get; } = a;
+    }
+
+    [Theory]
+    [InlineData(Lifetime.Transient)]
+    [InlineData(Lifetime.Scoped)]
+    [InlineData(Lifetime.Singleton)]
+    public void A_cycle_reached_through_another_service_is_named_from_its_first_repeat(Lifetime lifetime)
+    {
+        var builder = new ContainerBuilder();
+        builder.Register<EntersCycle>(Lifetime.Transient);
+        builder.Register<CycleA>(lifetime);
+        builder.Register<CycleB>(lifetime);
+        using var root = builder.Build();
+
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var error = Assert.Throws<ResolutionException>(() => root.Resolve<EntersCycle>());
+
+            Assert.Equal("Circular dependency: CycleA -> CycleB -> CycleA", error.Message);
+            Assert.Equal(typeof(CycleA), error.Type);
+        }
+    }
+
+    public sealed class Lacking(IDisposable missing)
+    {
+        public IDisposable Missing { get; } = missing;
+    }
+
+    public sealed class HoldsLacking(ServiceA a, Lacking lacking)
+    {
+        public ServiceA A { get; } = a;
+
+        public Lacking Lacking { get; } = lacking;
+    }
+
+    [Fact]
+    public void A_missing_registration_under_a_factory_names_every_frame_on_each_attempt()
+    {
+        var builder = new ContainerBuilder();
+        builder.Register<ServiceA>(Lifetime.Singleton);
+        builder.Register<HoldsLacking>(Lifetime.Transient);
+        builder.Register(resolver => new Lacking(resolver.Resolve<IDisposable>()), Lifetime.Transient);
+        using var root = builder.Build();
+
+        // Later attempts build the transient through its compiled construction; the chain must not change.
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var error = Assert.Throws<ResolutionException>(() => root.Resolve<HoldsLacking>());
+
+            Assert.Equal("No registration for IDisposable (resolving HoldsLacking -> Lacking -> IDisposable)", error.Message);
+            Assert.Equal(typeof(IDisposable), error.Type);
+        }
+    }
+
+    public sealed class WithDefaults(ServiceA a, int count = 3, IDisposable? missing = null)
+    {
+        public ServiceA A { get; } = a;
+
+        public int Count { get; } = count;
+
+        public IDisposable? Missing { get; } = missing;
+    }
+
+    public sealed class Wide(ServiceA a, IService service, IObjectResolver resolver, IReadOnlyList<IService> all, int count = 7)
+    {
+        public object[] Arguments { get; } = [a, service, resolver, all, count];
+    }
+
+    [Fact]
+    public void Repeated_transients_keep_each_scopes_view_and_unresolvable_defaults()
+    {
+        var builder = new ContainerBuilder();
+        builder.Register<ServiceA>(Lifetime.Singleton).As<IService>().AsSelf();
+        builder.Register<Consumer>(Lifetime.Transient);
+        builder.Register<WithDefaults>(Lifetime.Transient);
+        builder.Register<Wide>(Lifetime.Transient);
+        using var root = builder.Build();
+        using var child = root.CreateScope(b => b.Register<ServiceB>(Lifetime.Scoped).As<IService>());
+
+        for (var round = 0; round < 3; round++)
+        {
+            var inRoot = root.Resolve<Consumer>();
+            var inChild = child.Resolve<Consumer>();
+            var defaults = child.Resolve<WithDefaults>();
+
+            Assert.IsType<ServiceA>(inRoot.Service);
+            Assert.Single(inRoot.All);
+            Assert.Same(child.Resolve<IService>(), inChild.Service);
+            Assert.Collection(inChild.All, s => Assert.IsType<ServiceA>(s), s => Assert.Same(inChild.Service, s));
+            Assert.NotSame(inChild, child.Resolve<Consumer>());
+            Assert.Equal((root.Resolve<ServiceA>(), 3, (IDisposable?)null), (defaults.A, defaults.Count, defaults.Missing));
+            var wide = child.Resolve<Wide>().Arguments;
+            Assert.Equal(new object[] { root.Resolve<ServiceA>(), inChild.Service, child, 7 }, new[] { wide[0], wide[1], wide[2], wide[4] });
+            Assert.Equal(inChild.All, (IReadOnlyList<IService>)wide[3]);
+        }
+    }
+
+    public sealed class SlowSingleton
+    {
+        private static int _constructions;
+
+        public SlowSingleton()
+        {
+            Interlocked.Increment(ref _constructions);
+            // Widens the window in which a second thread could start a second instance.
+            Thread.Sleep(20);
+        }
+
+        public static int Constructions => Volatile.Read(ref _constructions);
+    }
+
+    public sealed class UsesSlow(SlowSingleton slow)
+    {
+        public SlowSingleton Slow { get; } = slow;
+    }
+
+    [Fact]
+    public void A_singleton_asked_for_by_many_threads_at_once_is_built_once()
+    {
+        var builder = new ContainerBuilder();
+        builder.Register<SlowSingleton>(Lifetime.Singleton);
+        builder.Register<UsesSlow>(Lifetime.Transient);
+        using var root = builder.Build();
+        using var child = root.CreateScope();
+        var before = SlowSingleton.Constructions;
+        using var start = new Barrier(8);
+        var users = new UsesSlow[8];
+        var threads = Enumerable.Range(0, users.Length).Select(i => new Thread(() =>
+        {
+            start.SignalAndWait();
+            users[i] = (i % 2 == 0 ? root : child).Resolve<UsesSlow>();
+        })).ToArray();
+
+        foreach (var thread in threads)
+        {
+            thread.Start();
+        }
+
+        foreach (var thread in threads)
+        {
+            thread.Join();
+        }
+
+        Assert.Equal(before + 1, SlowSingleton.Constructions);
+        Assert.All(users, user => Assert.Same(users[0].Slow, user.Slow));
     }
 }

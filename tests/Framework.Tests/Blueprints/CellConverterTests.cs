@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Collections.ObjectModel;
 using System.Globalization;
 using System.Numerics;
+using System.Threading.Tasks;
 using Deepwave.Engine.Assets;
 using Deepwave.Framework.Blueprints;
 using Deepwave.Framework.Blueprints.Converters;
@@ -31,6 +32,25 @@ public sealed class RewardHolder
 {
     public RewardCell? Reward { get; set; }
 }
+
+public sealed class CellsRecord
+{
+    public int Id { get; set; }
+
+    public List<int> Ints { get; set; } = new();
+
+    public List<bool> Flags { get; set; } = new();
+
+    public List<string> Words { get; set; } = new();
+
+    public List<Weapon> Weapons { get; set; } = new();
+
+    public Vector2 Point { get; set; }
+
+    public Vector3 Spot { get; set; }
+}
+
+public sealed class CellsBlueprint : GenericBlueprintReaderByRow<int, CellsRecord>;
 
 public class CellConverterTests
 {
@@ -199,6 +219,51 @@ public class CellConverterTests
         Assert.Equal("ABC", cell.Text);
         Assert.Throws<ArgumentNullException>("type", () => BlueprintCsv.Converters.GetConverter(null!));
         Assert.Throws<ArgumentNullException>("typeConverter", () => BlueprintCsv.RegisterTypeConverter(typeof(int), null!));
+    }
+
+    private static readonly string[] CellColumns = ["Ints", "Flags", "Words", "Weapons", "Point", "Spot"];
+
+    // A table fill reads these cells from their bytes; whatever it makes must be what the text path makes.
+    [Theory]
+    [InlineData("Ints", "1,2,3")]
+    [InlineData("Ints", "")]
+    [InlineData("Ints", " 5,-4")]
+    [InlineData("Ints", "1,,2")]
+    [InlineData("Flags", "true,FALSE,1,0")]
+    [InlineData("Flags", "yes")]
+    [InlineData("Words", "a,,b")]
+    [InlineData("Words", "é,\"ü\"")]
+    [InlineData("Weapons", "Axe,Sword")]
+    [InlineData("Weapons", "axe")]
+    [InlineData("Point", "3|4")]
+    [InlineData("Point", "1e3|-2.5|9")]
+    [InlineData("Point", "1.00000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000001|2")]
+    [InlineData("Point", "3")]
+    [InlineData("Point", "½|1")]
+    [InlineData("Spot", "1|2|3")]
+    public async Task Table_cells_read_as_their_text_would(string column, string text)
+    {
+        var member = typeof(CellsRecord).GetProperty(column)!;
+        var cells = new string[CellColumns.Length];
+        Array.Fill(cells, string.Empty);
+        cells[Array.IndexOf(CellColumns, column)] = "\"" + text.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"";
+        var csv = "Id," + string.Join(",", CellColumns) + "\n1," + string.Join(",", cells) + "\n";
+        var table = new CellsBlueprint();
+        object? expected;
+        try
+        {
+            expected = Convert(member.PropertyType, text);
+        }
+        catch (Exception textError)
+        {
+            var fillError = await Assert.ThrowsAnyAsync<Exception>(() => table.DeserializeFromCsv(csv));
+            Assert.Contains(textError.Message, fillError.Message);
+            return;
+        }
+
+        await table.DeserializeFromCsv(csv);
+
+        Assert.Equal(expected ?? Activator.CreateInstance(member.PropertyType), member.GetValue(table[1]));
     }
 
     public sealed class RegisteredCell

@@ -26,6 +26,22 @@ internal abstract class SeparatedValues
     /// <summary>How many pieces <paramref name="text"/> splits into.</summary>
     public static int CountParts(ReadOnlySpan<char> text, char separator) => text.Count(separator) + 1;
 
+    /// <summary>Appends every piece of <paramref name="rest"/>, converted as <typeparamref name="T"/>, to <paramref name="list"/>.</summary>
+    public static void Fill<T>(List<T> list, ReadOnlySpan<char> rest, char separator, TypeConverterCache cache)
+    {
+        while (true)
+        {
+            var end = rest.IndexOf(separator);
+            list.Add(CellValue<T>.Convert(cache, end < 0 ? rest : rest[..end]));
+            if (end < 0)
+            {
+                return;
+            }
+
+            rest = rest[(end + 1)..];
+        }
+    }
+
     /// <summary>Fails with the conversion error unless <paramref name="text"/> holds at least <paramref name="count"/> pieces.</summary>
     public static void RequireParts(string text, char separator, int count, Type typeInfo)
     {
@@ -66,21 +82,6 @@ internal abstract class SeparatedValues
             var list = new List<T>(CountParts(text, separator));
             Fill(list, text, separator, cache);
             return list.ToArray();
-        }
-
-        private static void Fill(List<T> list, ReadOnlySpan<char> rest, char separator, TypeConverterCache cache)
-        {
-            while (true)
-            {
-                var end = rest.IndexOf(separator);
-                list.Add(CellValue<T>.Convert(cache, end < 0 ? rest : rest[..end]));
-                if (end < 0)
-                {
-                    return;
-                }
-
-                rest = rest[(end + 1)..];
-            }
         }
     }
 }

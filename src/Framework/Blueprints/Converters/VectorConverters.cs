@@ -9,7 +9,7 @@ namespace Deepwave.Framework.Blueprints.Converters;
 public abstract class FloatVectorConverter<TVector> : CompositeConverter, ISpanCellConverter<TVector>
     where TVector : struct
 {
-    // Longer cells than this are not vectors worth reading in place; they take the string path.
+    // Longer cells than this are not vectors worth decoding in place; they take the string path.
     private const int MaxInPlaceLength = 96;
     private readonly char _separator;
     private readonly int _count;
@@ -43,6 +43,38 @@ public abstract class FloatVectorConverter<TVector> : CompositeConverter, ISpanC
     }
 
     bool ISpanCellConverter<TVector>.TryConvert(ReadOnlySpan<byte> utf8, out TVector value)
+    {
+        value = default;
+        if (utf8.IsEmpty || !char.IsAscii(_separator))
+        {
+            return utf8.Length <= MaxInPlaceLength && TryConvertDecoded(utf8, out value);
+        }
+
+        // Components are read straight from the bytes: a separator in ASCII never occurs inside another character.
+        var separator = (byte)_separator;
+        if (utf8.Count(separator) + 1 < _count)
+        {
+            return false;
+        }
+
+        Span<float> components = stackalloc float[_count];
+        var rest = utf8;
+        for (var i = 0; i < _count; i++)
+        {
+            var end = rest.IndexOf(separator);
+            if (!CellValue<float>.TryInPlace(Cache, end < 0 ? rest : rest[..end], out components[i]))
+            {
+                return false;
+            }
+
+            rest = end < 0 ? default : rest[(end + 1)..];
+        }
+
+        value = Create(components);
+        return true;
+    }
+
+    private bool TryConvertDecoded(ReadOnlySpan<byte> utf8, out TVector value)
     {
         // Vector cells are plain ASCII digits and signs; anything else takes the string path.
         Span<char> text = stackalloc char[MaxInPlaceLength];

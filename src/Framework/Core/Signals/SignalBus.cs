@@ -1,5 +1,7 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.CompilerServices;
+using System.Threading;
 using Deepwave.Engine.Messaging;
 using Deepwave.Framework.Core.DI;
 
@@ -15,7 +17,14 @@ public sealed class SignalBus : ILateDisposable
 {
     private readonly IDependencyContainer _container;
     private readonly Dictionary<(Type Signal, Delegate Callback), IDisposable> _subscriptions = new();
-    private bool _isDisposed;
+
+    private readonly Lock _publishersGate = new();
+
+    // Each declared type's publisher by message type index, resolved once: the declarations of a scope and its
+    // parents never change. Replaced on every addition, never mutated, so firing (from any thread) reads it
+    // without the lock.
+    private object?[] _publishers = [];
+    private volatile bool _isDisposed;
 
     /// <summary>Creates the bus of the scope that owns <paramref name="container"/>.</summary>
     public SignalBus(IDependencyContainer container) => _container = container;
@@ -32,12 +41,17 @@ public sealed class SignalBus : ILateDisposable
     /// </summary>
     public void Fire<T>(T signal)
     {
-        if (!_container.TryResolve<IPublisher<T>>(out var publisher))
+        // Once the bus is disposed every firing asks the container again, so it fails as the disposed scope says.
+        var index = MessageType<T>.Index;
+        var publishers = Volatile.Read(ref _publishers);
+        if (!_isDisposed && (uint)index < (uint)publishers.Length && publishers[index] is { } cached)
         {
-            throw new InvalidOperationException(SignalBusErrors.NotDeclared);
+            // Only an IPublisher<T> is ever stored at T's index.
+            Unsafe.As<IPublisher<T>>(cached).Publish(signal);
+            return;
         }
 
-        publisher.Publish(signal);
+        FireResolving(signal);
     }
 
     /// <summary>Subscribes a callback that receives the signal.</summary>
@@ -74,6 +88,34 @@ public sealed class SignalBus : ILateDisposable
 
         _subscriptions.Clear();
         _isDisposed = true;
+        Volatile.Write(ref _publishers, []);
+    }
+
+    private void FireResolving<T>(T signal)
+    {
+        if (!_container.TryResolve<IPublisher<T>>(out var publisher))
+        {
+            throw new InvalidOperationException(SignalBusErrors.NotDeclared);
+        }
+
+        if (!_isDisposed)
+        {
+            Remember(MessageType<T>.Index, publisher);
+        }
+
+        publisher.Publish(signal);
+    }
+
+    private void Remember(int index, object publisher)
+    {
+        lock (_publishersGate)
+        {
+            var current = _publishers;
+            var next = new object?[Math.Max(current.Length, index + 1)];
+            Array.Copy(current, next, current.Length);
+            next[index] = publisher;
+            Volatile.Write(ref _publishers, next);
+        }
     }
 
     private void Subscribe<T>(Delegate callback)

@@ -118,4 +118,19 @@ public sealed class SignalBusContractTests : IDisposable
         nextScene.Resolve<SignalBus>().Fire(new PingSignal { Value = 3 });
         Assert.Equal("root 3", _calls[^1]);
     }
+
+    [Fact]
+    public void A_bus_that_has_fired_still_fails_like_its_disposed_scope()
+    {
+        var scene = _root.CreateScope();
+        var sceneBus = scene.Resolve<SignalBus>();
+        sceneBus.Subscribe<PingSignal>(signal => _calls.Add("scene " + signal.Value));
+        sceneBus.Fire(new PingSignal { Value = 1 });
+        Assert.Throws<InvalidOperationException>(() => sceneBus.Fire(new UndeclaredSignal()));
+
+        scene.Dispose();
+
+        Assert.Throws<ObjectDisposedException>(() => sceneBus.Fire(new PingSignal { Value = 2 }));
+        Assert.Equal(new[] { "scene 1" }, _calls);
+    }
 }
