@@ -7,6 +7,7 @@ using Deepwave.Framework.Blueprints;
 using Deepwave.Metagame.Core.Blueprints;
 using Deepwave.Metagame.Core.Notifications;
 using Deepwave.Metagame.Tests.Support;
+using Deepwave.Services.Analytics;
 using Microsoft.Extensions.Time.Testing;
 using Xunit;
 
@@ -195,5 +196,59 @@ public sealed class NotificationMappingHelperTests
         var error = await Assert.ThrowsAsync<NotificationFormatException>(() => new NotificationMappingHelper().GetFormatString("{Coins} left"));
 
         Assert.Equal("{Coins}", error.PlaceholderText);
+    }
+}
+
+public sealed class OpenedByNotificationTests
+{
+    [Fact]
+    public void Opening_from_a_notification_tracks_its_title_and_text()
+    {
+        var analytics = new TrackedEvents();
+        using var root = new PlinthorRoot(extra: builder =>
+        {
+            builder.RegisterInstance<ILocalNotificationPlatform>(new OpenedPlatform());
+            builder.RegisterInstance<IAnalyticServices>(analytics);
+        });
+        root.Resolve<INotificationService>();
+
+        root.Bus.Fire<LoadBlueprintDataSucceedSignal>();
+        root.Host.Step(2);
+
+        var opened = Assert.Single(analytics.Events.OfType<CustomEvent>(), e => e.EventName == "LocalNotificationOpened");
+        var property = Assert.Single(opened.EventProperties!);
+        Assert.Equal(("Your reward", (object?)"Treasure below"), (property.Key, property.Value));
+        Assert.Contains("vqlog: Notification Opened: Your reward - Treasure below", root.Log.Messages(LogType.Log));
+    }
+
+    private sealed class OpenedPlatform : ILocalNotificationPlatform
+    {
+        public void RegisterChannel(NotificationChannel channel)
+        {
+        }
+
+        public void CancelAll()
+        {
+        }
+
+        public void Send(LocalNotification notification, string channelId)
+        {
+        }
+
+        public LocalNotification? GetLastNotificationIntent()
+            => new("Your reward", "Treasure below", "icon_0", "icon_1", DateTimeOffset.UnixEpoch);
+    }
+
+    private sealed class TrackedEvents : IAnalyticServices
+    {
+        public List<IEvent> Events { get; } = new();
+
+        public UserProperties UserProperties { get; } = new();
+
+        public void Start()
+        {
+        }
+
+        public void Track(IEvent trackedEvent) => Events.Add(trackedEvent);
     }
 }
