@@ -105,6 +105,21 @@ public sealed class NotificationServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_random_title_without_random_texts_stays_empty_with_a_warning()
+    {
+        SetLocalTime("10:00");
+
+        Load("""
+            Id,HourRangeShow,TimeToShow,RandomAble,Title,Body
+            surprise,"8,22","1,0,0",true,Random,daily_reward
+            """);
+
+        var scheduled = Assert.Single(_platform.Scheduled);
+        Assert.Equal(("", "Claim it in " + Application.ProductName), (scheduled.Title, scheduled.Text));
+        Assert.Contains("There is no item can random in PlinthorNotificationDataBlueprint, ignore random", _root.Log.Messages(LogType.Warning));
+    }
+
+    [Fact]
     public void A_second_table_load_replaces_the_first_loads_notifications()
     {
         SetLocalTime("09:00");
