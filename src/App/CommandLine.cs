@@ -25,6 +25,9 @@ public sealed record CommandLineOptions
     /// <summary>A demo to run in place of the game (see <see cref="CommandLine.Demos"/>); null runs the game.</summary>
     public string? Demo { get; init; }
 
+    /// <summary>The link the game is opened with, as a phone opens it from a link; null for none.</summary>
+    public string? DeepLink { get; init; }
+
     /// <summary>Only print the usage text.</summary>
     public bool Help { get; init; }
 
@@ -71,6 +74,8 @@ public static class CommandLine
           --demo NAME        run a demo in place of the game; NAME is one of:
                                screens  a screen, a popup over it, then the popup closing
                                         (good --frames for --screenshot: 50, 110, 200)
+          --deep-link URL    open the game through a link, as a phone does (an absolute URI
+                             such as deepwave://open/level?id=3)
           --version          print the version
           --help             show this text
         """;
@@ -149,6 +154,9 @@ public static class CommandLine
 
                     options = options with { Demo = demo };
                     break;
+                case "--deep-link":
+                    options = options with { DeepLink = UriValue(name, Value(args, ref i, name, inlineValue)) };
+                    break;
                 default:
                     throw new CommandLineException(arg.StartsWith('-')
                         ? $"Unknown option \"{name}\"."
@@ -195,6 +203,18 @@ public static class CommandLine
         }
 
         return value;
+    }
+
+    // A link names its scheme itself; a bare path, which the base library would read as a file address, is not one.
+    private static string UriValue(string name, string text)
+    {
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri)
+            || !text.StartsWith(uri.Scheme + ":", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new CommandLineException($"{name} needs an absolute URI such as deepwave://open, not \"{text}\".");
+        }
+
+        return text;
     }
 
     private static string PathValue(string name, string text)

@@ -220,11 +220,18 @@ public static class GameRunner
 
     /// <summary>
     /// Builds the game's root scope (which registers every layer, seeding the shared random source from
-    /// <paramref name="seed"/> so a run started with the logged seed draws the same numbers again), then the first scene.
+    /// <paramref name="seed"/> so a run started with the logged seed draws the same numbers again, then
+    /// <paramref name="extra"/>'s registrations), then the first scene.
     /// </summary>
-    internal static ObjectScope Boot(IKeyValueStore store, int seed, CommandLineOptions options)
+    internal static ObjectScope Boot(IKeyValueStore store, int seed, CommandLineOptions options, Action<ContainerBuilder>? extra = null)
     {
-        var root = GameLifetimeScope.Create(new GameRootValues(store, seed, Platform: RegisterDesktop)).Container!;
+        // The link is the platform's launch link, there before the root's start step reads it.
+        Application.SetLaunchUrl(options.DeepLink);
+        var root = GameLifetimeScope.Create(new GameRootValues(store, seed, Platform: builder =>
+        {
+            RegisterDesktop(builder);
+            extra?.Invoke(builder);
+        })).Container!;
         WarmUpAfterFirstFrame(AudioSystem.Current.Sounds).Forget();
         if (options.Demo == Demos.ScreensDemo.Name)
         {

@@ -79,6 +79,16 @@ public static class Application
         set => _state.UrlOpener = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>The link the application was opened with, or empty; set by the host at start-up and on each new link.</summary>
+    public static string AbsoluteUrl => _state.AbsoluteUrl;
+
+    /// <summary>Raised with the link when the application is opened through a link while it runs.</summary>
+    public static event Action<string>? DeepLinkActivated
+    {
+        add => _state.DeepLinkActivated += value;
+        remove => _state.DeepLinkActivated -= value;
+    }
+
     /// <summary>Raised with true when the window gains the focus and false when it loses it.</summary>
     public static event Action<bool>? FocusChanged
     {
@@ -130,6 +140,17 @@ public static class Application
         {
             Debug.LogError($"OpenURL could not open {uri.AbsoluteUri}: {exception.Message}");
         }
+    }
+
+    /// <summary>Called by the host with the link the application was launched with, before anything reads it.</summary>
+    public static void SetLaunchUrl(string? url) => _state.AbsoluteUrl = url ?? string.Empty;
+
+    /// <summary>Called by the host when a link opens the running application: it becomes <see cref="AbsoluteUrl"/> and <see cref="DeepLinkActivated"/> is raised.</summary>
+    public static void NotifyDeepLinkActivated(string url)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        _state.AbsoluteUrl = url;
+        Raise(_state.DeepLinkActivated, url, nameof(DeepLinkActivated));
     }
 
     /// <summary>Called by the host when the window's focus changes; raises <see cref="FocusChanged"/> on a change.</summary>
@@ -186,7 +207,7 @@ public static class Application
         }
     }
 
-    private static void Raise(Action<bool>? handlers, bool value, string name)
+    private static void Raise<T>(Action<T>? handlers, T value, string name)
     {
         if (handlers is null)
         {
@@ -197,7 +218,7 @@ public static class Application
         {
             try
             {
-                ((Action<bool>)handler).Invoke(value);
+                ((Action<T>)handler).Invoke(value);
             }
             catch (Exception exception)
             {
@@ -234,6 +255,8 @@ public static class Application
         public Action<bool>? FocusChanged;
         public Action<bool>? PauseChanged;
         public Action? Quitting;
+        public Action<string>? DeepLinkActivated;
+        public string AbsoluteUrl = string.Empty;
         private int _quitRequested;
 
         public bool IsQuitRequested

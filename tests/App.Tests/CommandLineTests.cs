@@ -20,6 +20,11 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--deep-link deepwave://open/level?id=3", "deepwave://open/level?id=3")]
+    [InlineData("--deep-link=https://deepwave.example/a?b=c", "https://deepwave.example/a?b=c")]
+    public void Parses_a_deep_link(string line, string url) => Assert.Equal(url, CommandLine.Parse(Split(line)).DeepLink);
+
+    [Theory]
     [InlineData("--fullscreen", "Unknown option \"--fullscreen\".")]
     [InlineData("-x", "Unknown option \"-x\".")]
     [InlineData("stray", "Unexpected argument \"stray\".")]
@@ -36,6 +41,8 @@ public sealed class CommandLineTests
     [InlineData("--screenshot out.jpg", "--screenshot writes a PNG; the file name must end in .png, not \"out.jpg\".")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window; it cannot be combined with --headless.")]
     [InlineData("--demo shop", "--demo needs one of screens, not \"shop\".")]
+    [InlineData("--deep-link open/level", "--deep-link needs an absolute URI such as deepwave://open, not \"open/level\".")]
+    [InlineData("--deep-link /home/x", "--deep-link needs an absolute URI such as deepwave://open, not \"/home/x\".")]
     public void Rejects_bad_input_with_a_clear_message(string line, string message)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(Split(line)));

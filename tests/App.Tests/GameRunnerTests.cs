@@ -1,9 +1,12 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using Deepwave.Engine;
 using Deepwave.Engine.Hosting;
 using Deepwave.Engine.Storage;
 using Deepwave.Entities.Abilities;
+using Deepwave.Framework.Core.Signals;
+using Deepwave.Metagame.Core.DeepLinks;
 
 namespace Deepwave.App.Tests;
 
@@ -24,6 +27,7 @@ public sealed class GameRunnerTests : IDisposable
     [Theory]
     [InlineData("--frames", "x")]
     [InlineData("--bogus")]
+    [InlineData("--deep-link", "level/3")]
     public void A_bad_command_line_prints_the_error_and_usage_and_exits_2(params string[] args)
     {
         Assert.Equal(2, Run(args));
@@ -85,6 +89,29 @@ public sealed class GameRunnerTests : IDisposable
         Assert.Equal(first, Draw(() => AbilityRandom.Source.Next()));
         // The sources end with their scope.
         Assert.Same(Random.Shared, EnumerableExtension.Random);
+    }
+
+    [Fact]
+    public void A_deep_link_on_the_command_line_reaches_the_signal_and_is_logged_without_its_query()
+    {
+        const string link = "deepwave://open/level?id=3&token=secret#part";
+        var links = new List<string>();
+        using var log = new CapturingLogSink();
+        using var host = new HeadlessHost();
+        // Subscribed in a build callback: the root's start step, which hands over the launch link, follows the callbacks.
+        var root = GameRunner.Boot(new MemoryKeyValueStore(), 7, CommandLine.Parse(["--deep-link", link]),
+            builder => builder.RegisterBuildCallback(resolver =>
+                ((SignalBus)resolver.Resolve(typeof(SignalBus))).Subscribe<OnDeepLinkActiveSignal>(signal => links.Add(signal.Url))));
+        try
+        {
+            Assert.Equal(new[] { link }, links);
+            Assert.Contains("vqlog OnDeepLinkActivated: deepwave://open/level", log.Messages(LogType.Log));
+            Assert.DoesNotContain(log.Entries, entry => entry.Message.Contains("secret", StringComparison.Ordinal));
+        }
+        finally
+        {
+            root.Dispose();
+        }
     }
 
     [Fact]

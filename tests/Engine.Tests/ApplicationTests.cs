@@ -90,6 +90,21 @@ public sealed class ApplicationTests : IDisposable
     }
 
     [Fact]
+    public void A_deep_link_becomes_the_current_url_and_reaches_every_handler_even_when_one_fails()
+    {
+        var links = new List<string>();
+        Application.SetLaunchUrl("deepwave://start");
+        Application.DeepLinkActivated += _ => throw new InvalidOperationException("broken handler");
+        Application.DeepLinkActivated += links.Add;
+
+        Application.NotifyDeepLinkActivated("deepwave://open/2");
+
+        Assert.Equal(new[] { "deepwave://open/2" }, links);
+        Assert.Equal("deepwave://open/2", Application.AbsoluteUrl);
+        Assert.Contains(_log.Messages(LogType.Exception), m => m == "broken handler");
+    }
+
+    [Fact]
     public void Quit_handlers_all_run_once_even_when_one_fails()
     {
         var events = new List<string>();

@@ -5,6 +5,7 @@ using Deepwave.Engine.Injection;
 using Deepwave.Framework.Core;
 using Deepwave.Framework.Core.Utilities;
 using Deepwave.Metagame.Core.Installers;
+using Deepwave.Metagame.Core.Purchases;
 
 namespace Deepwave.Metagame.Core;
 
@@ -46,7 +47,7 @@ public static class PlinthorInstaller
         builder.RegisterPermissionService();
         builder.RegisterDeepLinkService();
         builder.DeclarePlinthorSignals();
-        RegisterIapServices(builder);
+        builder.RegisterIapServices();
         RegisterCheatView(builder);
         RegisterLockInput(builder);
     }
@@ -55,12 +56,6 @@ public static class PlinthorInstaller
     {
         // PlinthorAnimationHelper and PlinthorCollectionItemViewHelper as themselves, then BreakAdsViewHelper by the
         // subclass rule, take this place, in this order, once they exist.
-        _ = builder;
-    }
-
-    private static void RegisterIapServices(ContainerBuilder builder)
-    {
-        // PlinthorIapServices (interfaces and self) takes this place once it exists.
         _ = builder;
     }
 

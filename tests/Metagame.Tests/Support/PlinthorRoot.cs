@@ -81,8 +81,16 @@ internal sealed class PlinthorRoot : IDisposable
         Fill<PlinthorShopBlueprint>("PlinthorShop");
         Fill<PlinthorLevelBlueprint>("PlinthorLevel");
         Fill<PlinthorDailyRewardBlueprint>("PlinthorDailyReward");
+        Fill<PlinthorShopPackBlueprint>("PlinthorShopPack");
+        Fill<PlinthorNotificationBlueprint>("PlinthorNotification");
+        Fill<PlinthorNotificationDataBlueprint>("PlinthorNotificationData");
         Bus.Fire<LoadBlueprintDataSucceedSignal>();
     }
+
+    /// <summary>Replaces the rows of table <typeparamref name="T"/> with <paramref name="csv"/>, without announcing a load.</summary>
+    public void FillText<T>(string csv)
+        where T : IGenericBlueprintReader
+        => Resolve<T>().DeserializeFromCsv(csv).GetAwaiter().GetResult();
 
     /// <summary>Steps frames until <paramref name="task"/> ends and answers its result.</summary>
     public void Run(Task task)
@@ -101,8 +109,7 @@ internal sealed class PlinthorRoot : IDisposable
     private void Fill<T>(string name)
         where T : IGenericBlueprintReader
     {
-        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "BlueprintData", name + ".csv"));
-        Resolve<T>().DeserializeFromCsv(text).GetAwaiter().GetResult();
+        FillText<T>(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "BlueprintData", name + ".csv")));
     }
 
     public void Dispose()

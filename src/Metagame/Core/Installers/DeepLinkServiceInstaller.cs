@@ -7,6 +7,10 @@ namespace Deepwave.Metagame.Core.Installers;
 /// <summary>Registers the deep-link service and declares its signal.</summary>
 public static class DeepLinkServiceInstaller
 {
-    /// <summary>Declares <see cref="OnDeepLinkActiveSignal"/>; DeepLinkService (interfaces) is registered before it once it exists.</summary>
-    public static void RegisterDeepLinkService(this ContainerBuilder builder) => builder.DeclareSignal<OnDeepLinkActiveSignal>();
+    /// <summary>Registers <see cref="DeepLinkService"/> under its interfaces (so the root starts it), then declares <see cref="OnDeepLinkActiveSignal"/>.</summary>
+    public static void RegisterDeepLinkService(this ContainerBuilder builder)
+    {
+        builder.Register<DeepLinkService>(Lifetime.Singleton).AsImplementedInterfaces();
+        builder.DeclareSignal<OnDeepLinkActiveSignal>();
+    }
 }

@@ -8,11 +8,14 @@ namespace Deepwave.Metagame.Core.Installers;
 public static class PermissionServiceInstaller
 {
     /// <summary>
-    /// Declares <see cref="OnRequestPermissionStartSignal"/>, then <see cref="OnRequestPermissionCompleteSignal"/>;
-    /// AndroidPermissionService (interfaces) is registered before them once it exists.
+    /// Registers <see cref="AndroidPermissionService"/> under its interfaces over the desktop's
+    /// <see cref="DesktopPermissionPlatform"/>, then declares <see cref="OnRequestPermissionStartSignal"/> and
+    /// <see cref="OnRequestPermissionCompleteSignal"/>.
     /// </summary>
     public static void RegisterPermissionService(this ContainerBuilder builder)
     {
+        builder.Register<AndroidPermissionService>(Lifetime.Singleton).AsImplementedInterfaces();
+        builder.Register<DesktopPermissionPlatform>(Lifetime.Singleton).AsImplementedInterfaces();
         builder.DeclareSignal<OnRequestPermissionStartSignal>();
         builder.DeclareSignal<OnRequestPermissionCompleteSignal>();
     }

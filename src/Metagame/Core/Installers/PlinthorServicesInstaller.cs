@@ -2,6 +2,7 @@ using Deepwave.Engine;
 using Deepwave.Engine.Injection;
 using Deepwave.Metagame.Core.FeatureSwitches;
 using Deepwave.Metagame.Core.Internet;
+using Deepwave.Metagame.Core.Purchases;
 
 namespace Deepwave.Metagame.Core.Installers;
 
@@ -9,8 +10,9 @@ namespace Deepwave.Metagame.Core.Installers;
 public static class PlinthorServicesInstaller
 {
     /// <summary>
-    /// Registers, in order, the feature switches and the internet check; the sound, screen-show, flying-currency,
-    /// asset, vibration, sound-on-ads, reward, effect, toast and button-feedback services join in their places.
+    /// Registers, in order, the feature switches, the internet check and the reward handler with its executors; the
+    /// sound, screen-show, flying-currency, asset, vibration, sound-on-ads, effect, toast and button-feedback services
+    /// join in their places.
     /// </summary>
     public static void RegisterPlinthorServices(this ContainerBuilder builder, Transform rootTransform, SceneObject? toastTemplate)
     {
@@ -18,9 +20,10 @@ public static class PlinthorServicesInstaller
         // PlinthorSoundServices (self) comes here.
         builder.RegisterInternetService();
         // Then PlinthorScreenShowServices and every IPlinthorScreenShow, PlinthorFlyingAnimationController, GameAssetUtil,
-        // PlinthorVibrationService, PlinthorHandleSoundWhenOpenAdsServices, PlinthorRewardHandler and every
-        // IPlinthorRewardExecutor, PlinthorVFXSpawnService, the toast built from the template under the root transform,
-        // and last PlinthorButtonExperienceHelper.
+        // PlinthorVibrationService, PlinthorHandleSoundWhenOpenAdsServices.
+        builder.RegisterRewardHandler();
+        // Then PlinthorVFXSpawnService, the toast built from the template under the root transform, and last
+        // PlinthorButtonExperienceHelper.
         _ = rootTransform;
         _ = toastTemplate;
     }

@@ -14,6 +14,7 @@ using Deepwave.Framework.Core.Logging;
 using Deepwave.Framework.Core.Signals;
 using Deepwave.Framework.Core.UserData;
 using Deepwave.Metagame.Core.Blueprints;
+using Deepwave.Metagame.Core.Purchases;
 using Deepwave.Services.Purchases;
 using Newtonsoft.Json;
 using Xunit;
@@ -95,14 +96,14 @@ public sealed class PackagedTablesTests : IDisposable
 
         var starter = Table<PlinthorShopPackBlueprint>()["deepwave.starterpack"];
         Assert.Equal(ProductType.NonConsumable, starter.ProductType);
-        Assert.Equal(new[] { "Coin", "Gem", "RemoveAds" }, starter.RewardIdToRewardDatas.Keys);
+        Assert.Equal(new[] { "Coin", "Gem", PlinthorRemoveAdRewardExecutorBase.RemoveAdsRewardId }, starter.RewardIdToRewardDatas.Keys);
     }
 
     [Fact]
     public async Task Every_reward_names_a_known_currency_item_or_executor()
     {
         await Build().LoadBlueprint();
-        var known = Table<PlinthorCurrencyBlueprint>().Keys.Concat(Table<PlinthorItemBlueprint>().Keys).Append("RemoveAds").ToHashSet();
+        var known = Table<PlinthorCurrencyBlueprint>().Keys.Concat(Table<PlinthorItemBlueprint>().Keys).Append(PlinthorRemoveAdRewardExecutorBase.RemoveAdsRewardId).ToHashSet();
 
         Assert.All(Table<PlinthorDailyRewardBlueprint>().Values.SelectMany(d => d.Reward.Keys), id => Assert.Contains(id, known));
         Assert.All(Table<PlinthorShopPackBlueprint>().Values.SelectMany(p => p.RewardIdToRewardDatas.Keys), id => Assert.Contains(id, known));

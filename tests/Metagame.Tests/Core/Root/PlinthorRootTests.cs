@@ -7,14 +7,18 @@ using Deepwave.Framework.Core.UserData;
 using Deepwave.Metagame.Core.Ads;
 using Deepwave.Metagame.Core.Analytics;
 using Deepwave.Metagame.Core.DailyReward;
+using Deepwave.Metagame.Core.DeepLinks;
 using Deepwave.Metagame.Core.FeatureSwitches;
 using Deepwave.Metagame.Core.Installers;
 using Deepwave.Metagame.Core.Internet;
 using Deepwave.Metagame.Core.Inventory;
 using Deepwave.Metagame.Core.Levels;
+using Deepwave.Metagame.Core.Notifications;
+using Deepwave.Metagame.Core.Permissions;
 using Deepwave.Metagame.Core.Purchases;
 using Deepwave.Metagame.Core.Session;
 using Deepwave.Metagame.Core.Settings;
+using Deepwave.Metagame.Core.StoreRating;
 using Deepwave.Metagame.Core.Tutorial;
 using Deepwave.Metagame.Core.UserData;
 using Deepwave.Metagame.Tests.Support;
@@ -55,6 +59,14 @@ public sealed class PlinthorRootTests : IDisposable
     [InlineData(typeof(PlinthorDailyRewardController))]
     [InlineData(typeof(PlinthorInventoryData))]
     [InlineData(typeof(PlinthorDailyRewardData))]
+    [InlineData(typeof(PlinthorRewardHandler))]
+    [InlineData(typeof(IRemoveAdsService))]
+    [InlineData(typeof(INotificationService))]
+    [InlineData(typeof(NotificationMappingHelper))]
+    [InlineData(typeof(IStoreRatingService))]
+    [InlineData(typeof(PlinthorStoreRatingHandler))]
+    [InlineData(typeof(IPermissionService))]
+    [InlineData(typeof(PlinthorIapServices))]
     public void Every_template_service_resolves_as_one_root_instance(Type service)
     {
         var first = _root.Container.Resolve(service);
@@ -76,6 +88,7 @@ public sealed class PlinthorRootTests : IDisposable
         {
             typeof(PlinthorAnalyticHandler), typeof(AdServicesConfig),
             typeof(PlinthorGameSessionDataController), typeof(PlinthorFeatureConfig), typeof(InternetService),
+            typeof(DeepLinkService), typeof(PlinthorIapServices),
         };
         var positions = new List<int>();
         foreach (var type in expected)

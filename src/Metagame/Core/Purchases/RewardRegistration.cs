@@ -1,0 +1,33 @@
+using Deepwave.Engine.Injection;
+using Deepwave.Framework.Core.DI;
+using Deepwave.Framework.Core.Utilities;
+using Deepwave.Metagame.Core.Ads;
+
+namespace Deepwave.Metagame.Core.Purchases;
+
+/// <summary>Registers the reward handler with its executors, and the purchase service.</summary>
+public static class RewardRegistration
+{
+    /// <summary>
+    /// Registers <see cref="PlinthorRewardHandler"/> as itself, then every <see cref="IPlinthorRewardExecutor"/> of the
+    /// type scan under its interfaces. The remove-ads executor needs an <see cref="IRemoveAdsService"/>: when nothing
+    /// registered before binds one, the ad networks' own <see cref="AdNetworksRemoveAds"/> serves.
+    /// </summary>
+    public static void RegisterRewardHandler(this ContainerBuilder builder)
+    {
+        builder.Register<PlinthorRewardHandler>(Lifetime.Singleton).AsSelf();
+        foreach (var executor in typeof(IPlinthorRewardExecutor).GetDerivedTypes(builder.TypeScan()))
+        {
+            builder.Register(executor, Lifetime.Singleton).AsImplementedInterfaces();
+        }
+
+        if (!builder.Exists(typeof(IRemoveAdsService)))
+        {
+            builder.Register<AdNetworksRemoveAds>(Lifetime.Singleton).As<IRemoveAdsService>();
+        }
+    }
+
+    /// <summary>Registers <see cref="PlinthorIapServices"/> under its interfaces and itself, so the root starts and ends it.</summary>
+    public static RegistrationBuilder RegisterIapServices(this ContainerBuilder builder)
+        => builder.Register<PlinthorIapServices>(Lifetime.Singleton).AsInterfacesAndSelf();
+}
