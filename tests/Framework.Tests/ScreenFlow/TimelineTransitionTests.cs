@@ -28,6 +28,7 @@ public sealed class TimelineTransitionTests : IDisposable
         var view = h.Manager.CurrentActiveScreen.CurrentValue!.CurrentTransform.SceneObject;
         var panel = view.Transform.Find("Panel")!;
         var backdrop = view.Transform.Find("Backdrop")!.SceneObject.GetComponent<CanvasGroup>()!;
+        Assert.True(backdrop.GetComponent<Image>()!.CoversBars);
 
         h.Host.StepSeconds(ViewTimelines.Seconds / 2);
         Assert.InRange(panel.LocalScale.X, 0.8f, 1.2f);

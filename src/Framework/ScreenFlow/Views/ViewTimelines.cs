@@ -52,9 +52,15 @@ public static class ViewTimelines
     /// <summary>A screen's outro.</summary>
     public static readonly TimelineAsset ScreenOutro = new TimelineAsset("ScreenOutro").Add(ScreenContentOut);
 
-    /// <summary>Gives a popup template its intro and outro: <paramref name="backdrop"/> fades, <paramref name="panel"/> scales.</summary>
+    /// <summary>Gives a popup template its intro and outro: <paramref name="backdrop"/> fades, <paramref name="panel"/> scales.
+    /// The backdrop's dim also covers the letterbox bars, so the whole window darkens behind the popup.</summary>
     public static UIScreenTransition AddPopupTransition(SceneObject root, CanvasGroup backdrop, Transform panel)
     {
+        if (backdrop.GetComponent<Image>() is { } dim)
+        {
+            dim.CoversBars = true;
+        }
+
         var transition = root.AddComponent<UIScreenTransition>();
         transition.IntroAnimation = TimelineTransitionPlayer.Add(root, PopupIntro).Bind(PopupBackdropIn, backdrop).Bind(PopupPanelIn, panel);
         transition.OutroAnimation = TimelineTransitionPlayer.Add(root, PopupOutro).Bind(PopupBackdropOut, backdrop).Bind(PopupPanelOut, panel);
