@@ -15,6 +15,9 @@ namespace Deepwave.Benchmarks.UI;
 public static class UIGallery
 {
     private static readonly Color TextColor = Color.FromHex("#3A2412");
+    private static readonly string TextGood = Hex(GamePalette.Skin.Colors.TextGood);
+    private static readonly string TextCoin = Hex(GamePalette.Skin.Colors.TextCoin);
+    private static readonly string TextDanger = Hex(GamePalette.Skin.Colors.TextDanger);
 
     /// <summary>Builds the gallery into the active scene; returns its canvas.</summary>
     public static Canvas Build()
@@ -36,7 +39,7 @@ public static class UIGallery
         Image(panel, GamePalette.Skin.Panel, ImageType.Sliced);
 
         Label(Add("Heading", panel, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-80f, 80f), new Vector2(0f, -70f)),
-            "<b>Buttons</b> and <color=#E89A1B>rich</color> <size=120%>text</size>", 56f, TextColor, TextAnchor.MiddleLeft);
+            "<b>Buttons</b> and <color=" + TextCoin + ">rich</color> <size=120%>text</size>", 56f, TextColor, TextAnchor.MiddleLeft);
 
         var buttonRow = Add("Buttons", panel, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-80f, 150f), new Vector2(0f, -210f));
         var row = buttonRow.SceneObject.AddComponent<HorizontalLayoutGroup>();
@@ -46,8 +49,8 @@ public static class UIGallery
         MakeButton(buttonRow, "Quit", GamePalette.Skin.ButtonDanger, GamePalette.Skin.ButtonDangerPressed, IconKind.Cross);
 
         var body = Add("Body", panel, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-80f, 170f), new Vector2(0f, -400f));
-        Label(body, "Wrapped body text measured with the real font: dig deeper to find <color=#4CC96B>rewards</color>, " +
-                    "<b>boxes</b> and <color=#E5484D>weapons</color> for the next wave.", 40f, TextColor, TextAnchor.UpperLeft);
+        Label(body, "Wrapped body text measured with the real font: dig deeper to find <color=" + TextGood + ">rewards</color>, " +
+                    "<b>boxes</b> and <color=" + TextDanger + ">weapons</color> for the next wave.", 40f, TextColor, TextAnchor.UpperLeft);
 
         Label(Add("SliderLabel", panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(300f, 60f), new Vector2(190f, -540f)), "Volume", 44f, TextColor, TextAnchor.MiddleLeft);
         var slider = MakeSlider(Add("Slider", panel, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-420f, 56f), new Vector2(150f, -540f)));
@@ -136,7 +139,7 @@ public static class UIGallery
         {
             var i = holder.ItemIndex;
             holder.Label.Value = "Row " + (i + 1).ToString("N0", CultureInfo.InvariantCulture);
-            holder.Value.Value = "<color=#E89A1B>" + ((i * 37) % 1000).ToString(CultureInfo.InvariantCulture) + "</color>";
+            holder.Value.Value = "<color=" + TextCoin + ">" + ((i * 37) % 1000).ToString(CultureInfo.InvariantCulture) + "</color>";
         }
     }
 
@@ -232,6 +235,8 @@ public static class UIGallery
         image.Type = type;
         return image;
     }
+
+    private static string Hex(SkiaSharp.SKColor color) => GamePalette.ToColor(color).ToHex();
 
     private static Text Label(RectTransform rect, string text, float size, Color color, TextAnchor alignment)
     {

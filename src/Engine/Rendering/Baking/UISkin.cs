@@ -16,7 +16,8 @@ public sealed class UISkin
         Colors = colors ?? throw new ArgumentNullException(nameof(colors));
         var c = colors;
         Panel = new RoundedPanelRecipe($"skin/{c.Name}/panel", c.PanelFill, Shades.Darken(c.PanelFill, 0.04f), c.PanelBorder, c.PanelOutline, highlight: 0.15f);
-        Inset = new RoundedPanelRecipe($"skin/{c.Name}/inset", Shades.Darken(c.PanelBorder, 0.05f), c.PanelBorder, Shades.Darken(c.PanelBorder, 0.2f), c.PanelOutline, highlight: 0f, borderFraction: 0f);
+        // A light tan, a step below the panel: dark text and the skin's accent text still read on it at 4.5:1.
+        Inset = new RoundedPanelRecipe($"skin/{c.Name}/inset", Shades.Lighten(c.PanelBorder, 0.4f), Shades.Lighten(c.PanelBorder, 0.3f), Shades.Darken(c.PanelBorder, 0.2f), c.PanelOutline, highlight: 0f, borderFraction: 0f);
         ButtonGood = Button(c, "good", c.Good, c.GoodEdge, false);
         ButtonGoodPressed = Button(c, "good", c.Good, c.GoodEdge, true);
         ButtonDanger = Button(c, "danger", c.Danger, c.DangerEdge, false);
