@@ -32,7 +32,7 @@ public sealed class UISkin
         SliderHandle = Icon(IconKind.Circle, c.PanelFill, 96);
         ToggleBox = new RoundedPanelRecipe($"skin/{c.Name}/toggle-box", c.PanelFill, c.PanelBorder, c.PanelBorder, c.PanelOutline, size: 64, highlight: 0.1f);
         ToggleCheck = Icon(IconKind.Check, c.Good, 96);
-        Field = new RoundedPanelRecipe($"skin/{c.Name}/field", c.White, c.PanelFill, c.PanelBorder, c.PanelOutline, radiusFraction: 0.2f, highlight: 0f);
+        Field = new RoundedPanelRecipe($"skin/{c.Name}/field", c.White, c.PanelFill, c.PanelBorder, c.PanelOutline, radiusFraction: 0.25f, highlight: 0f);
         Backdrop = new GradientRecipe($"skin/{c.Name}/backdrop", c.BackdropTop, c.BackdropBottom);
         White = new SolidRecipe($"skin/{c.Name}/white", c.White);
     }
@@ -112,10 +112,14 @@ public sealed class UISkin
         _ => Colors.PanelFill,
     };
 
+    // Baked at about a button's reference height (130-150), so the 9-sliced corner keeps a fifth of the button's short
+    // side as its radius and the outline 6-7 % of it, wherever the button is drawn.
+    private const int ButtonSize = 128;
+
     private static RoundedPanelRecipe Button(UISkinColors c, string name, SKColor fill, SKColor edge, bool pressed)
         => new(pressed ? $"skin/{c.Name}/button-{name}-pressed" : $"skin/{c.Name}/button-{name}",
             pressed ? Shades.Darken(fill, 0.12f) : Shades.Lighten(fill, 0.08f),
             pressed ? Shades.Darken(edge, 0.1f) : edge,
-            Shades.Darken(edge, pressed ? 0.2f : 0.1f), c.Outline,
-            radiusFraction: 0.24f, highlight: pressed ? 0.12f : 0.32f, pressedOffset: pressed ? 0.04f : 0f);
+            Shades.Darken(edge, pressed ? 0.2f : 0.1f), c.Outline, size: ButtonSize,
+            radiusFraction: 0.36f, highlight: pressed ? 0.12f : 0.32f, pressedOffset: pressed ? 0.04f : 0f);
 }
