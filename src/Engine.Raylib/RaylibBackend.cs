@@ -73,7 +73,10 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IDisposable
                 sampled /= 9.0;
             }
             vec4 texel = sampled * colDiffuse * fragColor;
-            vec3 rgb = mix(texel.rgb, fillColor.rgb, fillPhase);
+            // The fill phase lights the fill only: the darkest pixels (the outline, the pupils) keep their colour,
+            // so a flashed body still reads as itself.
+            float fillMask = smoothstep(0.18, 0.32, dot(texel.rgb, vec3(0.299, 0.587, 0.114)));
+            vec3 rgb = mix(texel.rgb, fillColor.rgb, fillPhase * fillMask);
             if (hsvShift != vec3(0.0))
             {
                 vec3 hsv = toHsv(rgb);
