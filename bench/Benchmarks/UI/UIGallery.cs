@@ -33,9 +33,9 @@ public static class UIGallery
     {
         var canvasObject = SceneObject.Create<RectTransform>("Gallery Canvas");
         var canvas = canvasObject.AddComponent<Canvas>();
-        var scaler = canvasObject.AddComponent<CanvasScaler>();
+        canvasObject.AddComponent<CanvasScaler>();
         // Matches width on tall windows and height on wide ones, so the panels fit one above the other at 3:4 too.
-        canvasObject.AddComponent<FollowScreenRatio>().Scaler = scaler;
+        canvasObject.AddComponent<ScaleScreenRatio>();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var root = canvas.RectTransform;
 
@@ -127,13 +127,6 @@ public static class UIGallery
         Image(star, GamePalette.Skin.Icon(IconKind.Star), ImageType.Simple);
         star.DOLocalRotate(new Vector3(0f, 0f, -360f), 4f, RotateMode.FastBeyond360).SetLoops(-1).SetEase(Ease.Linear).SetUpdate(true);
         return canvas;
-    }
-
-    private sealed class FollowScreenRatio : Behaviour
-    {
-        public CanvasScaler Scaler = null!;
-
-        protected override void Update() => Scaler.MatchWidthOrHeight = ScaleScreenRatio.MatchFor(Screen.Width, Screen.Height);
     }
 
     private sealed class Row : ViewsHolder
