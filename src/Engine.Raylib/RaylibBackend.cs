@@ -253,20 +253,9 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IDisposable
 
         if (quad.CoversBars && !_targetOpen)
         {
-            CoverBars(tint);
+            // A plain fill over the bars is the backdrop drawn in one colour.
+            DrawBars(quad.Tint, quad.Tint);
         }
-    }
-
-    private void CoverBars(RColor color)
-    {
-        var window = WindowSize();
-        var game = _game;
-        RL.EndScissorMode();
-        RL.DrawRectangle(0, 0, window.Width, game.Y, color);
-        RL.DrawRectangle(0, game.Y + game.Height, window.Width, window.Height - game.Y - game.Height, color);
-        RL.DrawRectangle(0, game.Y, game.X, game.Height, color);
-        RL.DrawRectangle(game.X + game.Width, game.Y, window.Width - game.X - game.Width, game.Height, color);
-        RestoreScissor();
     }
 
     private static (int Width, int Height) WindowSize() => (RL.GetScreenWidth(), RL.GetScreenHeight());
