@@ -73,7 +73,10 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IDisposable
                 sampled /= 9.0;
             }
             vec4 texel = sampled * colDiffuse * fragColor;
-            vec3 rgb = mix(texel.rgb, fillColor.rgb, fillPhase);
+            // The fill phase lights the fill only: the darkest pixels (the outline, the pupils) keep their colour,
+            // so a flashed body still reads as itself.
+            float fillMask = smoothstep(0.18, 0.32, dot(texel.rgb, vec3(0.299, 0.587, 0.114)));
+            vec3 rgb = mix(texel.rgb, fillColor.rgb, fillPhase * fillMask);
             if (hsvShift != vec3(0.0))
             {
                 vec3 hsv = toHsv(rgb);
@@ -119,6 +122,8 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IDisposable
     private int _blurStepLocation;
     private GameRect _game;
     private GameRect _screenGame;
+    // The clip in window pixels, so drawing on the bars can lift it for a moment and put it back.
+    private GameRect _scissor;
     private bool _inFrame;
     private Raylib_cs.RenderTexture2D _target;
     private bool _targetOpen;
@@ -144,6 +149,19 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IDisposable
         RL.ClearBackground(ToRaylib(Letterbox.BarColor));
         RL.DrawRectangle(_game.X, _game.Y, _game.Width, _game.Height, ToRaylib(clearColor));
         ClearScissor();
+    }
+
+    public void DrawBars(Color top, Color bottom)
+    {
+        var window = WindowSize();
+        var game = _game;
+        RL.EndScissorMode();
+        // Above and below the game the backdrop's end colours carry on; beside it the gradient runs row for row.
+        RL.DrawRectangle(0, 0, window.Width, game.Y, ToRaylib(top));
+        RL.DrawRectangle(0, game.Y + game.Height, window.Width, window.Height - game.Y - game.Height, ToRaylib(bottom));
+        RL.DrawRectangleGradientV(0, game.Y, game.X, game.Height, ToRaylib(top), ToRaylib(bottom));
+        RL.DrawRectangleGradientV(game.X + game.Width, game.Y, window.Width - game.X - game.Width, game.Height, ToRaylib(top), ToRaylib(bottom));
+        RestoreScissor();
     }
 
     public void Clear(Color color) => RL.DrawRectangle(_game.X, _game.Y, _game.Width, _game.Height, ToRaylib(color));
@@ -232,6 +250,20 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IDisposable
         {
             RL.EndShaderMode();
         }
+
+        if (quad.CoversBars && !_targetOpen)
+        {
+            // A plain fill over the bars is the backdrop drawn in one colour.
+            DrawBars(quad.Tint, quad.Tint);
+        }
+    }
+
+    private static (int Width, int Height) WindowSize() => (RL.GetScreenWidth(), RL.GetScreenHeight());
+
+    private void RestoreScissor()
+    {
+        RL.EndScissorMode();
+        RL.BeginScissorMode(_scissor.X, _scissor.Y, _scissor.Width, _scissor.Height);
     }
 
     public void DrawTriangleStrip(ReadOnlySpan<StripVertex> vertices)
@@ -322,15 +354,15 @@ public sealed unsafe class RaylibBackend : IRenderBackend, IDisposable
     {
         var clipped = screenRect.Intersect(new Rect(0f, 0f, _game.Width, _game.Height));
         var topLeft = ToWindow(new Vector2(clipped.X, clipped.YMax));
-        RL.EndScissorMode();
-        RL.BeginScissorMode((int)topLeft.X, (int)topLeft.Y, (int)MathF.Ceiling(clipped.Width), (int)MathF.Ceiling(clipped.Height));
+        _scissor = new GameRect((int)topLeft.X, (int)topLeft.Y, (int)MathF.Ceiling(clipped.Width), (int)MathF.Ceiling(clipped.Height));
+        RestoreScissor();
     }
 
     public void ClearScissor()
     {
         // The game rectangle is always clipped to, so nothing drawn spills onto the bars.
-        RL.EndScissorMode();
-        RL.BeginScissorMode(_game.X, _game.Y, _game.Width, _game.Height);
+        _scissor = _game;
+        RestoreScissor();
     }
 
     public bool TakeScreenshot(string path) => ScreenshotFile.Write(path, ExportScreen);

@@ -3,6 +3,7 @@ using Deepwave.Engine;
 using Deepwave.Engine.Audio;
 using Deepwave.Engine.Audio.Synthesis;
 using Deepwave.Engine.Hosting;
+using Deepwave.Engine.Rendering;
 using Deepwave.Engine.UI;
 using Deepwave.Framework.Core;
 using Deepwave.Game.Ui;
@@ -20,7 +21,7 @@ public sealed class GameContentTests : IDisposable
         _sounds = AudioSystem.For(_host).Sounds;
         FrameworkSounds.Define(_sounds);
         MetagameContent.Register(_sounds);
-        GameContent.Register(_sounds, UISystem.For(_host));
+        GameContent.Register(_sounds, UISystem.For(_host), RenderSystem.For(_host));
     }
 
     public void Dispose() => _host.Dispose();
@@ -51,11 +52,13 @@ public sealed class GameContentTests : IDisposable
     }
 
     [Fact]
-    public void The_music_loops_for_seconds_and_the_game_names_the_application_and_skins_the_widgets()
+    public void The_music_loops_for_seconds_and_the_game_names_the_application_skins_the_widgets_and_bars()
     {
         Assert.InRange(_sounds.Get(GameSounds.Music)!.Length, 8f, 30f);
         Assert.Equal("Deepwave", Application.ProductName);
         Assert.Same(GamePalette.Skin, UISystem.For(_host).Skin);
         Assert.Equal(GamePalette.PanelFill, GamePalette.Skin.Colors.PanelFill);
+        Assert.Equal(GamePalette.ToColor(GamePalette.SkyTop), RenderSystem.For(_host).BarTopColor);
+        Assert.Equal(GamePalette.ToColor(GamePalette.SkyBottom), RenderSystem.For(_host).BarBottomColor);
     }
 }

@@ -77,7 +77,9 @@ public static class EffectsGallery
         sparks.StartAngularVelocity = new MinMax(-90f, 90f);
         sparks.Drag = 1.5f;
         sparks.SizeOverLifetime = FloatCurve.Linear(1f, 0.1f);
-        sparks.ColorOverLifetime = ColorGradient.Between(Color.White, Color.FromHex("#FFC83D").WithAlpha(0f));
+        // Full colour for most of the life, then a quick fade: a half-clear yellow over the blue sky reads as grey.
+        var sparkColor = Color.FromHex("#FFC83D");
+        sparks.ColorOverLifetime = new ColorGradient(new GradientKey(0f, Color.White), new GradientKey(0.65f, sparkColor), new GradientKey(1f, sparkColor.WithAlpha(0f)));
         sparks.SortingOrder = 11;
     }
 

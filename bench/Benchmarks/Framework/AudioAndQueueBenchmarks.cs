@@ -6,6 +6,7 @@ using Deepwave.Engine.Audio;
 using Deepwave.Engine.Hosting;
 using Deepwave.Engine.Injection;
 using Deepwave.Engine.Storage;
+using Deepwave.Engine.Rendering;
 using Deepwave.Engine.UI;
 using Deepwave.Framework.Core;
 using Deepwave.Framework.Core.Audio;
@@ -38,7 +39,7 @@ public class AudioAndQueueBenchmarks
         AudioSystem.For(host).Device = new NullAudioDevice();
         var sounds = AudioSystem.For(host).Sounds;
         FrameworkAssets.Register(AssetCatalog.Current, sounds);
-        GameContent.Register(sounds, UISystem.For(host));
+        GameContent.Register(sounds, UISystem.For(host), RenderSystem.For(host));
         // Made before the measured frames, so the music's load completes on the next one.
         sounds.Get(GameSounds.Music);
         // Long enough (a million seconds) that the eight one-shots keep playing through every measured frame.

@@ -6,6 +6,7 @@ using Deepwave.Engine.Rendering;
 using Deepwave.Engine.Rendering.Baking;
 using Deepwave.Engine.Tweening;
 using Deepwave.Engine.UI;
+using Deepwave.Framework.ScreenFlow.Widgets;
 using Deepwave.Game.Ui;
 
 namespace Deepwave.Benchmarks.UI;
@@ -15,14 +16,26 @@ namespace Deepwave.Benchmarks.UI;
 public static class UIGallery
 {
     private static readonly Color TextColor = Color.FromHex("#3A2412");
+    // One content margin inside a panel, the gap between side-by-side controls, and where the controls beside the
+    // labels start, in reference pixels from the panel's left edge.
+    private const float Margin = 40f;
+    private const float Gap = 30f;
+    private const float ControlsStart = 360f;
+
+    // The button's outline and border ring plus a little air, in reference pixels.
+    private const float ButtonBevel = 22f;
+    private static readonly string TextGood = Hex(GamePalette.Skin.Colors.TextGood);
+    private static readonly string TextCoin = Hex(GamePalette.Skin.Colors.TextCoin);
+    private static readonly string TextDanger = Hex(GamePalette.Skin.Colors.TextDanger);
 
     /// <summary>Builds the gallery into the active scene; returns its canvas.</summary>
     public static Canvas Build()
     {
         var canvasObject = SceneObject.Create<RectTransform>("Gallery Canvas");
         var canvas = canvasObject.AddComponent<Canvas>();
-        var scaler = canvasObject.AddComponent<CanvasScaler>();
-        scaler.MatchWidthOrHeight = 0f;
+        canvasObject.AddComponent<CanvasScaler>();
+        // Matches width on tall windows and height on wide ones, so the panels fit one above the other at 3:4 too.
+        canvasObject.AddComponent<ScaleScreenRatio>();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var root = canvas.RectTransform;
 
@@ -35,30 +48,30 @@ public static class UIGallery
         var panel = Add("Panel", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(980f, 1000f), new Vector2(0f, -720f));
         Image(panel, GamePalette.Skin.Panel, ImageType.Sliced);
 
-        Label(Add("Heading", panel, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-80f, 80f), new Vector2(0f, -70f)),
-            "<b>Buttons</b> and <color=#E89A1B>rich</color> <size=120%>text</size>", 56f, TextColor, TextAnchor.MiddleLeft);
+        Label(Add("Heading", panel, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-2f * Margin, 80f), new Vector2(0f, -70f)),
+            "<b>Buttons</b> and <color=" + TextCoin + ">rich</color> <size=120%>text</size>", 56f, TextColor, TextAnchor.MiddleLeft);
 
-        var buttonRow = Add("Buttons", panel, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-80f, 150f), new Vector2(0f, -210f));
+        var buttonRow = Add("Buttons", panel, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-2f * Margin, 150f), new Vector2(0f, -210f));
         var row = buttonRow.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 30f;
+        row.Spacing = Gap;
         MakeButton(buttonRow, "Play", GamePalette.Skin.ButtonGood, GamePalette.Skin.ButtonGoodPressed, IconKind.Play);
         MakeButton(buttonRow, "Shop", GamePalette.Skin.ButtonCoin, GamePalette.Skin.ButtonCoinPressed, IconKind.Coin);
         MakeButton(buttonRow, "Quit", GamePalette.Skin.ButtonDanger, GamePalette.Skin.ButtonDangerPressed, IconKind.Cross);
 
-        var body = Add("Body", panel, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-80f, 170f), new Vector2(0f, -400f));
-        Label(body, "Wrapped body text measured with the real font: dig deeper to find <color=#4CC96B>rewards</color>, " +
-                    "<b>boxes</b> and <color=#E5484D>weapons</color> for the next wave.", 40f, TextColor, TextAnchor.UpperLeft);
+        var body = Add("Body", panel, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-2f * Margin, 170f), new Vector2(0f, -400f));
+        Label(body, "Wrapped body text measured with the real font: dig deeper to find <color=" + TextGood + ">rewards</color>, " +
+                    "<b>boxes</b> and <color=" + TextDanger + ">weapons</color> for the next wave.", 40f, TextColor, TextAnchor.UpperLeft);
 
-        Label(Add("SliderLabel", panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(300f, 60f), new Vector2(190f, -540f)), "Volume", 44f, TextColor, TextAnchor.MiddleLeft);
-        var slider = MakeSlider(Add("Slider", panel, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-420f, 56f), new Vector2(150f, -540f)));
+        Label(Add("SliderLabel", panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(300f, 60f), new Vector2(Margin + 150f, -540f)), "Volume", 44f, TextColor, TextAnchor.MiddleLeft);
+        var slider = MakeSlider(Add("Slider", panel, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-ControlsStart - Margin, 56f), new Vector2((ControlsStart - Margin) / 2f, -540f)));
         slider.Value = 0.65f;
 
-        Label(Add("ToggleLabel", panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(300f, 60f), new Vector2(190f, -640f)), "Music", 44f, TextColor, TextAnchor.MiddleLeft);
-        MakeToggle(Add("Toggle", panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(90f, 90f), new Vector2(420f, -640f))).IsOn = true;
-        MakeToggle(Add("Toggle2", panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(90f, 90f), new Vector2(540f, -640f)));
+        Label(Add("ToggleLabel", panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(300f, 60f), new Vector2(Margin + 150f, -640f)), "Music", 44f, TextColor, TextAnchor.MiddleLeft);
+        MakeToggle(Add("Toggle", panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(90f, 90f), new Vector2(ControlsStart + 45f, -640f))).IsOn = true;
+        MakeToggle(Add("Toggle2", panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(90f, 90f), new Vector2(ControlsStart + 165f, -640f)));
 
-        Label(Add("BarLabel", panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(300f, 60f), new Vector2(190f, -750f)), "Wave 3/5", 44f, TextColor, TextAnchor.MiddleLeft);
-        var bar = Add("Bar", panel, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-420f, 56f), new Vector2(150f, -750f));
+        Label(Add("BarLabel", panel, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(300f, 60f), new Vector2(Margin + 150f, -750f)), "Wave 3/5", 44f, TextColor, TextAnchor.MiddleLeft);
+        var bar = Add("Bar", panel, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-ControlsStart - Margin, 56f), new Vector2((ControlsStart - Margin) / 2f, -750f));
         Image(bar, GamePalette.Skin.BarTrack, ImageType.Sliced);
         var fill = Stretch(Add("Fill", bar));
         fill.OffsetMin = new Vector2(6f, 6f);
@@ -67,7 +80,8 @@ public static class UIGallery
         fillImage.FillAmount = 0.6f;
         fillImage.DOFillAmount(1f, 1.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetUpdate(true);
 
-        var field = Add("Field", panel, new Vector2(0f, 1f), new Vector2(0.5f, 1f), new Vector2(-70f, 110f), new Vector2(-5f, -890f));
+        // Field and dropdown share the row between the margins, a button row's gap apart.
+        var field = Add("Field", panel, new Vector2(0f, 1f), new Vector2(0.5f, 1f), new Vector2(-Margin - Gap / 2f, 110f), new Vector2((Margin - Gap / 2f) / 2f, -890f));
         Image(field, GamePalette.Skin.Field, ImageType.Sliced);
         var input = field.SceneObject.AddComponent<InputField>();
         var inputText = Stretch(Add("Text", field));
@@ -75,7 +89,7 @@ public static class UIGallery
         input.TextComponent = Label(inputText, "", 44f, TextColor, TextAnchor.MiddleLeft);
         input.SetTextWithoutNotify("Player 1");
 
-        var dropdownRect = Add("Dropdown", panel, new Vector2(0.5f, 1f), new Vector2(1f, 1f), new Vector2(-70f, 110f), new Vector2(-35f, -890f));
+        var dropdownRect = Add("Dropdown", panel, new Vector2(0.5f, 1f), new Vector2(1f, 1f), new Vector2(-Margin - Gap / 2f, 110f), new Vector2(-(Margin - Gap / 2f) / 2f, -890f));
         Image(dropdownRect, GamePalette.Skin.ButtonNeutral, ImageType.Sliced);
         var dropdown = dropdownRect.SceneObject.AddComponent<Dropdown>();
         var caption = Stretch(Add("Caption", dropdownRect));
@@ -136,7 +150,7 @@ public static class UIGallery
         {
             var i = holder.ItemIndex;
             holder.Label.Value = "Row " + (i + 1).ToString("N0", CultureInfo.InvariantCulture);
-            holder.Value.Value = "<color=#E89A1B>" + ((i * 37) % 1000).ToString(CultureInfo.InvariantCulture) + "</color>";
+            holder.Value.Value = "<color=" + TextCoin + ">" + ((i * 37) % 1000).ToString(CultureInfo.InvariantCulture) + "</color>";
         }
     }
 
@@ -161,11 +175,25 @@ public static class UIGallery
         button.TargetGraphic = image;
         button.NormalSprite = image.Sprite;
         button.PressedSprite = BakedSprites.Get(pressed);
-        var iconRect = Add("Icon", rect, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(80f, 80f), new Vector2(70f, 4f));
+        // Icon and label are laid out side by side and centred as one group, clear of the bevel on both sides.
+        var content = Stretch(Add("Content", rect));
+        content.OffsetMin = new Vector2(0f, 6f);
+        var group = content.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        group.ChildAlignment = TextAnchor.MiddleCenter;
+        group.ChildControlWidth = true;
+        group.ChildForceExpandWidth = false;
+        group.ChildControlHeight = false;
+        group.ChildForceExpandHeight = false;
+        group.Spacing = 10f;
+        group.Padding = new RectOffset(ButtonBevel, ButtonBevel, 0f, 0f);
+        var iconRect = Add("Icon", content, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(64f, 64f), Vector2.Zero);
         Image(iconRect, GamePalette.Skin.Icon(icon, GamePalette.White, 96), ImageType.Simple);
-        var label = Stretch(Add("Label", rect));
-        label.OffsetMin = new Vector2(110f, 6f);
+        var iconSize = iconRect.SceneObject.AddComponent<LayoutElement>();
+        iconSize.PreferredWidth = 64f;
+        iconSize.PreferredHeight = 64f;
+        var label = Add("Label", content, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), Vector2.Zero);
         var t = Label(label, $"<b>{text}</b>", 56f, Color.White, TextAnchor.MiddleCenter);
+        t.Wrap = false;
         t.OutlineColor = TextColor;
         t.OutlineWidth = 3f;
         return button;
@@ -232,6 +260,8 @@ public static class UIGallery
         image.Type = type;
         return image;
     }
+
+    private static string Hex(SkiaSharp.SKColor color) => GamePalette.ToColor(color).ToHex();
 
     private static Text Label(RectTransform rect, string text, float size, Color color, TextAnchor alignment)
     {

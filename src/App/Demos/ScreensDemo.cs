@@ -14,6 +14,7 @@ using Deepwave.Framework.Core.Signals;
 using Deepwave.Framework.ScreenFlow;
 using Deepwave.Framework.ScreenFlow.Presenters;
 using Deepwave.Framework.ScreenFlow.Views;
+using Deepwave.Framework.ScreenFlow.Widgets;
 using Deepwave.Game.Flow;
 
 namespace Deepwave.App.Demos;
@@ -52,7 +53,9 @@ public static class ScreensDemo
 
         var canvasObject = SceneObject.Create<RectTransform>("RootUICanvas");
         canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = 1f;
+        canvasObject.AddComponent<CanvasScaler>();
+        // Height on the reference shape and wider, width on taller phones, so the panels never run off the sides.
+        canvasObject.AddComponent<ScaleScreenRatio>();
         var show = Root(canvasObject, "Show");
         var closed = Root(canvasObject, "Closed");
         var overlay = Root(canvasObject, "Overlay");

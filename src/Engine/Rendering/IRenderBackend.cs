@@ -19,6 +19,12 @@ public interface IRenderBackend
     /// <summary>Starts a frame and fills the game rectangle with <paramref name="clearColor"/>.</summary>
     void BeginFrame(Color clearColor);
 
+    /// <summary>
+    /// Fills the window outside the game rectangle (the letterbox bars) so that they continue a vertical backdrop
+    /// running from <paramref name="top"/> at the game rectangle's top edge to <paramref name="bottom"/> at its bottom.
+    /// </summary>
+    void DrawBars(Color top, Color bottom);
+
     /// <summary>Clears the game rectangle again, for a camera that clears.</summary>
     void Clear(Color color);
 

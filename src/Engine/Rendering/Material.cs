@@ -9,7 +9,8 @@ namespace Deepwave.Engine.Rendering;
 /// </summary>
 public sealed class Material : IAsset
 {
-    /// <summary>Blend from the texture's colour towards <see cref="FillColorProperty"/> (0 none, 1 all).</summary>
+    /// <summary>Blend of the fill towards <see cref="FillColorProperty"/> (0 none, 1 all); the darkest pixels (outline,
+    /// pupils) keep their colour.</summary>
     public const string FillPhaseProperty = "FillPhase";
 
     /// <summary>The colour the fill phase blends towards; white unless set.</summary>

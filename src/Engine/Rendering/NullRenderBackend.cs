@@ -82,6 +82,11 @@ public sealed class NullRenderBackend : IRenderBackend
         LastClearColor = clearColor;
     }
 
+    /// <summary>The bar colours of the current frame (top, bottom); default before any were drawn.</summary>
+    public (Color Top, Color Bottom) LastBars { get; private set; }
+
+    public void DrawBars(Color top, Color bottom) => LastBars = (top, bottom);
+
     public void Clear(Color color) => LastClearColor = color;
 
     public void EndFrame()

@@ -38,6 +38,10 @@ public struct QuadDraw
     /// <summary>Grayscale and fill-phase shading; null for plain.</summary>
     public Material? Material;
 
+    /// <summary>Also lays <see cref="Tint"/> over the letterbox bars, for a plain fill meant to cover the whole window
+    /// (a popup's dim).</summary>
+    public bool CoversBars;
+
     /// <summary>Hue, tone, tint and blur shading of a UI graphic; inactive by default.</summary>
     public ColorEffect Effect;
 }

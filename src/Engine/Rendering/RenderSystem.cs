@@ -52,6 +52,12 @@ public sealed class RenderSystem : IPlayerLoopItem
     /// <summary>The colour of a frame with no clearing camera: the backdrop.</summary>
     public Color EmptyColor { get; set; } = Letterbox.BarColor;
 
+    /// <summary>The letterbox bars' colour at the game's top edge; the game hands its backdrop's at boot.</summary>
+    public Color BarTopColor { get; set; } = Letterbox.BarColor;
+
+    /// <summary>The letterbox bars' colour at the game's bottom edge, so the bars run with the backdrop's gradient.</summary>
+    public Color BarBottomColor { get; set; } = Letterbox.BarColor;
+
     /// <summary>The enabled cameras, in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 
@@ -142,6 +148,7 @@ public sealed class RenderSystem : IPlayerLoopItem
         backend.BeginFrame(cameraCount > 0 && _cameraOrder[0].ClearFlags == CameraClearFlags.SolidColor
             ? _cameraOrder[0].BackgroundColor
             : EmptyColor);
+        backend.DrawBars(BarTopColor, BarBottomColor);
 
         var drawn = 0;
         for (var c = 0; c < cameraCount; c++)

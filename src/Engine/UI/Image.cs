@@ -57,6 +57,10 @@ public class Image : Graphic
     /// <summary>Material shading (grayscale, fill phase); none for plain.</summary>
     public Material? Material { get; set; }
 
+    /// <summary>Also lays the image's colour over the letterbox bars, for a plain fill meant to cover the whole window
+    /// (a popup's dim).</summary>
+    public bool CoversBars { get; set; }
+
     /// <summary>The sprite's own size in pixels (for "set native size").</summary>
     public Vector2 NativeSize => Sprite is null ? Vector2.Zero : new Vector2(Sprite.Rect.Width, Sprite.Rect.Height);
 
@@ -89,6 +93,7 @@ public class Image : Graphic
             Rotation = rotation,
             Tint = color,
             Material = Material,
+            CoversBars = CoversBars,
         };
 
         if (Sprite is not null && PreserveAspect && Type != ImageType.Sliced)

@@ -228,15 +228,20 @@ public sealed class Text : Graphic
                 var at = new Vector2(world.X, world.Y);
                 if (outline.A > 0f)
                 {
-                    list.AddText(font, text, at + new Vector2(-outlineOffset, 0f), size, outline, rotation, clip);
-                    list.AddText(font, text, at + new Vector2(outlineOffset, 0f), size, outline, rotation, clip);
-                    list.AddText(font, text, at + new Vector2(0f, -outlineOffset), size, outline, rotation, clip);
-                    list.AddText(font, text, at + new Vector2(0f, outlineOffset), size, outline, rotation, clip);
+                    var offset = outlineOffset * OutlineThinning(size);
+                    list.AddText(font, text, at + new Vector2(-offset, 0f), size, outline, rotation, clip);
+                    list.AddText(font, text, at + new Vector2(offset, 0f), size, outline, rotation, clip);
+                    list.AddText(font, text, at + new Vector2(0f, -offset), size, outline, rotation, clip);
+                    list.AddText(font, text, at + new Vector2(0f, offset), size, outline, rotation, clip);
                 }
                 list.AddText(font, text, at, size, color, rotation, clip);
             }
         }
     }
+
+    // Under 40 screen pixels the outline thins faster than the glyph: the holes of a, e and o shrink to a pixel or two
+    // there, and a proportional outline with its soft edge would close them.
+    private static float OutlineThinning(float glyphPixels) => Math.Clamp(glyphPixels / 40f, 0.5f, 1f);
 
     private static Color FromRgba(uint rgba, float alpha)
         => new(((rgba >> 24) & 0xFF) / 255f, ((rgba >> 16) & 0xFF) / 255f, ((rgba >> 8) & 0xFF) / 255f, (rgba & 0xFF) / 255f * alpha);

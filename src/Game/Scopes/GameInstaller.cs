@@ -2,8 +2,9 @@ using System;
 using Deepwave.Engine;
 using Deepwave.Engine.Assets;
 using Deepwave.Engine.Audio;
-using Deepwave.Engine.UI;
 using Deepwave.Engine.Injection;
+using Deepwave.Engine.Rendering;
+using Deepwave.Engine.UI;
 using Deepwave.Framework.Core;
 using Deepwave.Framework.Core.Config;
 using Deepwave.Framework.Core.Utilities;
@@ -46,7 +47,7 @@ public static class GameInstaller
     private static void RegisterAssets(AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        GameContent.Register(AudioSystem.Current.Sounds, UISystem.Current);
+        GameContent.Register(AudioSystem.Current.Sounds, UISystem.Current, RenderSystem.Current);
     }
 
     private static void RegisterScenes(SceneCatalog scenes) => scenes.Register(TitleScene.Name, TitleScene.Build);

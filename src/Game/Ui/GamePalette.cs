@@ -49,6 +49,15 @@ public static class GamePalette
     /// <summary>Text on light panels.</summary>
     public static readonly SKColor Text = new(0x3A, 0x24, 0x12);
 
+    /// <summary>Confirm-green text on light panels and rows (the confirm fill itself reads at under 2:1 there).</summary>
+    public static readonly SKColor TextGood = new(0x1A, 0x64, 0x30);
+
+    /// <summary>Coin-amber text on light panels and rows.</summary>
+    public static readonly SKColor TextCoin = new(0x7F, 0x45, 0x00);
+
+    /// <summary>Danger-red text on light panels and rows.</summary>
+    public static readonly SKColor TextDanger = DangerEdge;
+
     /// <summary>White.</summary>
     public static readonly SKColor White = new(0xFF, 0xFF, 0xFF);
 
@@ -74,6 +83,9 @@ public static class GamePalette
         BarTrackBorder = Outline,
         Text = Text,
         White = White,
+        TextGood = TextGood,
+        TextCoin = TextCoin,
+        TextDanger = TextDanger,
     };
 
     /// <summary>The game's UI skin.</summary>

@@ -142,6 +142,20 @@ public sealed class RenderSystemTests : IDisposable
     }
 
     [Fact]
+    public void The_letterbox_bars_run_with_the_backdrop_handed_to_the_render_system()
+    {
+        _host.Step();
+        Assert.Equal((Letterbox.BarColor, Letterbox.BarColor), _backend.LastBars);
+
+        var render = RenderSystem.For(_host);
+        render.BarTopColor = Color.Red;
+        render.BarBottomColor = Color.Blue;
+        _host.Step();
+
+        Assert.Equal((Color.Red, Color.Blue), _backend.LastBars);
+    }
+
+    [Fact]
     public void Text_meshes_sort_with_sprites_and_draw_their_outline_first()
     {
         AddCamera("Main", depth: 0);

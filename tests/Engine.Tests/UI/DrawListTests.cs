@@ -68,4 +68,27 @@ public sealed class DrawListTests
         Assert.Equal(UIDrawKind.Quad, items[0].Kind);
         Assert.Equal("Get ", items[1].Text);
     }
+
+    // Screen width, glyph pixels, outline offset in pixels: full width on big text, thinner than the glyph on small.
+    [Theory]
+    [InlineData(1080, 1920, 56f, 3f)]
+    [InlineData(540, 960, 28f, 1.05f)]
+    [InlineData(360, 640, 18.667f, 0.5f)]
+    public void A_label_outline_thins_on_small_text_so_it_keeps_the_letter_holes_open(int width, int height, float glyph, float offset)
+    {
+        using var scene = new UITestScene(width, height);
+        var label = scene.Add("Label", size: new Vector2(600f, 120f)).SceneObject.AddComponent<Text>();
+        label.Value = "Shop";
+        label.FontSize = 56f;
+        label.OutlineColor = Color.Black;
+        label.OutlineWidth = 3f;
+        scene.UI.UpdateLayout();
+
+        var items = scene.UI.BuildDrawList().Items;
+
+        Assert.Equal(5, items.Length);
+        Assert.Equal(glyph, items[4].Size, 2);
+        Assert.Equal(offset, items[4].TopLeft.X - items[0].TopLeft.X, 2);
+        Assert.Equal(offset, items[1].TopLeft.X - items[4].TopLeft.X, 2);
+    }
 }

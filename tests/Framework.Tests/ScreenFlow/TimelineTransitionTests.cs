@@ -20,7 +20,7 @@ public sealed class TimelineTransitionTests : IDisposable
     public void Dispose() => h.Dispose();
 
     [Fact]
-    public void A_popup_intro_scales_its_own_panel_from_point_eight_and_fades_its_backdrop_while_the_game_is_paused()
+    public void A_popup_scales_its_own_panel_in_from_point_eight_and_away_to_nothing_fading_its_backdrop_while_the_game_is_paused()
     {
         Time.TimeScale = 0f;
         var opening = h.Manager.OpenScreen<NotificationPopupPresenter, NotificationPopupModel>(new NotificationPopupModel());
@@ -28,6 +28,7 @@ public sealed class TimelineTransitionTests : IDisposable
         var view = h.Manager.CurrentActiveScreen.CurrentValue!.CurrentTransform.SceneObject;
         var panel = view.Transform.Find("Panel")!;
         var backdrop = view.Transform.Find("Backdrop")!.SceneObject.GetComponent<CanvasGroup>()!;
+        Assert.True(backdrop.GetComponent<Image>()!.CoversBars);
 
         h.Host.StepSeconds(ViewTimelines.Seconds / 2);
         Assert.InRange(panel.LocalScale.X, 0.8f, 1.2f);
@@ -41,8 +42,11 @@ public sealed class TimelineTransitionTests : IDisposable
         var template = AssetCatalog.Current.LoadAssetAsync<SceneObject>(NotificationPopupPresenter.ViewKey).WaitForCompletion()!;
         Assert.Equal(Vector3.One, template.Transform.Find("Panel")!.LocalScale);
 
-        h.Run(popup!.CloseViewAsync(), "the outro");
+        var closing = popup!.CloseViewAsync();
+        h.Host.StepSeconds(ViewTimelines.Seconds * 0.8);
+        Assert.InRange(panel.LocalScale.X, 0.3f, 0.99f);
+        h.Run(closing, "the outro");
         Assert.Equal(0f, backdrop.Alpha);
-        Assert.Equal(0.8f, panel.LocalScale.X, 3);
+        Assert.Equal(0f, panel.LocalScale.X, 3);
     }
 }

@@ -1,3 +1,4 @@
+using System;
 using SkiaSharp;
 
 namespace Deepwave.Engine.Rendering.Baking;
@@ -16,4 +17,21 @@ public static class Shades
     public static SKColor Lighten(SKColor color, float amount)
         => new((byte)(color.Red + (255 - color.Red) * amount), (byte)(color.Green + (255 - color.Green) * amount),
             (byte)(color.Blue + (255 - color.Blue) * amount), color.Alpha);
+
+    /// <summary>The WCAG contrast ratio of two opaque colours, from 1 (the same) to 21 (black on white).</summary>
+    public static double ContrastRatio(SKColor a, SKColor b)
+    {
+        var la = RelativeLuminance(a);
+        var lb = RelativeLuminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    private static double RelativeLuminance(SKColor color)
+        => 0.2126 * Linear(color.Red) + 0.7152 * Linear(color.Green) + 0.0722 * Linear(color.Blue);
+
+    private static double Linear(byte channel)
+    {
+        var c = channel / 255.0;
+        return c <= 0.03928 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+    }
 }

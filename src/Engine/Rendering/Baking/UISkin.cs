@@ -16,7 +16,8 @@ public sealed class UISkin
         Colors = colors ?? throw new ArgumentNullException(nameof(colors));
         var c = colors;
         Panel = new RoundedPanelRecipe($"skin/{c.Name}/panel", c.PanelFill, Shades.Darken(c.PanelFill, 0.04f), c.PanelBorder, c.PanelOutline, highlight: 0.15f);
-        Inset = new RoundedPanelRecipe($"skin/{c.Name}/inset", Shades.Darken(c.PanelBorder, 0.05f), c.PanelBorder, Shades.Darken(c.PanelBorder, 0.2f), c.PanelOutline, highlight: 0f, borderFraction: 0f);
+        // A light tan, a step below the panel: dark text and the skin's accent text still read on it at 4.5:1.
+        Inset = new RoundedPanelRecipe($"skin/{c.Name}/inset", Shades.Lighten(c.PanelBorder, 0.4f), Shades.Lighten(c.PanelBorder, 0.3f), Shades.Darken(c.PanelBorder, 0.2f), c.PanelOutline, highlight: 0f, borderFraction: 0f);
         ButtonGood = Button(c, "good", c.Good, c.GoodEdge, false);
         ButtonGoodPressed = Button(c, "good", c.Good, c.GoodEdge, true);
         ButtonDanger = Button(c, "danger", c.Danger, c.DangerEdge, false);
@@ -31,7 +32,7 @@ public sealed class UISkin
         SliderHandle = Icon(IconKind.Circle, c.PanelFill, 96);
         ToggleBox = new RoundedPanelRecipe($"skin/{c.Name}/toggle-box", c.PanelFill, c.PanelBorder, c.PanelBorder, c.PanelOutline, size: 64, highlight: 0.1f);
         ToggleCheck = Icon(IconKind.Check, c.Good, 96);
-        Field = new RoundedPanelRecipe($"skin/{c.Name}/field", c.White, c.PanelFill, c.PanelBorder, c.PanelOutline, radiusFraction: 0.2f, highlight: 0f);
+        Field = new RoundedPanelRecipe($"skin/{c.Name}/field", c.White, c.PanelFill, c.PanelBorder, c.PanelOutline, radiusFraction: 0.25f, highlight: 0f);
         Backdrop = new GradientRecipe($"skin/{c.Name}/backdrop", c.BackdropTop, c.BackdropBottom);
         White = new SolidRecipe($"skin/{c.Name}/white", c.White);
     }
@@ -111,10 +112,14 @@ public sealed class UISkin
         _ => Colors.PanelFill,
     };
 
+    // Baked at about a button's reference height (130-150), so the 9-sliced corner keeps a fifth of the button's short
+    // side as its radius and the outline 6-7 % of it, wherever the button is drawn.
+    private const int ButtonSize = 128;
+
     private static RoundedPanelRecipe Button(UISkinColors c, string name, SKColor fill, SKColor edge, bool pressed)
         => new(pressed ? $"skin/{c.Name}/button-{name}-pressed" : $"skin/{c.Name}/button-{name}",
             pressed ? Shades.Darken(fill, 0.12f) : Shades.Lighten(fill, 0.08f),
             pressed ? Shades.Darken(edge, 0.1f) : edge,
-            Shades.Darken(edge, pressed ? 0.2f : 0.1f), c.Outline,
-            radiusFraction: 0.24f, highlight: pressed ? 0.12f : 0.32f, pressedOffset: pressed ? 0.04f : 0f);
+            Shades.Darken(edge, pressed ? 0.2f : 0.1f), c.Outline, size: ButtonSize,
+            radiusFraction: 0.36f, highlight: pressed ? 0.12f : 0.32f, pressedOffset: pressed ? 0.04f : 0f);
 }

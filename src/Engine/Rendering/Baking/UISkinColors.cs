@@ -64,4 +64,13 @@ public sealed record UISkinColors
 
     /// <summary>Plain white (fields, solid tinted fills).</summary>
     public SKColor White { get; init; } = SKColors.White;
+
+    /// <summary>Confirm-coloured text on panels and list rows, dark enough to read (4.5:1) on both.</summary>
+    public SKColor TextGood { get; init; } = new(0x2F, 0x5A, 0x37);
+
+    /// <summary>Reward-coloured text (amounts, prices) on panels and list rows, dark enough to read on both.</summary>
+    public SKColor TextCoin { get; init; } = new(0x5E, 0x4A, 0x1C);
+
+    /// <summary>Danger-coloured text on panels and list rows, dark enough to read on both.</summary>
+    public SKColor TextDanger { get; init; } = new(0x80, 0x40, 0x40);
 }

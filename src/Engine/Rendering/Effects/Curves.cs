@@ -39,7 +39,19 @@ public sealed class ColorGradient
     {
         if (_keys.Length == 0) return Color.White;
         var upper = KeySearch.Locate(_keys, time, out var t);
-        return upper == 0 ? _keys[0].Color : Color.Lerp(_keys[upper - 1].Color, _keys[upper].Color, t);
+        return upper == 0 ? _keys[0].Color : Blend(_keys[upper - 1].Color, _keys[upper].Color, t);
+    }
+
+    // Colours blend weighted by their alpha, so fading toward a transparent key (even a black one, Color.Clear) fades
+    // the visible colour out instead of dragging it through grey on the way.
+    private static Color Blend(Color a, Color b, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        var wa = a.A * (1f - t);
+        var wb = b.A * t;
+        var alpha = wa + wb;
+        if (alpha <= 0f) return Color.Lerp(a, b, t);
+        return new Color((a.R * wa + b.R * wb) / alpha, (a.G * wa + b.G * wb) / alpha, (a.B * wa + b.B * wb) / alpha, alpha);
     }
 }
 

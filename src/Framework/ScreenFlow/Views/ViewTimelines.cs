@@ -9,7 +9,7 @@ namespace Deepwave.Framework.ScreenFlow.Views;
 /// <summary>
 /// The shared intro and outro timelines of code-built views, and the wiring of a view's <see cref="UIScreenTransition"/>
 /// to them. Popups scale their panel in from 0.8 with OutBack over 0.25 s while the backdrop fades in, and leave with
-/// InBack; screens fade their content in with a short rise and fade it out.
+/// InBack, shrinking away to nothing; screens fade their content in with a short rise and fade it out.
 /// </summary>
 public static class ViewTimelines
 {
@@ -17,6 +17,8 @@ public static class ViewTimelines
     public const double Seconds = 0.25;
 
     private const float PopupStartScale = 0.8f;
+    // Shrunk all the way, so the panel is seen to leave; stopping at the intro's 0.8 made it vanish at full size.
+    private const float PopupEndScale = 0f;
     private const float ScreenRise = 40f;
 
     /// <summary>The popup backdrop's opacity (a canvas group).</summary>
@@ -29,7 +31,7 @@ public static class ViewTimelines
     public static readonly PropertyTrack<CanvasGroup, float> PopupBackdropOut = Alpha().KeyCurrent(0).Key(Seconds, 0f);
 
     /// <summary>The popup panel's scale on the way out.</summary>
-    public static readonly PropertyTrack<Transform, Vector3> PopupPanelOut = Scale().KeyCurrent(0).Key(Seconds, new Vector3(PopupStartScale, PopupStartScale, 1f), Ease.InBack);
+    public static readonly PropertyTrack<Transform, Vector3> PopupPanelOut = Scale().KeyCurrent(0).Key(Seconds, new Vector3(PopupEndScale, PopupEndScale, 1f), Ease.InBack);
 
     /// <summary>The screen content's opacity.</summary>
     public static readonly PropertyTrack<CanvasGroup, float> ScreenContentIn = Alpha().Key(0, 0f).Key(Seconds, 1f, Ease.OutQuad);
@@ -52,9 +54,15 @@ public static class ViewTimelines
     /// <summary>A screen's outro.</summary>
     public static readonly TimelineAsset ScreenOutro = new TimelineAsset("ScreenOutro").Add(ScreenContentOut);
 
-    /// <summary>Gives a popup template its intro and outro: <paramref name="backdrop"/> fades, <paramref name="panel"/> scales.</summary>
+    /// <summary>Gives a popup template its intro and outro: <paramref name="backdrop"/> fades, <paramref name="panel"/> scales.
+    /// The backdrop's dim also covers the letterbox bars, so the whole window darkens behind the popup.</summary>
     public static UIScreenTransition AddPopupTransition(SceneObject root, CanvasGroup backdrop, Transform panel)
     {
+        if (backdrop.GetComponent<Image>() is { } dim)
+        {
+            dim.CoversBars = true;
+        }
+
         var transition = root.AddComponent<UIScreenTransition>();
         transition.IntroAnimation = TimelineTransitionPlayer.Add(root, PopupIntro).Bind(PopupBackdropIn, backdrop).Bind(PopupPanelIn, panel);
         transition.OutroAnimation = TimelineTransitionPlayer.Add(root, PopupOutro).Bind(PopupBackdropOut, backdrop).Bind(PopupPanelOut, panel);

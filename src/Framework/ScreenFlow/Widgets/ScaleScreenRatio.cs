@@ -4,7 +4,8 @@ using Deepwave.Engine.UI;
 
 namespace Deepwave.Framework.ScreenFlow.Widgets;
 
-/// <summary>Makes the canvas scaler match width on screens narrower than the standard ratio, height otherwise.</summary>
+/// <summary>Makes the canvas scaler match width on screens narrower than the standard ratio, height otherwise, also
+/// after the window is resized.</summary>
 public sealed class ScaleScreenRatio : Behaviour
 {
     /// <summary>The standard width / height of a landscape screen.</summary>
@@ -25,7 +26,12 @@ public sealed class ScaleScreenRatio : Behaviour
         return (float)width / height < threshold ? 0f : 1f;
     }
 
-    protected override void Awake()
+    protected override void Awake() => Apply();
+
+    // A resized window can cross the ratio, so the match follows the screen rather than keeping the one it woke with.
+    protected override void Update() => Apply();
+
+    private void Apply()
     {
         if (GetComponent<CanvasScaler>() is { } scaler)
         {

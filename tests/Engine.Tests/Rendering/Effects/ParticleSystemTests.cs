@@ -198,6 +198,23 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal(blue, gradient.Evaluate(t).B, 4);
     }
 
+    // A spark fading to a transparent key keeps its own colour while it fades, whatever colour the clear key has.
+    [Theory]
+    [InlineData(0.5f, 1f, 0.5f)]
+    [InlineData(0.9f, 1f, 0.1f)]
+    public void Fading_to_a_clear_key_fades_the_alpha_and_keeps_the_colour(float t, float channel, float alpha)
+    {
+        var toClear = ColorGradient.Between(Color.White, Color.Clear).Evaluate(t);
+        var toWhite = ColorGradient.Between(Color.Clear, Color.White).Evaluate(1f - t);
+
+        foreach (var color in new[] { toClear, toWhite })
+        {
+            Assert.Equal(channel, color.R, 4);
+            Assert.Equal(channel, color.B, 4);
+            Assert.Equal(alpha, color.A, 4);
+        }
+    }
+
     [Fact]
     public void Local_particles_follow_the_emitter_and_world_particles_stay()
     {

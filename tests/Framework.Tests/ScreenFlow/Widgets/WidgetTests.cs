@@ -27,6 +27,22 @@ public sealed class WidgetTests : IDisposable
         => Assert.Equal(match, ScaleScreenRatio.MatchFor(width, height));
 
     [Fact]
+    public void The_canvas_match_follows_a_resized_window_across_the_ratio()
+    {
+        Screen.SetSize(1080, 1920);
+        var canvas = SceneObject.Create<RectTransform>("Canvas");
+        var scaler = canvas.AddComponent<CanvasScaler>();
+        canvas.AddComponent<ScaleScreenRatio>();
+        root.Host.Step();
+        Assert.Equal(1f, scaler.MatchWidthOrHeight);
+
+        Screen.SetSize(1080, 2340);
+        root.Host.Step();
+
+        Assert.Equal(0f, scaler.MatchWidthOrHeight);
+    }
+
+    [Fact]
     public void The_safe_area_is_applied_again_only_after_it_changes()
     {
         Screen.SetSize(1080, 1920);
