@@ -1,6 +1,7 @@
 using Deepwave.Engine;
 using Deepwave.Engine.Injection;
 using Deepwave.Metagame.Core.FeatureSwitches;
+using Deepwave.Metagame.Core.FlyingAnimation;
 using Deepwave.Metagame.Core.Internet;
 
 namespace Deepwave.Metagame.Core.Installers;
@@ -17,10 +18,11 @@ public static class PlinthorServicesInstaller
         builder.RegisterFeatureConfig();
         // PlinthorSoundServices (self) comes here.
         builder.RegisterInternetService();
-        // Then PlinthorScreenShowServices and every IPlinthorScreenShow, PlinthorFlyingAnimationController, GameAssetUtil,
-        // PlinthorVibrationService, PlinthorHandleSoundWhenOpenAdsServices, PlinthorRewardHandler and every
-        // IPlinthorRewardExecutor, PlinthorVFXSpawnService, the toast built from the template under the root transform,
-        // and last PlinthorButtonExperienceHelper.
+        // Then PlinthorScreenShowServices and every IPlinthorScreenShow.
+        builder.RegisterFlyingAnimationController();
+        // Then GameAssetUtil, PlinthorVibrationService, PlinthorHandleSoundWhenOpenAdsServices, PlinthorRewardHandler
+        // and every IPlinthorRewardExecutor, PlinthorVFXSpawnService, the toast built from the template under the root
+        // transform, and last PlinthorButtonExperienceHelper.
         _ = rootTransform;
         _ = toastTemplate;
     }
