@@ -13,11 +13,7 @@ namespace Deepwave.Engine.Rendering.Effects;
 /// </summary>
 public sealed class UITrail : Graphic
 {
-    [NonSerialized] private Vector2[]? _positions;
-    [NonSerialized] private float[]? _stamps;
-    [NonSerialized] private int _head;
-    [NonSerialized] private int _count;
-    [NonSerialized] private float _clock;
+    [NonSerialized] private TrailPoints? _points;
 
     private int _maxPoints = 24;
 
@@ -63,48 +59,27 @@ public sealed class UITrail : Graphic
             ArgumentOutOfRangeException.ThrowIfLessThan(value, 2);
             if (value == _maxPoints) return;
             _maxPoints = value;
-            _positions = null;
-            _stamps = null;
-            _count = 0;
+            _points = null;
         }
     }
 
     /// <summary>Points on the trail.</summary>
-    public int PositionCount => _count;
+    public int PositionCount => _points?.Count ?? 0;
+
+    private TrailPoints Points => _points ??= new TrailPoints(_maxPoints);
 
     /// <summary>Removes every point.</summary>
-    public void Clear()
-    {
-        _count = 0;
-        _head = 0;
-    }
+    public void Clear() => _points?.Clear();
 
     /// <summary>Ages the trail by <paramref name="deltaTime"/> and lays a point where the object is now.</summary>
     public void Advance(float deltaTime)
     {
-        _clock += MathF.Max(0f, deltaTime);
-        while (_count > 0 && _clock - _stamps![Slot(0)] > Time)
-        {
-            _head = (_head + 1) % _maxPoints;
-            _count--;
-        }
-
+        var points = Points;
+        points.Age(deltaTime, Time);
         var position = Transform.Position;
         var at = new Vector2(position.X, position.Y);
         // A resting object lays no new points, so its trail runs out behind it.
-        if (_count > 0 && Vector2.DistanceSquared(_positions![Slot(_count - 1)], at) < 0.25f) return;
-        _positions ??= new Vector2[_maxPoints];
-        _stamps ??= new float[_maxPoints];
-        if (_count == _maxPoints)
-        {
-            _head = (_head + 1) % _maxPoints;
-            _count--;
-        }
-
-        var slot = Slot(_count);
-        _positions[slot] = at;
-        _stamps[slot] = _clock;
-        _count++;
+        if (points.Count == 0 || Vector2.DistanceSquared(points.Newest, at) >= 0.25f) points.Add(at);
     }
 
     protected override void OnEnable() => Clear();
@@ -115,7 +90,7 @@ public sealed class UITrail : Graphic
 
     protected internal override void Populate(UIDrawList list, float alpha, int clip)
     {
-        if (_count == 0) return;
+        if (_points is not { Count: > 0 } points) return;
         var tint = Color with { A = Color.A * alpha };
         if (tint.A <= 0f) return;
         GetScreenPlacement(out _, out _, out _, out var scale);
@@ -127,10 +102,10 @@ public sealed class UITrail : Graphic
         var carried = 0f;
         var dots = 0;
         // Walk from the object back to the oldest point, dropping a dot every Spacing × the local size.
-        for (var i = _count - 1; i >= 0 && dots < MaxDots; i--)
+        for (var i = points.Count - 1; i >= 0 && dots < MaxDots; i--)
         {
-            var to = _positions![Slot(i)];
-            var toAge = MathF.Min(1f, (_clock - _stamps![Slot(i)]) / window);
+            var to = points[i];
+            var toAge = MathF.Min(1f, points.AgeOf(i) / window);
             var length = Vector2.Distance(from, to);
             var along = carried;
             while (along <= length && dots < MaxDots)
@@ -158,6 +133,4 @@ public sealed class UITrail : Graphic
             fromAge = toAge;
         }
     }
-
-    private int Slot(int index) => (_head + index) % _maxPoints;
 }
