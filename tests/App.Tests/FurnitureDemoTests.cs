@@ -19,30 +19,14 @@ public sealed class FurnitureDemoTests : IDisposable
         var demo = FurnitureDemo.Build(SceneManager.ActiveScene, _demo.Root);
         _demo.Host.Step(FurnitureDemo.FirstFlightFrame + 50);
 
-        Assert.InRange(InFlight(demo, MetagameContent.FlyingCoinKey), 6, 9);
+        Assert.InRange(SceneQueries.ActiveChildren(demo.Canvas.RootUIOverlayTransform, MetagameContent.FlyingCoinKey), 6, 9);
 
         _demo.Host.Step(FurnitureDemo.FlightPeriod);
 
         Assert.Equal(250, demo.Coins!.CurrencyValueText!.Value);
-        Assert.InRange(InFlight(demo, MetagameContent.FlyingGemKey), 6, 9);
+        Assert.InRange(SceneQueries.ActiveChildren(demo.Canvas.RootUIOverlayTransform, MetagameContent.FlyingGemKey), 6, 9);
         _demo.Host.Step(FurnitureDemo.FlightPeriod);
         Assert.Equal(15, demo.Gems!.CurrencyValueText!.Value);
         Assert.Equal(0, _demo.Root.Resolve<PlinthorInventoryDataController>().GetCurrencyValue());
-    }
-
-    private static int InFlight(FurnitureDemoScript demo, string name)
-    {
-        var overlay = demo.Canvas.RootUIOverlayTransform;
-        var count = 0;
-        for (var i = 0; i < overlay.ChildCount; i++)
-        {
-            var child = overlay.GetChild(i).SceneObject;
-            if (child.ActiveSelf && child.Name == name)
-            {
-                count++;
-            }
-        }
-
-        return count;
     }
 }

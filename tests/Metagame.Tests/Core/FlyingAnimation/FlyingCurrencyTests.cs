@@ -127,19 +127,5 @@ public sealed class FlyingCurrencyTests : IDisposable
         Assert.Equal(0, InFlight());
     }
 
-    private int InFlight()
-    {
-        var overlay = _canvas.RootUIOverlayTransform;
-        var count = 0;
-        for (var i = 0; i < overlay.ChildCount; i++)
-        {
-            var child = overlay.GetChild(i).SceneObject;
-            if (child.ActiveSelf && child.Name is MetagameContent.FlyingCoinKey)
-            {
-                count++;
-            }
-        }
-
-        return count;
-    }
+    private int InFlight() => SceneQueries.ActiveChildren(_canvas.RootUIOverlayTransform, MetagameContent.FlyingCoinKey);
 }
