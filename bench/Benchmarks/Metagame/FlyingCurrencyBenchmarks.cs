@@ -3,6 +3,7 @@ using System.IO;
 using System.Numerics;
 using System.Threading.Tasks;
 using BenchmarkDotNet.Attributes;
+using Deepwave.App.Demos;
 using Deepwave.Benchmarks.Framework;
 using Deepwave.Engine;
 using Deepwave.Engine.Assets;
@@ -72,14 +73,7 @@ public class FlyingCurrencyBenchmarks
         var load = _container.Resolve<UserDataManager>().LoadUserData();
         _host.StepUntil(() => load.IsCompleted, 60, "the record pass");
 
-        var canvas = SceneObject.Create<RectTransform>("RootUICanvas");
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<CanvasScaler>().MatchWidthOrHeight = 1f;
-        var rootCanvas = canvas.AddComponent<RootUICanvas>();
-        rootCanvas.RootUIShowTransform = Child(canvas, "Show");
-        rootCanvas.RootUIClosedTransform = Child(canvas, "Closed");
-        rootCanvas.RootUIOverlayTransform = Child(canvas, "Overlay");
-        new SceneObject("SceneScope").AddComponent<BenchSceneScope>();
+        var rootCanvas = DemoStage.Build();
         _host.Step();
         var show = rootCanvas.RootUIShowTransform.SceneObject;
         _overlay = rootCanvas.RootUIOverlayTransform;
@@ -142,21 +136,5 @@ public class FlyingCurrencyBenchmarks
         }
 
         return count;
-    }
-
-    private static RectTransform Child(SceneObject canvas, string name)
-    {
-        var rect = (RectTransform)SceneObject.Create<RectTransform>(name).Transform;
-        rect.SetParent(canvas.Transform, false);
-        rect.Stretch();
-        return rect;
-    }
-}
-
-/// <summary>The benchmark scene's scope, where scene components take their services from.</summary>
-public sealed class BenchSceneScope : SceneScope
-{
-    protected override void Configure(ContainerBuilder builder)
-    {
     }
 }
