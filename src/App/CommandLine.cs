@@ -57,7 +57,7 @@ public static class CommandLine
     public const int UsageExitCode = 2;
 
     /// <summary>The demos <c>--demo</c> can run.</summary>
-    public static readonly string[] Demos = ["screens"];
+    public static readonly string[] Demos = ["screens", "furniture"];
 
     /// <summary>The usage text printed by --help and after a command-line error.</summary>
     public const string Usage =
@@ -74,6 +74,8 @@ public static class CommandLine
           --demo NAME        run a demo in place of the game; NAME is one of:
                                screens  a screen, a popup over it, then the popup closing
                                         (good --frames for --screenshot: 50, 110, 200)
+                               furniture  the template's widgets at work: coins flying
+                                        to their counters on a loop (good --frames: 95, 105, 150)
           --deep-link URL    open the game through a link, as a phone does (an absolute URI
                              such as deepwave://open/level?id=3)
           --version          print the version

@@ -237,6 +237,10 @@ public static class GameRunner
         {
             Demos.ScreensDemo.Build(SceneManager.ActiveScene, root);
         }
+        else if (options.Demo == Demos.FurnitureDemo.Name)
+        {
+            Demos.FurnitureDemo.Build(SceneManager.ActiveScene, root);
+        }
         else
         {
             SceneManager.LoadScene(TitleScene.Name);

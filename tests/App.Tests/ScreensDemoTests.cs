@@ -1,47 +1,25 @@
 using System;
-using System.IO;
 using System.Numerics;
 using Deepwave.App.Demos;
 using Deepwave.Engine;
 using Deepwave.Engine.Assets;
-using Deepwave.Engine.Hosting;
-using Deepwave.Engine.Injection;
-using Deepwave.Engine.Storage;
 using Deepwave.Engine.UI;
 using Deepwave.Framework.ScreenFlow;
 using Deepwave.Framework.ScreenFlow.Views;
-using Deepwave.Game.Scopes;
 
 namespace Deepwave.App.Tests;
 
 public sealed class ScreensDemoTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("deepwave-demo-").FullName;
-    private readonly HeadlessHost _host;
-    private readonly ObjectScope _root;
+    private readonly DemoRoot _demo = new();
 
-    public ScreensDemoTests()
-    {
-        Application.Reset(_folder);
-        _host = new HeadlessHost(frameDelta: 1.0 / 60);
-        _root = GameLifetimeScope.Create(new GameRootValues(new FileKeyValueStore(_folder), 1, Platform: GameRunner.RegisterDesktop)).Container!;
-    }
-
-    public void Dispose()
-    {
-        Application.NotifyQuitting();
-        _host.Step(2);
-        _root.Dispose();
-        _host.Dispose();
-        Application.Reset();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _demo.Dispose();
 
     [Fact]
     public void The_popup_opens_over_the_screen_under_the_overlay_root_and_its_close_leaves_the_screen_shown_without_a_second_show()
     {
-        var demo = ScreensDemo.Build(SceneManager.ActiveScene, _root);
-        _host.Step(ScreensDemo.OpenPopupFrame + 40);
+        var demo = ScreensDemo.Build(SceneManager.ActiveScene, _demo.Root);
+        _demo.Host.Step(ScreensDemo.OpenPopupFrame + 40);
 
         var root = demo.Root;
         var screen = root.RootUIShowTransform.Find(DemoScreenPresenter.ViewKey)!;
@@ -56,7 +34,7 @@ public sealed class ScreensDemoTests : IDisposable
         var background = (RectTransform)screen.Find("Background")!;
         Assert.Equal(new Vector2(1080f, 1920f), background.Rect.Size);
 
-        _host.Step(ScreensDemo.ClosePopupFrame - ScreensDemo.OpenPopupFrame + 40);
+        _demo.Host.Step(ScreensDemo.ClosePopupFrame - ScreensDemo.OpenPopupFrame + 40);
 
         Assert.Equal(1, demo.ScreenShows);
         Assert.Equal(0, demo.ScreenCloses);

@@ -1,5 +1,6 @@
 using System;
 using Deepwave.Engine;
+using Deepwave.Engine.Assets;
 using Deepwave.Engine.Audio;
 using Deepwave.Engine.Audio.Synthesis;
 using Deepwave.Engine.Hosting;
@@ -20,7 +21,7 @@ public sealed class GameContentTests : IDisposable
     {
         _sounds = AudioSystem.For(_host).Sounds;
         FrameworkSounds.Define(_sounds);
-        MetagameContent.Register(_sounds);
+        MetagameContent.Register(AssetCatalog.Current, _sounds);
         GameContent.Register(_sounds, UISystem.For(_host), RenderSystem.For(_host));
     }
 

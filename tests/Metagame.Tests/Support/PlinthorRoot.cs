@@ -7,12 +7,14 @@ using Deepwave.Engine.Audio;
 using Deepwave.Engine.Hosting;
 using Deepwave.Engine.Injection;
 using Deepwave.Engine.Storage;
+using Deepwave.Engine.UI;
 using Deepwave.Framework.Blueprints;
 using Deepwave.Framework.Core;
 using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Utilities;
 using Deepwave.Framework.Core.Signals;
 using Deepwave.Framework.ScreenFlow;
+using Deepwave.Framework.ScreenFlow.Views;
 using Deepwave.Metagame.Core;
 using Deepwave.Metagame.Core.Blueprints;
 using Deepwave.Metagame.Core.UserData;
@@ -46,6 +48,12 @@ internal sealed class PlinthorRoot : IDisposable
             builder.RegisterInstance<IByteBrew>(ByteBrew);
             builder.RegisterCorvanne(builder.Origin!.Transform);
             builder.RegisterPlinthor(builder.Origin!.Transform, null);
+            if (scanTests)
+            {
+                // The scan then finds the screen-show tests' hooks too; they ask for their journal.
+                builder.Register<Core.ScreenShow.ScreenShowHookTests.HookJournal>(Lifetime.Singleton).AsSelf();
+            }
+
             extra?.Invoke(builder);
         }, store: Store, clock: clock);
         // The start step runs with the first frame.
@@ -69,6 +77,25 @@ internal sealed class PlinthorRoot : IDisposable
     public SignalBus Bus => Container.Resolve<SignalBus>();
 
     public T Resolve<T>() => Container.Resolve<T>();
+
+    /// <summary>
+    /// Gives the active scene what a scene of the game has: a root canvas on the reference resolution with its show,
+    /// closed and overlay roots (the screen manager's), and a scene scope for scene components to take services from.
+    /// </summary>
+    public RootUICanvas AddScene()
+    {
+        var canvasObject = SceneObject.Create<RectTransform>("RootUICanvas");
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = 1f;
+        var canvas = canvasObject.AddComponent<RootUICanvas>();
+        canvas.RootUIShowTransform = SceneRoot(canvasObject, "Show");
+        canvas.RootUIClosedTransform = SceneRoot(canvasObject, "Closed");
+        canvas.RootUIOverlayTransform = SceneRoot(canvasObject, "Overlay");
+        new SceneObject("SceneScope").AddComponent<StageSceneScope>();
+        // The canvas is fitted to the screen in the layout stage.
+        Host.Step();
+        return canvas;
+    }
 
     /// <summary>Binds every record and waits for the pass to end; its failure is thrown here.</summary>
     public void Boot() => Run(Resolve<UserDataManager>().LoadUserData());
@@ -104,6 +131,14 @@ internal sealed class PlinthorRoot : IDisposable
     {
         Host.StepUntil(() => task.IsCompleted, 120, "the task to end");
         return task.GetAwaiter().GetResult();
+    }
+
+    private static RectTransform SceneRoot(SceneObject canvas, string name)
+    {
+        var rect = (RectTransform)SceneObject.Create<RectTransform>(name).Transform;
+        rect.SetParent(canvas.Transform, false);
+        rect.Stretch();
+        return rect;
     }
 
     private void Fill<T>(string name)

@@ -9,12 +9,8 @@ namespace Deepwave.Engine.Rendering.Effects;
 /// </summary>
 public sealed class TrailRenderer : Renderer
 {
-    [NonSerialized] private Vector2[]? _positions;
-    [NonSerialized] private float[]? _stamps;
+    [NonSerialized] private TrailPoints? _points;
     [NonSerialized] private StripVertex[]? _vertices;
-    [NonSerialized] private int _head;
-    [NonSerialized] private int _count;
-    [NonSerialized] private float _clock;
     [NonSerialized] private Rect _bounds;
     [NonSerialized] private bool _placed;
     [NonSerialized] private bool _hasLast;
@@ -54,25 +50,24 @@ public sealed class TrailRenderer : Renderer
             ArgumentOutOfRangeException.ThrowIfLessThan(value, 2);
             if (value == _maxPoints) return;
             _maxPoints = value;
-            _positions = null;
-            _stamps = null;
+            _points = null;
             _vertices = null;
-            _count = 0;
         }
     }
 
     /// <summary>Points on the trail (not counting the live head at the object).</summary>
-    public int PositionCount => _count;
+    public int PositionCount => _points?.Count ?? 0;
 
-    internal override bool CanDraw => IsVisible && _count > 0 && PointsToDraw > 1;
+    internal override bool CanDraw => IsVisible && PositionCount > 0 && PointsToDraw > 1;
 
-    private int PointsToDraw => _count + (Emitting && _placed ? 1 : 0);
+    private int PointsToDraw => PositionCount + (Emitting && _placed ? 1 : 0);
+
+    private TrailPoints Points => _points ??= new TrailPoints(_maxPoints);
 
     /// <summary>Removes every point; the trail starts again from where the object is.</summary>
     public void Clear()
     {
-        _count = 0;
-        _head = 0;
+        _points?.Clear();
         _hasLast = false;
         _bounds = default;
     }
@@ -81,27 +76,23 @@ public sealed class TrailRenderer : Renderer
     public Vector2 GetPosition(int index)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, _count);
-        return _positions![Slot(index)];
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, PositionCount);
+        return Points[index];
     }
 
     /// <summary>Ages the trail by <paramref name="deltaTime"/> and lays a point if the object moved far enough.</summary>
     public void Advance(float deltaTime)
     {
-        _clock += MathF.Max(0f, deltaTime);
-        while (_count > 0 && _clock - _stamps![Slot(0)] > Time)
-        {
-            _head = (_head + 1) % _maxPoints;
-            _count--;
-        }
-
+        Points.Age(deltaTime, Time);
         var position = Transform.Position;
         var at = new Vector2(position.X, position.Y);
         _placed = true;
         // Measured from the last point laid, not the last one left, so a resting object's trail runs out.
         if (Emitting && (!_hasLast || Vector2.Distance(_last, at) >= MinVertexDistance))
         {
-            AddPoint(at);
+            Points.Add(at);
+            _last = at;
+            _hasLast = true;
         }
 
         UpdateBounds(at);
@@ -142,7 +133,7 @@ public sealed class TrailRenderer : Renderer
             var normal = length > 1e-5f ? new Vector2(-along.Y, along.X) / length : Vector2.UnitY;
 
             // 0 at the newest point, 1 at the end of the time window.
-            var age = i < _count ? MathF.Min(1f, (_clock - _stamps![Slot(i)]) / window) : 0f;
+            var age = i < PositionCount ? MathF.Min(1f, Points.AgeOf(i) / window) : 0f;
             var half = 0.5f * (StartWidth + (EndWidth - StartWidth) * age) * ppu;
             var color = Color.Lerp(StartColor, EndColor, age);
             var screen = projection.WorldToScreenPoint(new Vector3(world, z));
@@ -154,35 +145,15 @@ public sealed class TrailRenderer : Renderer
         backend.DrawTriangleStrip(vertices.AsSpan(0, 2 * points));
     }
 
-    private Vector2 PointAt(int index, Vector3 head) => index < _count ? _positions![Slot(index)] : new Vector2(head.X, head.Y);
-
-    private int Slot(int index) => (_head + index) % _maxPoints;
-
-    private void AddPoint(Vector2 at)
-    {
-        _positions ??= new Vector2[_maxPoints];
-        _stamps ??= new float[_maxPoints];
-        if (_count == _maxPoints)
-        {
-            _head = (_head + 1) % _maxPoints;
-            _count--;
-        }
-
-        var slot = Slot(_count);
-        _positions[slot] = at;
-        _stamps[slot] = _clock;
-        _count++;
-        _last = at;
-        _hasLast = true;
-    }
+    private Vector2 PointAt(int index, Vector3 head) => index < PositionCount ? Points[index] : new Vector2(head.X, head.Y);
 
     private void UpdateBounds(Vector2 head)
     {
         var min = head;
         var max = head;
-        for (var i = 0; i < _count; i++)
+        for (var i = 0; i < PositionCount; i++)
         {
-            var p = _positions![Slot(i)];
+            var p = Points[i];
             min = Vector2.Min(min, p);
             max = Vector2.Max(max, p);
         }

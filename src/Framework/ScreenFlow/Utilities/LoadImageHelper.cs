@@ -24,6 +24,9 @@ public sealed class LoadImageHelper
     private readonly Dictionary<string, Texture2D> textureCache = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Task<Texture2D?>> downloadCache = new(StringComparer.Ordinal);
 
+    // Keys found to have no sprite: asked again, they go straight to the fallback, so each is reported once a run.
+    private readonly HashSet<object> _missingKeys = new();
+
     /// <summary>Creates the helper.</summary>
     public LoadImageHelper(IGameAssets gameAssets, ILogService logger, ObjectPoolManager objectPoolManager)
     {
@@ -43,21 +46,34 @@ public sealed class LoadImageHelper
 
     /// <summary>
     /// The sprite of <paramref name="key"/>; when it cannot be loaded or loads as nothing, the "None_Texture"
-    /// sprite (whose own failure is the caller's).
+    /// sprite (whose own failure is the caller's). A missing key is reported once: by the asset loader when its load
+    /// cannot start, else here; later requests for it take the fallback without asking again.
     /// </summary>
     public async Task<Sprite?> LoadLocalSprite(object key)
     {
-        try
+        ArgumentNullException.ThrowIfNull(key);
+        if (!_missingKeys.Contains(key))
         {
-            var sprite = await gameAssets.LoadAssetAsync<Sprite>(key, true, string.Empty).Task;
-            if (sprite is not null)
+            var handle = gameAssets.LoadAssetAsync<Sprite>(key, true, string.Empty);
+            if (handle.IsValid())
             {
-                return sprite;
+                try
+                {
+                    var sprite = await handle.Task;
+                    if (sprite is not null)
+                    {
+                        return sprite;
+                    }
+
+                    logger.Warning("[LoadImageHelper] " + key + " loaded as nothing; showing " + NoneTextureKey);
+                }
+                catch (Exception exception)
+                {
+                    logger.Warning("[LoadImageHelper] " + key + " could not be loaded (" + exception.Message + "); showing " + NoneTextureKey);
+                }
             }
-        }
-        catch (Exception exception)
-        {
-            logger.Warning("[LoadImageHelper] " + key + " could not be loaded (" + exception.Message + "); showing " + NoneTextureKey);
+
+            _missingKeys.Add(key);
         }
 
         return await gameAssets.LoadAssetAsync<Sprite>(NoneTextureKey, true, string.Empty).Task;

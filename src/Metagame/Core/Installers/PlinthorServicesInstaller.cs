@@ -1,8 +1,12 @@
 using Deepwave.Engine;
 using Deepwave.Engine.Injection;
+using Deepwave.Framework.Core.Utilities;
 using Deepwave.Metagame.Core.FeatureSwitches;
+using Deepwave.Metagame.Core.FlyingAnimation;
 using Deepwave.Metagame.Core.Internet;
 using Deepwave.Metagame.Core.Purchases;
+using Deepwave.Metagame.Core.ScreenShow;
+using Deepwave.Metagame.Core.Utilities;
 
 namespace Deepwave.Metagame.Core.Installers;
 
@@ -19,8 +23,15 @@ public static class PlinthorServicesInstaller
         builder.RegisterFeatureConfig();
         // PlinthorSoundServices (self) comes here.
         builder.RegisterInternetService();
-        // Then PlinthorScreenShowServices and every IPlinthorScreenShow, PlinthorFlyingAnimationController, GameAssetUtil,
-        // PlinthorVibrationService, PlinthorHandleSoundWhenOpenAdsServices.
+        builder.Register<PlinthorScreenShowServices>(Lifetime.Singleton).AsImplementedInterfaces();
+        foreach (var hook in typeof(IPlinthorScreenShow).GetDerivedTypes(builder.TypeScan()))
+        {
+            builder.Register(hook, Lifetime.Singleton).AsImplementedInterfaces();
+        }
+
+        builder.RegisterFlyingAnimationController();
+        builder.Register<GameAssetUtil>(Lifetime.Singleton).AsSelf();
+        // Then PlinthorVibrationService and PlinthorHandleSoundWhenOpenAdsServices.
         builder.RegisterRewardHandler();
         // Then PlinthorVFXSpawnService, the toast built from the template under the root transform, and last
         // PlinthorButtonExperienceHelper.

@@ -1,12 +1,16 @@
 using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
+using Deepwave.Engine;
 using Deepwave.Engine.UI;
 using Deepwave.Framework.Blueprints;
 using Deepwave.Framework.Core.ApplicationServices;
+using Deepwave.Framework.Core.Audio;
 using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Signals;
+using Deepwave.Framework.ScreenFlow;
 using Deepwave.Metagame.Core.Blueprints;
+using Deepwave.Metagame.Core.FlyingAnimation;
 using Deepwave.Metagame.Core.Signals;
 using Deepwave.Metagame.Core.UserData;
 
@@ -29,14 +33,25 @@ public sealed class PlinthorInventoryDataController : IPlinthorControllerData, I
     private readonly PlinthorShopBlueprint _shopBlueprint;
     private readonly PlinthorItemBlueprint _itemBlueprint;
     private readonly SignalBus _signalBus;
+    private readonly PlinthorFlyingAnimationController _flyingAnimation;
+    private readonly IScreenManager _screenManager;
+    private readonly IAudioService _audioService;
     private readonly List<string> _staleIds = new();
+    private readonly List<PlinthorCurrencyView> _views = new();
     private bool _tablesLoaded;
     private bool _subscribed;
 
-    /// <summary>A controller over the inventory record and the currency, shop and item tables.</summary>
-    public PlinthorInventoryDataController(PlinthorInventoryData inventoryData, PlinthorCurrencyBlueprint currencyBlueprint,
-        PlinthorShopBlueprint shopBlueprint, PlinthorItemBlueprint itemBlueprint, SignalBus signalBus)
+    /// <summary>
+    /// A controller over the inventory record and the currency, shop and item tables, flying coins through
+    /// <paramref name="flyingAnimation"/> to the currency views under the screen manager's root canvas.
+    /// </summary>
+    public PlinthorInventoryDataController(PlinthorInventoryData inventoryData, PlinthorFlyingAnimationController flyingAnimation,
+        PlinthorCurrencyBlueprint currencyBlueprint, PlinthorShopBlueprint shopBlueprint, PlinthorItemBlueprint itemBlueprint,
+        SignalBus signalBus, IScreenManager screenManager, IAudioService audioService)
     {
+        _flyingAnimation = flyingAnimation ?? throw new ArgumentNullException(nameof(flyingAnimation));
+        _screenManager = screenManager ?? throw new ArgumentNullException(nameof(screenManager));
+        _audioService = audioService ?? throw new ArgumentNullException(nameof(audioService));
         _inventoryData = inventoryData ?? throw new ArgumentNullException(nameof(inventoryData));
         _currencyBlueprint = currencyBlueprint ?? throw new ArgumentNullException(nameof(currencyBlueprint));
         _shopBlueprint = shopBlueprint ?? throw new ArgumentNullException(nameof(shopBlueprint));
@@ -86,8 +101,10 @@ public sealed class PlinthorInventoryDataController : IPlinthorControllerData, I
     /// Adds <paramref name="addingValue"/> (negative to spend) to <paramref name="id"/>: a balance below zero is refused
     /// with <see cref="OnNotEnoughCurrencySignal"/> and false; otherwise the balance is capped, the gain counted,
     /// <see cref="OnUpdateCurrencySignal"/> fired and true answered. Without a start point the change is shown at once
-    /// (<see cref="OnFinishCurrencyAnimationSignal"/>); coins fly only to a currency view on screen, and with no such
-    /// view a start point ends the call without the finishing signal.
+    /// (<see cref="OnFinishCurrencyAnimationSignal"/>); with one, coins fly from it to the first active currency view of
+    /// <paramref name="id"/> on screen (after <paramref name="claimSoundKey"/>, when given) and the finishing signal
+    /// fires as the first arrives, or at once should that view go away mid-flight. With a start point and no such
+    /// view the call ends without the finishing signal. The balance is changed before the first await.
     /// </summary>
     public Task<bool> AddCurrency(int addingValue, string id = DefaultCurrency, RectTransform? startAnimationRect = null,
         string? claimSoundKey = null, int minAnimAmount = 6, int maxAnimAmount = 10, float timeAnimAnim = 1.0f,
@@ -114,9 +131,60 @@ public sealed class PlinthorInventoryDataController : IPlinthorControllerData, I
         if (startAnimationRect is null)
         {
             _signalBus.Fire(new OnFinishCurrencyAnimationSignal(id, amount, final));
+            return Task.FromResult(true);
         }
 
-        return Task.FromResult(true);
+        var view = FindCurrencyView(id);
+        if (view is null)
+        {
+            return Task.FromResult(true);
+        }
+
+        if (!string.IsNullOrEmpty(claimSoundKey))
+        {
+            _audioService.PlaySound(claimSoundKey);
+        }
+
+        var flyingObject = _currencyBlueprint.GetDataById(id).FlyingObject;
+        // The icon is the landing place; a view without one takes the coins itself.
+        var landing = (view.CurrencyIcon.IsAlive() ? view.CurrencyIcon.Transform : view.TargetFlyingAnimation) as RectTransform;
+        return FlyToView(id, amount, final, startAnimationRect, landing, minAnimAmount, maxAnimAmount, timeAnimAnim, flyingObject,
+            flyPunchPositionAnimFactor);
+    }
+
+    private async Task<bool> FlyToView(string id, int amount, int final, RectTransform start, RectTransform? target, int minAmount,
+        int maxAmount, float time, string flyingObject, float punchFactor)
+    {
+        await _flyingAnimation.PlayAnimation<PlinthorCurrencyView>(start, minAmount, maxAmount, time, target, flyingObject, punchFactor);
+        _signalBus.Fire(new OnFinishCurrencyAnimationSignal(id, amount, final));
+        return true;
+    }
+
+    private PlinthorCurrencyView? FindCurrencyView(string id)
+    {
+        var root = _screenManager.RootUICanvas;
+        if (!root.IsAlive())
+        {
+            return null;
+        }
+
+        root.GetComponentsInChildren(_views);
+        try
+        {
+            foreach (var view in _views)
+            {
+                if (string.Equals(view.CurrencyKey, id, StringComparison.Ordinal))
+                {
+                    return view;
+                }
+            }
+
+            return null;
+        }
+        finally
+        {
+            _views.Clear();
+        }
     }
 
     /// <summary>Stores <paramref name="value"/>, kept between 0 and the cap, as the balance of an existing record and answers it.</summary>
