@@ -19,7 +19,7 @@ public sealed class GameContentTests : IDisposable
     {
         _sounds = AudioSystem.For(_host).Sounds;
         FrameworkSounds.Define(_sounds);
-        MetagameContent.Register(_sounds);
+        MetagameContent.Register(_sounds, Deepwave.Engine.Assets.AssetCatalog.Current);
         GameContent.Register(_sounds, UISystem.For(_host));
     }
 
