@@ -24,7 +24,7 @@ namespace Deepwave.Metagame.Tests.Support;
 /// <summary>
 /// The shared headless harness with the application's root chain up to the template (the framework, then the
 /// template) over a memory store and recording analytics services; <see cref="Boot"/> binds the records as the
-/// loading screen does. With <c>scanTests</c> the type scans also cover this test assembly, so its records and
+/// loading screen does. <c>before</c> registers stand-ins ahead of the chain. With <c>scanTests</c> the type scans also cover this test assembly, so its records and
 /// controllers are found as a game's would be.
 /// </summary>
 internal sealed class PlinthorRoot : IDisposable
@@ -32,7 +32,7 @@ internal sealed class PlinthorRoot : IDisposable
     private readonly GameHarness _harness;
 
     public PlinthorRoot(MemoryKeyValueStore? store = null, FakeTimeProvider? clock = null, Action<ContainerBuilder>? extra = null,
-        bool scanTests = false)
+        bool scanTests = false, Action<ContainerBuilder>? before = null)
     {
         SceneDirector.CurrentSceneName = string.Empty;
         Store = store ?? new MemoryKeyValueStore();
@@ -44,6 +44,8 @@ internal sealed class PlinthorRoot : IDisposable
             builder.RegisterTypeScan(scanTests ? PlinthorInstaller.Scan.With(typeof(PlinthorRoot).Assembly) : PlinthorInstaller.Scan);
             builder.RegisterInstance<IFirebaseAnalytics>(Firebase);
             builder.RegisterInstance<IByteBrew>(ByteBrew);
+            // Stand-ins the layers look for before registering their own (remote values, haptics…).
+            before?.Invoke(builder);
             builder.RegisterCorvanne(builder.Origin!.Transform);
             builder.RegisterPlinthor(builder.Origin!.Transform, null);
             extra?.Invoke(builder);
@@ -57,6 +59,9 @@ internal sealed class PlinthorRoot : IDisposable
     public MemoryKeyValueStore Store { get; }
 
     public CapturingLogSink Log => _harness.Log;
+
+    /// <summary>The audio device that records every voice started.</summary>
+    public NullAudioDevice Device => _harness.Device;
 
     public RecordingFirebaseAnalytics Firebase { get; } = new();
 
