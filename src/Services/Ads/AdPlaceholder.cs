@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Deepwave.Engine;
 using Deepwave.Engine.Rendering;
+using Deepwave.Engine.Rendering.Baking;
 using Deepwave.Engine.UI;
 
 namespace Deepwave.Services.Ads;
@@ -37,7 +38,7 @@ public sealed class AdPlaceholder : Behaviour
         var (root, canvas) = CanvasRoot("[Ad] " + title);
         var panel = UIBuilder.Child(root, "Panel", Vector2.Zero, Vector2.Zero);
         ((RectTransform)panel.Transform).Stretch();
-        panel.AddComponent<Image>().Color = Panel;
+        Fill(panel, Panel);
         UIBuilder.Label(panel, "Title", new Vector2(0f, 80f), new Vector2(1000f, 140f), 96f, Label, FontStyle.Bold).Value = title;
         var placeholder = root.AddComponent<AdPlaceholder>();
         placeholder.Title = title;
@@ -60,9 +61,7 @@ public sealed class AdPlaceholder : Behaviour
         rect.Pivot = new Vector2(0.5f, top ? 1f : 0f);
         rect.AnchoredPosition = Vector2.Zero;
         // Display only: taps go through to the game beneath.
-        var image = strip.AddComponent<Image>();
-        image.Color = Strip;
-        image.RaycastTarget = false;
+        Fill(strip, Strip).RaycastTarget = false;
         UIBuilder.Label(strip, "Title", Vector2.Zero, new Vector2(1000f, BannerHeight), 44f, Label, FontStyle.Bold).Value = title;
         var placeholder = root.AddComponent<AdPlaceholder>();
         placeholder.Title = title;
@@ -96,6 +95,15 @@ public sealed class AdPlaceholder : Behaviour
             shownSeconds = left;
             countdown.Value = "Closes in " + left.ToString(CultureInfo.InvariantCulture) + " s";
         }
+    }
+
+    // An image draws only with a sprite: the skin's plain white, tinted.
+    private static Image Fill(SceneObject target, Color color)
+    {
+        var image = target.AddComponent<Image>();
+        image.Sprite = BakedSprites.Get(UISystem.Current.Skin.White);
+        image.Color = color;
+        return image;
     }
 
     private static (SceneObject Root, Canvas Canvas) CanvasRoot(string name)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Deepwave.Engine;
 using Deepwave.Engine.Rendering;
+using Deepwave.Engine.Rendering.Baking;
 using Deepwave.Engine.UI;
 
 namespace Deepwave.Metagame.Core.Feedback;
@@ -31,6 +32,7 @@ public static class ToastTemplate
 
         var toast = UIBuilder.Child(center, "Toast", Vector2.Zero, new Vector2(900f, 130f));
         var pill = toast.AddComponent<Image>();
+        pill.Sprite = BakedSprites.Get(UISystem.Current.Skin.White);
         pill.Color = Pill;
         // The toast only informs: taps pass through it.
         pill.RaycastTarget = false;
