@@ -51,7 +51,7 @@ public static class CommandLine
     public const int UsageExitCode = 2;
 
     /// <summary>The demos <c>--demo</c> can run.</summary>
-    public static readonly string[] Demos = ["screens"];
+    public static readonly string[] Demos = ["screens", "ads"];
 
     /// <summary>The usage text printed by --help and after a command-line error.</summary>
     public const string Usage =
@@ -68,6 +68,8 @@ public static class CommandLine
           --demo NAME        run a demo in place of the game; NAME is one of:
                                screens  a screen, a popup over it, then the popup closing
                                         (good --frames for --screenshot: 50, 110, 200)
+                               ads      an interstitial placeholder over the title scene
+                                        (good --frames for --screenshot: 20, 70, 260)
           --help             show this text
         """;
 

@@ -179,6 +179,10 @@ public static class GameRunner
         {
             Demos.ScreensDemo.Build(SceneManager.ActiveScene, root);
         }
+        else if (options.Demo == Demos.AdsDemo.Name)
+        {
+            Demos.AdsDemo.Build(root);
+        }
         else
         {
             SceneManager.LoadScene(TitleScene.Name);
