@@ -7,12 +7,14 @@ using Deepwave.Engine.Audio;
 using Deepwave.Engine.Hosting;
 using Deepwave.Engine.Injection;
 using Deepwave.Engine.Storage;
+using Deepwave.Engine.UI;
 using Deepwave.Framework.Blueprints;
 using Deepwave.Framework.Core;
 using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Utilities;
 using Deepwave.Framework.Core.Signals;
 using Deepwave.Framework.ScreenFlow;
+using Deepwave.Framework.ScreenFlow.Views;
 using Deepwave.Metagame.Core;
 using Deepwave.Metagame.Core.Blueprints;
 using Deepwave.Metagame.Core.UserData;
@@ -75,6 +77,22 @@ internal sealed class PlinthorRoot : IDisposable
 
     public T Resolve<T>() => Container.Resolve<T>();
 
+    /// <summary>
+    /// Puts up what screens need in the active scene: the root canvas with its show, closed and overlay roots, and a
+    /// scene scope whose container builds the presenters.
+    /// </summary>
+    public RootUICanvas AddScreenStage()
+    {
+        var canvas = SceneObject.Create<RectTransform>("RootUICanvas");
+        canvas.AddComponent<Canvas>();
+        var ui = canvas.AddComponent<RootUICanvas>();
+        ui.RootUIShowTransform = StageRoot(canvas, "Show");
+        ui.RootUIClosedTransform = StageRoot(canvas, "Closed");
+        ui.RootUIOverlayTransform = StageRoot(canvas, "Overlay");
+        new SceneObject("SceneScope").AddComponent<PlinthorStageSceneScope>();
+        return ui;
+    }
+
     /// <summary>Binds every record and waits for the pass to end; its failure is thrown here.</summary>
     public void Boot() => Run(Resolve<UserDataManager>().LoadUserData());
 
@@ -103,6 +121,13 @@ internal sealed class PlinthorRoot : IDisposable
         return task.GetAwaiter().GetResult();
     }
 
+    private static Transform StageRoot(SceneObject canvas, string name)
+    {
+        var child = SceneObject.Create<RectTransform>(name);
+        child.Transform.SetParent(canvas.Transform, false);
+        return child.Transform;
+    }
+
     private void Fill<T>(string name)
         where T : IGenericBlueprintReader
     {
@@ -114,5 +139,13 @@ internal sealed class PlinthorRoot : IDisposable
     {
         _harness.Dispose();
         Resources.Reset();
+    }
+}
+
+/// <summary>The scene scope of <see cref="PlinthorRoot.AddScreenStage"/>: presenters are built in it.</summary>
+public sealed class PlinthorStageSceneScope : SceneScope
+{
+    protected override void Configure(ContainerBuilder builder)
+    {
     }
 }

@@ -29,13 +29,7 @@ public sealed class ButtonHookTests : System.IDisposable
         _root.LoadTables();
         _root.Boot();
         AssetCatalog.Current.RegisterTemplate(ClickScreenPresenter.ViewKey, BuildView);
-        var canvas = SceneObject.Create<RectTransform>("RootUICanvas");
-        canvas.AddComponent<Canvas>();
-        var ui = canvas.AddComponent<RootUICanvas>();
-        ui.RootUIShowTransform = Child(canvas, "Show");
-        ui.RootUIClosedTransform = Child(canvas, "Closed");
-        ui.RootUIOverlayTransform = Child(canvas, "Overlay");
-        new SceneObject("SceneScope").AddComponent<ClickSceneScope>();
+        _root.AddScreenStage();
         _manager = _root.Resolve<IScreenManager>();
         SceneDirector.CurrentSceneName = "1.MainScene";
     }
@@ -108,13 +102,6 @@ public sealed class ButtonHookTests : System.IDisposable
         return opening.GetAwaiter().GetResult()!;
     }
 
-    private static Transform Child(SceneObject canvas, string name)
-    {
-        var child = SceneObject.Create<RectTransform>(name);
-        child.Transform.SetParent(canvas.Transform, false);
-        return child.Transform;
-    }
-
     private static SceneObject BuildView()
     {
         var root = UIBuilder.ViewRoot(ClickScreenPresenter.ViewKey);
@@ -152,11 +139,4 @@ public sealed class ClickScreenPresenter : PlinthorBaseScreenPresenter<ClickScre
     }
 
     public override Task BindData() => Task.CompletedTask;
-}
-
-public sealed class ClickSceneScope : SceneScope
-{
-    protected override void Configure(ContainerBuilder builder)
-    {
-    }
 }
