@@ -12,6 +12,7 @@ using Deepwave.Framework.ScreenFlow;
 using Deepwave.Framework.ScreenFlow.Views;
 using Deepwave.Framework.ScreenFlow.Widgets;
 using Deepwave.Metagame.Core;
+using Deepwave.Metagame.Core.Feedback;
 using Deepwave.Metagame.Core.Presenters;
 using Deepwave.Metagame.Tests.Support;
 using Deepwave.Services.Analytics;
@@ -88,6 +89,20 @@ public sealed class ButtonHookTests : System.IDisposable
 
         Assert.Equal(haptics + 1, Haptics());
         Assert.Single(screen.View.Play.SceneObject.GetComponents<AnimationButton>());
+    }
+
+    [Fact]
+    public void The_feedback_helper_forgets_the_screens_it_treated_when_the_scene_changes()
+    {
+        var helper = _root.Resolve<System.Collections.Generic.IEnumerable<IInitializable>>().OfType<PlinthorButtonExperienceHelper>().Single();
+        var screen = Open();
+        Assert.Contains(screen, helper.OpenedScreens);
+
+        SceneManager.Catalog.Register("Next", _ => { });
+        SceneManager.LoadScene("Next");
+        _root.Host.Step(2);
+
+        Assert.Empty(helper.OpenedScreens);
     }
 
     private int Haptics() => _root.Log.Messages(LogType.Log).Count(line => line.StartsWith("Haptic preset", System.StringComparison.Ordinal));
