@@ -35,7 +35,7 @@ public sealed class AdPlaceholder : Behaviour
     /// <summary>A full-screen placeholder titled <paramref name="title"/> counting down <paramref name="seconds"/> of unscaled time.</summary>
     public static AdPlaceholder FullScreen(string title, float seconds)
     {
-        var (root, canvas) = CanvasRoot("[Ad] " + title);
+        var root = CanvasRoot("[Ad] " + title);
         var panel = UIBuilder.Child(root, "Panel", Vector2.Zero, Vector2.Zero);
         ((RectTransform)panel.Transform).Stretch();
         Fill(panel, Panel);
@@ -45,14 +45,13 @@ public sealed class AdPlaceholder : Behaviour
         placeholder.countdown = UIBuilder.Label(panel, "Countdown", new Vector2(0f, -80f), new Vector2(1000f, 90f), 44f, Muted);
         placeholder.closesAt = Time.UnscaledTimeAsDouble + Math.Max(0f, seconds);
         placeholder.Refresh();
-        _ = canvas;
         return placeholder;
     }
 
     /// <summary>A strip along the bottom (or top) edge titled <paramref name="title"/>.</summary>
     public static AdPlaceholder Banner(string title, BannerAdsPosition position)
     {
-        var (root, _) = CanvasRoot("[Ad] " + title);
+        var root = CanvasRoot("[Ad] " + title);
         var strip = UIBuilder.Child(root, "Strip", Vector2.Zero, new Vector2(0f, BannerHeight));
         var rect = (RectTransform)strip.Transform;
         var top = position is BannerAdsPosition.Top or BannerAdsPosition.TopLeft or BannerAdsPosition.TopRight;
@@ -106,13 +105,12 @@ public sealed class AdPlaceholder : Behaviour
         return image;
     }
 
-    private static (SceneObject Root, Canvas Canvas) CanvasRoot(string name)
+    private static SceneObject CanvasRoot(string name)
     {
         var root = SceneObject.Create<RectTransform>(name);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = SortingOrder;
+        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
         root.AddComponent<CanvasScaler>().MatchWidthOrHeight = 1f;
         Deepwave.Engine.Object.DontDestroyOnLoad(root);
-        return (root, canvas);
+        return root;
     }
 }

@@ -1,7 +1,6 @@
 using System;
 using System.Globalization;
 using System.Threading.Tasks;
-using Deepwave.Engine.Loop;
 using Deepwave.Engine.Storage;
 using Deepwave.Engine.Tasks;
 using Deepwave.Framework.Core.Logging;
@@ -157,7 +156,7 @@ public sealed class DummyAdServiceIml : IAdServices
     private async Task RunInterstitial(SignalBus bus, string place)
     {
         var info = Info(place, InterstitialFormat);
-        if (!await Load(bus, place, info))
+        if (!await Load(place))
         {
             bus.Fire(new InterstitialAdDisplayedFailedSignal(place, info));
             return;
@@ -172,7 +171,7 @@ public sealed class DummyAdServiceIml : IAdServices
     private async Task RunRewarded(SignalBus bus, string place, Action? onCompleted, Action? onFailed)
     {
         var info = Info(place, RewardedFormat);
-        if (!await Load(bus, place, info))
+        if (!await Load(place))
         {
             bus.Fire(new RewardedAdShowFailedSignal(place, info));
             onFailed?.Invoke();
@@ -197,10 +196,8 @@ public sealed class DummyAdServiceIml : IAdServices
     }
 
     // Answers whether the ad can be displayed: it fills, does not fail, and no other full-screen ad is up.
-    private async Task<bool> Load(SignalBus bus, string place, AdInfo info)
+    private async Task<bool> Load(string place)
     {
-        _ = bus;
-        _ = info;
         if (_fullScreen is not null)
         {
             _logService.Log("Dummy ad at " + place + " refused: another full-screen ad is up");
