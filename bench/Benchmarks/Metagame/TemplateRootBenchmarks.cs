@@ -8,6 +8,7 @@ using Deepwave.Engine.Hosting;
 using Deepwave.Engine.Injection;
 using Deepwave.Engine.Storage;
 using Deepwave.Framework.Core;
+using Deepwave.Framework.Core.Utilities;
 using Deepwave.Metagame.Core;
 using Deepwave.Metagame.Core.UserData;
 
@@ -52,6 +53,8 @@ public class TemplateRootBenchmarks
         BenchRootScope.Install = builder =>
         {
             builder.RegisterInstance<IKeyValueStore>(new MemoryKeyValueStore());
+            // The template's scans (its records, controllers and event factory) need its layer's assemblies.
+            builder.RegisterTypeScan(PlinthorInstaller.Scan);
             builder.RegisterCorvanne(builder.Origin!.Transform);
             builder.RegisterPlinthor(builder.Origin!.Transform, null);
         };
