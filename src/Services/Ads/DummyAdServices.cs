@@ -266,8 +266,8 @@ public sealed class DummyAOAAdServiceIml : IAOAAdService
         _settings = settings ?? throw new ArgumentNullException(nameof(settings));
     }
 
-    /// <inheritdoc/>
-    public bool IsAOAReady() => _settings.Fill && !_showing;
+    /// <summary>Ready while the local ads fill (also while one is up: a second show waits for nothing and is ignored).</summary>
+    public bool IsAOAReady() => _settings.Fill;
 
     /// <inheritdoc/>
     public void ShowAOAAds()
