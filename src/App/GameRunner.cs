@@ -241,6 +241,10 @@ public static class GameRunner
         {
             Demos.FurnitureDemo.Build(SceneManager.ActiveScene, root);
         }
+        else if (options.Demo == Demos.AdsDemo.Name)
+        {
+            Demos.AdsDemo.Build(root);
+        }
         else
         {
             SceneManager.LoadScene(TitleScene.Name);

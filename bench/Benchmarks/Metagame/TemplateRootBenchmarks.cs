@@ -54,6 +54,7 @@ public class TemplateRootBenchmarks
         {
             builder.RegisterInstance<IKeyValueStore>(new MemoryKeyValueStore());
             builder.RegisterInstance(EngineHost.Current.TimeProvider);
+            // The template's scans (its records, controllers and event factory) need its layer's assemblies.
             builder.RegisterTypeScan(PlinthorInstaller.Scan);
             builder.RegisterCorvanne(builder.Origin!.Transform);
             builder.RegisterPlinthor(builder.Origin!.Transform, null);

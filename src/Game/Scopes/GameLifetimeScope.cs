@@ -49,8 +49,7 @@ public sealed class GameLifetimeScope : LifetimeScope
         builder.RegisterInstance(values.Clock ?? EngineHost.Current.TimeProvider);
         builder.RegisterTypeScan(GameInstaller.Scan);
         builder.RegisterCorvanne(Transform);
-        // The toast's template joins with the template's services.
-        builder.RegisterPlinthor(Transform, null);
+        builder.RegisterPlinthor(Transform, MetagameContent.ToastTemplate());
         builder.RegisterGame(Transform);
         values.Platform?.Invoke(builder);
     }

@@ -1,13 +1,16 @@
 using System;
+using Deepwave.Engine;
 using Deepwave.Engine.Assets;
 using Deepwave.Engine.Audio.Synthesis;
 using Deepwave.Framework.Core;
+using Deepwave.Metagame.Core.Ads;
+using Deepwave.Metagame.Core.Feedback;
 
 namespace Deepwave.Metagame.Core;
 
 /// <summary>
-/// The content the template owns and hands to the engine at boot: the sounds its sound services name, and the
-/// currency art (icons, flying coins and gems, the currency view).
+/// The content the template owns and hands to the engine at boot: its sounds, its view templates and the currency
+/// art (icons, flying coins and gems, the currency view).
 /// </summary>
 public static partial class MetagameContent
 {
@@ -29,5 +32,28 @@ public static partial class MetagameContent
         sounds.Define(SoundClick, FrameworkSounds.Click);
         sounds.Define(SoundWin, name => Synth.Arpeggio(name, new[] { 72, 76, 79, 84 }, 0.11f, Waveform.Square, 0.2f, 0.5f));
         sounds.Define(SoundLose, name => Synth.Arpeggio(name, new[] { 67, 64, 60, 55 }, 0.2f, Waveform.Triangle, 0.4f, 0.6f));
+        RegisterTemplates(catalog);
+    }
+
+    /// <summary>The toast's view template from the current catalogue, registered there first when needed.</summary>
+    public static SceneObject ToastTemplate()
+    {
+        var catalog = AssetCatalog.Current;
+        RegisterTemplates(catalog);
+        return catalog.LoadAssetAsync<SceneObject>(Feedback.ToastTemplate.Key).WaitForCompletion() as SceneObject
+            ?? throw new InvalidOperationException("The toast template " + Feedback.ToastTemplate.Key + " did not load");
+    }
+
+    private static void RegisterTemplates(AssetCatalog catalog)
+    {
+        if (!catalog.Contains(Feedback.ToastTemplate.Key))
+        {
+            catalog.RegisterTemplate(Feedback.ToastTemplate.Key, Feedback.ToastTemplate.Build);
+        }
+
+        if (!catalog.Contains(BreakAdsPopupPresenter.ViewKey))
+        {
+            catalog.RegisterTemplate(BreakAdsPopupPresenter.ViewKey, BreakAdsPopupTemplate.Build);
+        }
     }
 }

@@ -4,7 +4,10 @@ using Deepwave.Engine.Assets;
 using Deepwave.Engine.Audio;
 using Deepwave.Engine.Injection;
 using Deepwave.Framework.Core;
+using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Utilities;
+using Deepwave.Metagame.Core.Ads;
+using Deepwave.Metagame.Core.Feedback;
 using Deepwave.Metagame.Core.Installers;
 using Deepwave.Metagame.Core.Purchases;
 
@@ -29,7 +32,8 @@ public static class PlinthorInstaller
     /// Registers the template's helpers, the ad and analytics handlers, the outside services, every saved record and
     /// data controller of the type scan, the template services, the notification, rating, permission and deep-link
     /// services, the template signals, purchases, the cheat view and the input lock, in that order. Scene objects it
-    /// creates go under <paramref name="rootTransform"/>; the toast is built from <paramref name="toastTemplate"/>.
+    /// creates go under <paramref name="rootTransform"/>; the toast is built from <paramref name="toastTemplate"/>, or from
+    /// the template's own toast view when none is given.
     /// </summary>
     public static void RegisterPlinthor(this ContainerBuilder builder, Transform rootTransform, SceneObject? toastTemplate)
     {
@@ -55,9 +59,9 @@ public static class PlinthorInstaller
 
     private static void RegisterHelpers(ContainerBuilder builder)
     {
-        // PlinthorAnimationHelper and PlinthorCollectionItemViewHelper as themselves, then BreakAdsViewHelper by the
-        // subclass rule, take this place, in this order, once they exist.
-        _ = builder;
+        builder.Register<PlinthorAnimationHelper>(Lifetime.Singleton).AsSelf();
+        // PlinthorCollectionItemViewHelper (self) joins here, between the two, once the collection screens exist.
+        builder.RegisterFromDerivedType<BreakAdsViewHelper>(Lifetime.Singleton);
     }
 
     private static void RegisterCheatView(ContainerBuilder builder)
@@ -68,7 +72,6 @@ public static class PlinthorInstaller
 
     private static void RegisterLockInput(ContainerBuilder builder)
     {
-        // LockInputService (interfaces and self) takes this place once it exists.
-        _ = builder;
+        builder.Register<LockInputService>(Lifetime.Singleton).AsInterfacesAndSelf();
     }
 }

@@ -8,7 +8,7 @@ namespace Deepwave.Services.Ads;
 public static class AdServiceInstaller
 {
     /// <summary>
-    /// Registers, as application singletons in this order: the remote ad switches, the dummy networks and the
+    /// Registers, as application singletons in this order: the remote ad switches, the local networks' settings, the local networks and the
     /// preloader, every <see cref="IAdRevenueTracker"/> found by type scan, tracking consent, then declares the ad signals.
     /// The settings <see cref="ThirdPartiesConfig"/> and the remote-config providers are registered by the caller.
     /// </summary>
@@ -17,6 +17,7 @@ public static class AdServiceInstaller
         builder.Register<AdServicesConfig>(Lifetime.Singleton).AsInterfacesAndSelf();
         builder.Register<MiscConfig>(Lifetime.Singleton).AsInterfacesAndSelf();
 
+        builder.Register<LocalAdNetworkSettings>(Lifetime.Singleton).AsSelf();
         builder.Register<DummyAdServiceIml>(Lifetime.Singleton).AsImplementedInterfaces();
         builder.Register<DummyCollapsibleBannerAdAdService>(Lifetime.Singleton).AsImplementedInterfaces();
         builder.Register<DummyAOAAdServiceIml>(Lifetime.Singleton).AsImplementedInterfaces();

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Threading.Tasks;
 using Deepwave.Engine.Tasks;
 using Deepwave.Framework.Core.DI;
@@ -18,6 +19,7 @@ public sealed class ByteBrewRemoteConfig : IInGameRemoteConfig, IInitializable
     private readonly SignalBus _signalBus;
     private readonly ILogService _logService;
     private readonly IByteBrewRemoteConfigClient _client;
+    private readonly HashSet<string> _malformedKeys = new(StringComparer.Ordinal);
 
     /// <summary>A provider over <paramref name="client"/>.</summary>
     public ByteBrewRemoteConfig(SignalBus signalBus, ILogService logService, IByteBrewRemoteConfigClient client)
@@ -55,10 +57,17 @@ public sealed class ByteBrewRemoteConfig : IInGameRemoteConfig, IInitializable
             ? value
             : Malformed(key, defaultValue);
 
-    // Remote text is outside input: a bad value must not throw into a reader.
+    // Remote text is outside input: a bad value must not throw into a reader, and is reported once, not on every read.
     private T Malformed<T>(string key, T defaultValue)
     {
-        _logService.Error(MalformedPrefix + key);
+        lock (_malformedKeys)
+        {
+            if (_malformedKeys.Add(key))
+            {
+                _logService.Error(MalformedPrefix + key);
+            }
+        }
+
         return defaultValue;
     }
 

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Globalization;
 using System.Threading.Tasks;
 using Deepwave.Engine.Tasks;
@@ -16,6 +17,7 @@ namespace Deepwave.Services.RemoteConfig;
 public sealed class FirebaseRemoteConfigMobile : IRemoteConfig, IInitializable
 {
     private readonly ILogService _logger;
+    private readonly HashSet<string> _malformedKeys = new(StringComparer.Ordinal);
     private readonly SignalBus _signalBus;
     private readonly IFirebaseRemoteConfigClient _client;
 
@@ -48,13 +50,41 @@ public sealed class FirebaseRemoteConfigMobile : IRemoteConfig, IInitializable
         return bool.TryParse(_client.GetValue(key), out var value) && value;
     }
 
-    /// <summary>After the fetch, the held text as an integer, or the default when it does not parse.</summary>
+    /// <summary>After the fetch, the held text as an integer, or the default (logged once per key) when it does not parse.</summary>
     public int GetRemoteConfigIntValue(string key, int defaultValue)
-        => HasFetched(key) && RemoteValueText.TryParseInt(_client.GetValue(key), out var value) ? value : defaultValue;
+    {
+        if (!HasFetched(key))
+        {
+            return defaultValue;
+        }
 
-    /// <summary>After the fetch, the held text as a floating-point number, or the default when it does not parse.</summary>
+        return RemoteValueText.TryParseInt(_client.GetValue(key), out var value) ? value : Malformed(key, defaultValue);
+    }
+
+    /// <summary>After the fetch, the held text as a floating-point number, or the default (logged once per key) when it does not parse.</summary>
     public float GetRemoteConfigFloatValue(string key, float defaultValue)
-        => HasFetched(key) && RemoteValueText.TryParseFloat(_client.GetValue(key), out var value) ? value : defaultValue;
+    {
+        if (!HasFetched(key))
+        {
+            return defaultValue;
+        }
+
+        return RemoteValueText.TryParseFloat(_client.GetValue(key), out var value) ? value : Malformed(key, defaultValue);
+    }
+
+    // Remote text is outside input: a bad value keeps the default, and is reported once, not on every read.
+    private T Malformed<T>(string key, T defaultValue)
+    {
+        lock (_malformedKeys)
+        {
+            if (_malformedKeys.Add(key))
+            {
+                _logger.Error(RemoteConfigHelpers.MalformedRemotePrefix + key);
+            }
+        }
+
+        return defaultValue;
+    }
 
     private bool HasFetched(string key) => IsConfigFetchedSucceed && HoldsKey(key);
 

@@ -12,6 +12,7 @@ public static class RemoteConfigHelpers
     internal const string IntParseError = "Can not parse int value from remote config key: ";
     internal const string BoolParseError = "Can not parse bool value from remote config key: ";
     internal const string FloatParseError = "Can not parse float value from remote config key: ";
+    internal const string MalformedRemotePrefix = "Remote config value does not parse, the default is kept, for key: ";
 
     /// <summary>The integer of local key <paramref name="key"/>.</summary>
     public static int GetIntRemoteValue(IRemoteConfig remoteConfig, RemoteConfigSetting setting, string key)

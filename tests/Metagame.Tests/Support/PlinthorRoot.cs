@@ -26,7 +26,7 @@ namespace Deepwave.Metagame.Tests.Support;
 /// <summary>
 /// The shared headless harness with the application's root chain up to the template (the framework, then the
 /// template) over a memory store and recording analytics services; <see cref="Boot"/> binds the records as the
-/// loading screen does. With <c>scanTests</c> the type scans also cover this test assembly, so its records and
+/// loading screen does. <c>before</c> registers stand-ins ahead of the chain. With <c>scanTests</c> the type scans also cover this test assembly, so its records and
 /// controllers are found as a game's would be.
 /// </summary>
 internal sealed class PlinthorRoot : IDisposable
@@ -34,7 +34,7 @@ internal sealed class PlinthorRoot : IDisposable
     private readonly GameHarness _harness;
 
     public PlinthorRoot(MemoryKeyValueStore? store = null, FakeTimeProvider? clock = null, Action<ContainerBuilder>? extra = null,
-        bool scanTests = false)
+        bool scanTests = false, Action<ContainerBuilder>? before = null)
     {
         SceneDirector.CurrentSceneName = string.Empty;
         Store = store ?? new MemoryKeyValueStore();
@@ -46,6 +46,8 @@ internal sealed class PlinthorRoot : IDisposable
             builder.RegisterTypeScan(scanTests ? PlinthorInstaller.Scan.With(typeof(PlinthorRoot).Assembly) : PlinthorInstaller.Scan);
             builder.RegisterInstance<IFirebaseAnalytics>(Firebase);
             builder.RegisterInstance<IByteBrew>(ByteBrew);
+            // Stand-ins the layers look for before registering their own (remote values, haptics…).
+            before?.Invoke(builder);
             builder.RegisterCorvanne(builder.Origin!.Transform);
             builder.RegisterPlinthor(builder.Origin!.Transform, null);
             if (scanTests)
@@ -65,6 +67,9 @@ internal sealed class PlinthorRoot : IDisposable
     public MemoryKeyValueStore Store { get; }
 
     public CapturingLogSink Log => _harness.Log;
+
+    /// <summary>The audio device that records every voice started.</summary>
+    public NullAudioDevice Device => _harness.Device;
 
     public RecordingFirebaseAnalytics Firebase { get; } = new();
 
@@ -95,6 +100,22 @@ internal sealed class PlinthorRoot : IDisposable
         // The canvas is fitted to the screen in the layout stage.
         Host.Step();
         return canvas;
+    }
+
+    /// <summary>
+    /// Puts up what screens need in the active scene: the root canvas with its show, closed and overlay roots, and a
+    /// scene scope whose container builds the presenters.
+    /// </summary>
+    public RootUICanvas AddScreenStage()
+    {
+        var canvas = SceneObject.Create<RectTransform>("RootUICanvas");
+        canvas.AddComponent<Canvas>();
+        var ui = canvas.AddComponent<RootUICanvas>();
+        ui.RootUIShowTransform = SceneRoot(canvas, "Show");
+        ui.RootUIClosedTransform = SceneRoot(canvas, "Closed");
+        ui.RootUIOverlayTransform = SceneRoot(canvas, "Overlay");
+        new SceneObject("SceneScope").AddComponent<PlinthorStageSceneScope>();
+        return ui;
     }
 
     /// <summary>Binds every record and waits for the pass to end; its failure is thrown here.</summary>
@@ -151,5 +172,13 @@ internal sealed class PlinthorRoot : IDisposable
     {
         _harness.Dispose();
         Resources.Reset();
+    }
+}
+
+/// <summary>The scene scope of <see cref="PlinthorRoot.AddScreenStage"/>: presenters are built in it.</summary>
+public sealed class PlinthorStageSceneScope : SceneScope
+{
+    protected override void Configure(ContainerBuilder builder)
+    {
     }
 }

@@ -62,6 +62,19 @@ public sealed class DummyNetworkTests : IDisposable
         Assert.Contains("Dummy show Reward ad at Shop then do System.Action", _log.Messages(LogType.Log));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_local_networks_are_ready_only_while_the_ads_fill(bool fill)
+    {
+        var settings = new LocalAdNetworkSettings { Fill = fill };
+        var ads = new DummyAdServiceIml(new LogService(), _store, null, settings);
+        var aoa = new DummyAOAAdServiceIml(new LogService(), null, settings);
+
+        Assert.Equal(new[] { fill, fill, fill }, new[] { ads.IsInterstitialAdReady("x"), ads.IsRewardedAdReady("x"), aoa.IsAOAReady() });
+        Assert.True(ads.IsAdsInitialized());
+    }
+
     [Fact]
     public void Remove_ads_lasts_into_later_runs()
     {

@@ -1,10 +1,11 @@
 using Deepwave.Engine.Injection;
 using Deepwave.Framework.Core.DI;
+using Deepwave.Metagame.Core.Ads;
 using Deepwave.Metagame.Core.Analytics;
 
 namespace Deepwave.Metagame.Core.Installers;
 
-/// <summary>Registers the template's analytics handler and ad wrapper.</summary>
+/// <summary>Registers the template's analytics handler and ad rules wrapper.</summary>
 public static class PlinthorAdsInstaller
 {
     /// <summary>
@@ -14,5 +15,6 @@ public static class PlinthorAdsInstaller
     public static void RegisterPlinthorAdsService(this ContainerBuilder builder)
     {
         builder.Register<PlinthorAnalyticHandler>(Lifetime.Singleton).AsInterfacesAndSelf();
+        builder.Register<PlinthorAdServiceWrapper>(Lifetime.Singleton).AsInterfacesAndSelf();
     }
 }

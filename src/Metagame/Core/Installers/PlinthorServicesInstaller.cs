@@ -1,6 +1,9 @@
+using System;
 using Deepwave.Engine;
 using Deepwave.Engine.Injection;
 using Deepwave.Framework.Core.Utilities;
+using Deepwave.Framework.Core.DI;
+using Deepwave.Metagame.Core.Feedback;
 using Deepwave.Metagame.Core.FeatureSwitches;
 using Deepwave.Metagame.Core.FlyingAnimation;
 using Deepwave.Metagame.Core.Internet;
@@ -14,14 +17,16 @@ namespace Deepwave.Metagame.Core.Installers;
 public static class PlinthorServicesInstaller
 {
     /// <summary>
-    /// Registers, in order, the feature switches, the internet check and the reward handler with its executors; the
-    /// sound, screen-show, flying-currency, asset, vibration, sound-on-ads, effect, toast and button-feedback services
-    /// join in their places.
+    /// Registers, in order, the feature switches, the sound services, the internet check, the screen-show hooks, the
+    /// flying currency, the asset helper, haptics and vibration, the sound-on-ads service, the reward handler with its
+    /// executors, the effect lists, the one toast (built from <paramref name="toastTemplate"/> under
+    /// <paramref name="rootTransform"/> when first asked for) and last the button feedback.
     /// </summary>
     public static void RegisterPlinthorServices(this ContainerBuilder builder, Transform rootTransform, SceneObject? toastTemplate)
     {
+        ArgumentNullException.ThrowIfNull(rootTransform);
         builder.RegisterFeatureConfig();
-        // PlinthorSoundServices (self) comes here.
+        builder.Register<PlinthorSoundServices>(Lifetime.Singleton).AsSelf();
         builder.RegisterInternetService();
         builder.Register<PlinthorScreenShowServices>(Lifetime.Singleton).AsImplementedInterfaces();
         foreach (var hook in typeof(IPlinthorScreenShow).GetDerivedTypes(builder.TypeScan()))
@@ -31,11 +36,27 @@ public static class PlinthorServicesInstaller
 
         builder.RegisterFlyingAnimationController();
         builder.Register<GameAssetUtil>(Lifetime.Singleton).AsSelf();
-        // Then PlinthorVibrationService and PlinthorHandleSoundWhenOpenAdsServices.
+        // The desktop's haptics seam; a platform with a motor registers its own IHaptics first.
+        if (!builder.Exists(typeof(IHaptics)))
+        {
+            builder.Register<LocalHaptics>(Lifetime.Singleton).As<IHaptics>();
+        }
+
+        builder.Register<PlinthorVibrationService>(Lifetime.Singleton).AsImplementedInterfaces();
+        builder.Register<PlinthorHandleSoundWhenOpenAdsServices>(Lifetime.Singleton).AsSelf();
         builder.RegisterRewardHandler();
-        // Then PlinthorVFXSpawnService, the toast built from the template under the root transform, and last
-        // PlinthorButtonExperienceHelper.
-        _ = rootTransform;
-        _ = toastTemplate;
+        builder.Register<PlinthorVFXSpawnService>(Lifetime.Singleton).AsSelf();
+        var template = toastTemplate ?? MetagameContent.ToastTemplate();
+        builder.Register(_ => BuildToast(template, rootTransform), Lifetime.Singleton);
+        builder.Register<PlinthorButtonExperienceHelper>(Lifetime.Singleton).AsImplementedInterfaces();
+    }
+
+    private static ToastController BuildToast(SceneObject template, Transform rootTransform)
+    {
+        var toast = Deepwave.Engine.Object.Instantiate(template, rootTransform, false);
+        toast.Name = template.Name;
+        toast.SetActive(true);
+        return toast.GetComponent<ToastController>()
+            ?? throw new InvalidOperationException("The toast template " + template.Name + " has no ToastController");
     }
 }
