@@ -29,7 +29,7 @@ namespace Deepwave.Metagame.Core.Ads;
 /// open and on return from the background, removing ads) and the banner rules. Its pacing state lives in memory only.
 /// Every interstitial request completes exactly once: shown, refused, failed or timed out.
 /// </summary>
-public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisposable
+public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisposable, IRemoveAdsService
 {
     /// <summary>Unscaled seconds after which an interstitial that neither closed nor failed is finished as not shown.</summary>
     public const float InterstitialTimeoutSeconds = 60f;
@@ -226,9 +226,17 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
         return false;
     }
 
-    /// <summary>Removes ads on every network, hides every MREC and banner, then fires <see cref="OnRemoveAdsSucceedSignal"/>.</summary>
+    /// <summary>
+    /// Removes ads on every network, hides every MREC and banner, then fires <see cref="OnRemoveAdsSucceedSignal"/>;
+    /// once ads are removed a further call (the purchase and the popup both grant it) does nothing.
+    /// </summary>
     public void RemoveAds()
     {
+        if (IsRemovedAds)
+        {
+            return;
+        }
+
         foreach (var service in adServices)
         {
             service.RemoveAds();

@@ -4,13 +4,14 @@ using System.IO;
 using Deepwave.Engine;
 using Deepwave.Engine.Storage;
 using Deepwave.Framework.Core.DI;
+using Deepwave.Metagame.Core.Feedback;
 using Newtonsoft.Json;
 
 namespace Deepwave.Metagame.Core.Notifications;
 
 /// <summary>
 /// The desktop's local notifications: the schedule is kept in a small JSON file in the data folder (rewritten
-/// atomically), and a notification that comes due while the game runs is shown in the log. Without a data folder
+/// atomically), and a notification that comes due while the game runs is shown as a toast and in the log. Without a data folder
 /// the schedule lives in memory only.
 /// </summary>
 public sealed class DesktopNotificationPlatform : ILocalNotificationPlatform, ITickable
@@ -32,14 +33,14 @@ public sealed class DesktopNotificationPlatform : ILocalNotificationPlatform, IT
     };
 
     private readonly string? _path;
+    private readonly ToastController? _toast;
     private readonly List<LocalNotification> _scheduled = new();
 
-    /// <summary>A platform keeping its schedule in the application's data folder.</summary>
+    /// <summary>A platform keeping its schedule in the application's data folder and showing due notifications on <paramref name="toast"/>.</summary>
     [Inject]
-    public DesktopNotificationPlatform()
+    public DesktopNotificationPlatform(ToastController toast)
         : this(Application.PersistentDataPath)
-    {
-    }
+        => _toast = toast ?? throw new ArgumentNullException(nameof(toast));
 
     /// <summary>A platform keeping its schedule in <paramref name="folder"/>; empty keeps it in memory.</summary>
     internal DesktopNotificationPlatform(string folder)
@@ -104,7 +105,12 @@ public sealed class DesktopNotificationPlatform : ILocalNotificationPlatform, IT
     }
 
     // The desktop has no notification shade: the log is where a due notification shows.
-    private static void Show(LocalNotification notification) => Debug.Log(ShownText + notification.Title + " - " + notification.Text);
+    private void Show(LocalNotification notification)
+    {
+        var line = notification.Title + " - " + notification.Text;
+        Debug.Log(ShownText + line);
+        _toast?.ShowToast(line);
+    }
 
     private void Insert(LocalNotification notification)
     {

@@ -10,8 +10,8 @@ public static class RewardRegistration
 {
     /// <summary>
     /// Registers <see cref="PlinthorRewardHandler"/> as itself, then every <see cref="IPlinthorRewardExecutor"/> of the
-    /// type scan under its interfaces. The remove-ads executor needs an <see cref="IRemoveAdsService"/>: when nothing
-    /// registered before binds one, the ad networks' own <see cref="AdNetworksRemoveAds"/> serves.
+    /// type scan under its interfaces. The remove-ads executor removes ads through the ad wrapper, the one
+    /// <see cref="IRemoveAdsService"/>.
     /// </summary>
     public static void RegisterRewardHandler(this ContainerBuilder builder)
     {
@@ -19,11 +19,6 @@ public static class RewardRegistration
         foreach (var executor in typeof(IPlinthorRewardExecutor).GetDerivedTypes(builder.TypeScan()))
         {
             builder.Register(executor, Lifetime.Singleton).AsImplementedInterfaces();
-        }
-
-        if (!builder.Exists(typeof(IRemoveAdsService)))
-        {
-            builder.Register<AdNetworksRemoveAds>(Lifetime.Singleton).As<IRemoveAdsService>();
         }
     }
 
