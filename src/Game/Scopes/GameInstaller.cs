@@ -9,6 +9,7 @@ using Deepwave.Framework.Core.Config;
 using Deepwave.Framework.Core.Utilities;
 using Deepwave.Game.Flow;
 using Deepwave.Metagame.Core;
+using Deepwave.Metagame.Core.Loading;
 
 namespace Deepwave.Game.Scopes;
 
@@ -34,7 +35,6 @@ public static class GameInstaller
         ArgumentNullException.ThrowIfNull(rootTransform);
         RegisterAssets(AssetCatalog.Current);
         RegisterScenes(SceneManager.Catalog);
-        builder.Register<RecordPassStartup>(Lifetime.Singleton).AsImplementedInterfaces();
     }
 
     // The framework's catalogue registration makes every defined sound loadable by key, so defining them is enough.
@@ -44,5 +44,14 @@ public static class GameInstaller
         GameContent.Register(AudioSystem.Current.Sounds, UISystem.Current);
     }
 
-    private static void RegisterScenes(SceneCatalog scenes) => scenes.Register(TitleScene.Name, TitleScene.Build);
+    // The loading scene places the template's loading view, so a chain without it fails here, at start, naming it.
+    private static void RegisterScenes(SceneCatalog scenes)
+    {
+        if (!AssetCatalog.Current.Contains(PlinthorLoadingScreenView.ViewKey))
+        {
+            throw new InvalidOperationException(LoadingScreenTexts.MissingView(PlinthorLoadingScreenView.ViewKey));
+        }
+
+        GameScenes.Register(scenes);
+    }
 }

@@ -1,5 +1,6 @@
 using System;
 using Deepwave.Engine;
+using Deepwave.Engine.Assets;
 using Deepwave.Engine.Audio;
 using Deepwave.Engine.Injection;
 using Deepwave.Framework.Core;
@@ -35,6 +36,7 @@ public static class PlinthorInstaller
         ArgumentNullException.ThrowIfNull(rootTransform);
         Application.TargetFrameRate = TargetFrameRate;
         MetagameContent.Register(AudioSystem.Current.Sounds);
+        MetagameContent.RegisterViews(AssetCatalog.Current);
         RegisterHelpers(builder);
         builder.RegisterPlinthorAdsService();
         builder.RegisterPlinthorThirdPartyServices();
