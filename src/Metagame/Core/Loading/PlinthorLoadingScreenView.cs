@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Threading.Tasks;
 using Deepwave.Engine;
+using Deepwave.Engine.Hosting;
 using Deepwave.Engine.Loop;
 using Deepwave.Engine.Tasks;
 using Deepwave.Engine.UI;
@@ -27,6 +28,7 @@ public class PlinthorLoadingScreenView : BaseView
 
     private readonly List<string> errorMessages = new();
     private TaskCompletionSource? retryRequest;
+    private float progress;
 
     /// <summary>The bar; set on the view template, may be absent.</summary>
     public Slider? LoadingSlider { get; set; }
@@ -43,8 +45,17 @@ public class PlinthorLoadingScreenView : BaseView
     /// <summary>The error panel's retry button; set on the view template.</summary>
     public Button? RetryButton { get; set; }
 
-    /// <summary>The target value from 0 to 1; written by the presenter and by <see cref="CompleteLoading"/>.</summary>
-    public float Progress { get; set; }
+    /// <summary>The target value from 0 to 1; written by the presenter and by <see cref="CompleteLoading"/>, on the main thread only.</summary>
+    public float Progress
+    {
+        get => progress;
+        set
+        {
+            // The frame reads the target while it eases; a write from a table reader's thread would race it.
+            EngineHost.Current.ThrowIfNotMainThread();
+            progress = value;
+        }
+    }
 
     /// <summary>The percent format with one placeholder for the whole percent, set by the presenter.</summary>
     public string? LoadingText { get; set; }
