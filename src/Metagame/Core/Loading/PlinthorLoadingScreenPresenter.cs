@@ -323,12 +323,21 @@ public class PlinthorLoadingScreenPresenter : BaseScreenPresenter<PlinthorLoadin
     private async Task LoadTables()
     {
         await blueprintReaderManager.LoadBlueprint();
+        await AfterPostedProgress();
         var failed = blueprintReaderManager.FailedBlueprints;
         if (failed.Count > 0)
         {
             // The game cannot run on a missing table, so the loader's logged failure stops the loading here.
             throw new InvalidOperationException(LoadingScreenTexts.TablesFailed(string.Join(", ", failed)));
         }
+    }
+
+    // Progress posted by the table readers before they finished is queued ahead of this, so it reaches the bar first.
+    private Task AfterPostedProgress()
+    {
+        var posted = new TaskCompletionSource();
+        mainThread.Post(static state => ((TaskCompletionSource)state!).SetResult(), posted);
+        return posted.Task;
     }
 
     private async Task LoadUserData()
