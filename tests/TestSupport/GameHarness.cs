@@ -1,4 +1,5 @@
 using System;
+using System.Linq;
 using Deepwave.Engine;
 using Deepwave.Engine.Assets;
 using Deepwave.Engine.Audio;
@@ -8,6 +9,9 @@ using Deepwave.Engine.Input;
 using Deepwave.Engine.Loop;
 using Deepwave.Engine.Storage;
 using Deepwave.Framework.Core.Config;
+using Deepwave.Framework.Core.Signals;
+using Deepwave.Framework.ScreenFlow.Signals;
+using Deepwave.Game.Flow;
 using Deepwave.Game.Scopes;
 using Microsoft.Extensions.Time.Testing;
 
@@ -121,6 +125,39 @@ public sealed class GameHarness : IDisposable
     /// <summary>Runs frames until <paramref name="condition"/> holds; fails naming <paramref name="description"/> after <paramref name="maxFrames"/>.</summary>
     public int StepUntil(Func<bool> condition, int maxFrames = 600, string? description = null)
         => Host.StepUntil(condition, maxFrames, description);
+
+    /// <summary>The active scene's name.</summary>
+    public string ActiveSceneName => SceneManager.ActiveScene.Name;
+
+    /// <summary>Loads the first scene as the application does at start: the tracking-consent gate, which moves on to loading.</summary>
+    public void StartGame() => SceneManager.LoadScene(GameScenes.First);
+
+    /// <summary>
+    /// Starts the game and runs frames until the main scene is active and the loading screen has finished; answers the
+    /// frames it took. Fails naming the scene it got stuck in after <paramref name="maxFrames"/>.
+    /// </summary>
+    public int BootToMainScene(int maxFrames = 1200)
+    {
+        var finished = false;
+        void OnFinished() => finished = true;
+        var bus = Resolve<SignalBus>();
+        bus.Subscribe<FinishLoadingNewSceneSignal>(OnFinished);
+        try
+        {
+            StartGame();
+            return StepUntil(() => finished && ActiveSceneName == GameScenes.Main, maxFrames,
+                "the main scene after the loading screen");
+        }
+        catch (TimeoutException stuck)
+        {
+            var errors = Log.Entries.Where(e => e.Type is LogType.Error or LogType.Exception).Select(e => e.Message + " " + e.Exception);
+            throw new TimeoutException(stuck.Message + " Stuck in " + ActiveSceneName + "; errors: " + string.Join(" | ", errors), stuck);
+        }
+        finally
+        {
+            bus.Unsubscribe<FinishLoadingNewSceneSignal>(OnFinished);
+        }
+    }
 
     /// <summary>Ends the root scope (and with it the static facades' instances), then the engine.</summary>
     public void Dispose()
