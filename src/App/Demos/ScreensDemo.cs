@@ -43,25 +43,11 @@ public static class ScreensDemo
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(root);
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.OrthographicSize = TitleScene.CameraSize;
-        camera.BackgroundColor = TitleScene.BackdropTop;
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        GameScenes.AddCamera();
         AssetCatalog.Current.RegisterTemplate(DemoScreenPresenter.ViewKey, DemoViews.BuildScreen);
         AssetCatalog.Current.RegisterTemplate(DemoPopupPresenter.ViewKey, DemoViews.BuildPopup);
 
-        var canvasObject = SceneObject.Create<RectTransform>("RootUICanvas");
-        canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = 1f;
-        var show = Root(canvasObject, "Show");
-        var closed = Root(canvasObject, "Closed");
-        var overlay = Root(canvasObject, "Overlay");
-        var canvas = canvasObject.AddComponent<RootUICanvas>();
-        canvas.RootUIShowTransform = show;
-        canvas.RootUIClosedTransform = closed;
-        // Last child, so overlay popups draw above everything under the show root.
-        canvas.RootUIOverlayTransform = overlay;
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var canvas = GameScenes.AddCanvas();
 
         new SceneObject("SceneScope").AddComponent<DemoSceneScope>();
 
@@ -70,15 +56,6 @@ public static class ScreensDemo
         script.Bus = root.Resolve<SignalBus>();
         script.Root = canvas;
         return script;
-    }
-
-    private static RectTransform Root(SceneObject canvas, string name)
-    {
-        var child = SceneObject.Create<RectTransform>(name);
-        var rect = (RectTransform)child.Transform;
-        rect.SetParent(canvas.Transform, false);
-        rect.Stretch();
-        return rect;
     }
 }
 

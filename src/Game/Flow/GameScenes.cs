@@ -92,7 +92,8 @@ public static class GameScenes
         new SceneObject("MainSceneScope").AddComponent<MainSceneScope>();
     }
 
-    private static void AddCamera()
+    /// <summary>The main camera over the 9:16 frame, clearing to the backdrop's top colour (the letterbox bars).</summary>
+    public static void AddCamera()
     {
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.OrthographicSize = TitleScene.CameraSize;
@@ -100,7 +101,8 @@ public static class GameScenes
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
     }
 
-    private static RootUICanvas AddCanvas()
+    /// <summary>The scene's UI: a canvas fitted to the screen's height with the show, closed and overlay roots, and its event system.</summary>
+    public static RootUICanvas AddCanvas()
     {
         var canvasObject = SceneObject.Create<RectTransform>("RootUICanvas");
         canvasObject.AddComponent<Canvas>();
@@ -141,18 +143,8 @@ public static class GameScenes
         UIBuilder.Label(panel, "Heading", new Vector2(0f, 250f), new Vector2(800f, 100f), 64f, text, FontStyle.Bold).Value = "Your privacy";
         UIBuilder.Label(panel, "Body", new Vector2(0f, 50f), new Vector2(780f, 260f), 44f, text).Value = ConsentText;
 
-        var buttonObject = UIBuilder.Child(panel, "BtnRequestTracking", new Vector2(0f, -230f), new Vector2(420f, 140f));
-        var image = buttonObject.AddComponent<Image>();
-        image.Sprite = BakedSprites.Get(skin.ButtonGood);
-        image.Type = ImageType.Sliced;
-        var button = buttonObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.NormalSprite = image.Sprite;
-        button.PressedSprite = BakedSprites.Get(skin.ButtonGoodPressed);
-        var caption = UIBuilder.Label(buttonObject, "Label", new Vector2(0f, 6f), new Vector2(400f, 120f), 56f, Color.White, FontStyle.Bold);
-        caption.Value = ConsentButton;
-        caption.OutlineColor = text;
-        caption.OutlineWidth = 4f;
+        var button = UIBuilder.Button(panel, "BtnRequestTracking", new Vector2(0f, -230f), new Vector2(420f, 140f), skin.ButtonGood,
+            skin.ButtonGoodPressed, ConsentButton, Color.White, text);
         view.SetActive(false);
         return (view, button);
     }

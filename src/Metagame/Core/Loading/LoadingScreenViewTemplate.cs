@@ -64,7 +64,8 @@ public static class LoadingScreenViewTemplate
         var panelImage = Picture(panel, skin.Panel);
         panelImage.Type = ImageType.Sliced;
         var message = UIBuilder.Label(panel, "ErrorText", new Vector2(0f, 90f), new Vector2(780f, 340f), 44f, text);
-        var retry = RetryButton(panel, skin, outline);
+        var retry = UIBuilder.Button(panel, "BtnRetry", new Vector2(0f, -190f), new Vector2(420f, 140f), skin.ButtonGood,
+            skin.ButtonGoodPressed, RetryCaption, Color.White, outline);
         panel.SetActive(false);
 
         ViewTimelines.AddScreenTransition(root, contentGroup);
@@ -98,22 +99,6 @@ public static class LoadingScreenViewTemplate
         // The bar shows progress; the player does not drag it.
         slider.Interactable = false;
         return slider;
-    }
-
-    private static Button RetryButton(SceneObject panel, UISkin skin, Color outline)
-    {
-        var buttonObject = UIBuilder.Child(panel, "BtnRetry", new Vector2(0f, -190f), new Vector2(420f, 140f));
-        var image = Picture(buttonObject, skin.ButtonGood);
-        image.Type = ImageType.Sliced;
-        var button = buttonObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.NormalSprite = image.Sprite;
-        button.PressedSprite = BakedSprites.Get(skin.ButtonGoodPressed);
-        var label = UIBuilder.Label(buttonObject, "Label", new Vector2(0f, 6f), new Vector2(400f, 120f), 56f, Color.White, FontStyle.Bold);
-        label.Value = RetryCaption;
-        label.OutlineColor = outline;
-        label.OutlineWidth = 4f;
-        return button;
     }
 
     private static Image Picture(SceneObject target, SpriteRecipe recipe)
