@@ -1,5 +1,6 @@
 using System;
 using System.Linq;
+using System.Threading;
 using Deepwave.Engine;
 using Deepwave.Engine.Assets;
 using Deepwave.Engine.Audio;
@@ -8,7 +9,9 @@ using Deepwave.Engine.Injection;
 using Deepwave.Engine.Input;
 using Deepwave.Engine.Loop;
 using Deepwave.Engine.Storage;
+using Deepwave.Framework.Blueprints;
 using Deepwave.Framework.Core.Config;
+using Deepwave.Engine.Messaging;
 using Deepwave.Framework.Core.Signals;
 using Deepwave.Framework.ScreenFlow.Signals;
 using Deepwave.Game.Flow;
@@ -26,7 +29,11 @@ namespace Deepwave.TestSupport;
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
+    /// <summary>The longest a frame waits for the table readers to post their next result.</summary>
+    private const int TableReaderWaitMilliseconds = 5;
+
     private readonly PlayerLoopRegistration _input;
+    private volatile bool _tablesReading;
     private readonly bool _ownsKit;
 
     /// <summary>
@@ -110,6 +117,13 @@ public sealed class GameHarness : IDisposable
     {
         Scope = scope;
         Container = scope.Container!;
+        if (Container.TryResolve<SignalBus>(out var bus) && Container.TryResolve<IPublisher<ReadBlueprintProgressSignal>>(out _))
+        {
+            // The first read signal comes as the readers start; the loader's success ends the reading.
+            bus.Subscribe<ReadBlueprintProgressSignal>(signal => _tablesReading = signal.Percent < 1f);
+            bus.Subscribe<LoadBlueprintDataSucceedSignal>(() => _tablesReading = false);
+        }
+
         if (start)
         {
             Host.Step();
@@ -124,7 +138,28 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; fails naming <paramref name="description"/> after <paramref name="maxFrames"/>.</summary>
     public int StepUntil(Func<bool> condition, int maxFrames = 600, string? description = null)
-        => Host.StepUntil(condition, maxFrames, description);
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        return Host.StepUntil(() =>
+        {
+            AwaitTableReaders();
+            return condition();
+        }, maxFrames, description);
+    }
+
+    // Tables are parsed on worker threads while frames run as fast as the host steps them, so a frame budget (and the
+    // loading screen's time limit, counted in game time) could run out before the readers have done real work. While
+    // they read, a frame in which they posted nothing waits a little for them.
+    private void AwaitTableReaders()
+    {
+        if (!_tablesReading)
+        {
+            return;
+        }
+
+        var context = Host.MainThreadContext;
+        SpinWait.SpinUntil(() => context.PendingCount > 0 || !_tablesReading, TableReaderWaitMilliseconds);
+    }
 
     /// <summary>The active scene's name.</summary>
     public string ActiveSceneName => SceneManager.ActiveScene.Name;
