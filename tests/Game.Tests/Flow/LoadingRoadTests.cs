@@ -111,6 +111,36 @@ public sealed class LoadingRoadTests
     }
 
     [Fact]
+    public void A_main_scene_that_fails_to_build_shows_the_loading_error_and_a_retry_builds_it_afresh()
+    {
+        using var harness = new GameHarness();
+        var builds = 0;
+        SceneManager.Catalog.Register(GameScenes.Main, scene =>
+        {
+            if (++builds == 1)
+            {
+                throw new InvalidDataException("The main scene's first build breaks.");
+            }
+
+            GameScenes.BuildMain(scene);
+        });
+        var watch = new LoadingWatch(harness);
+
+        harness.StartGame();
+        harness.StepUntil(() => watch.Presenter?.View.IsShowingError == true, description: "the loading error");
+
+        var view = watch.Presenter!.View;
+        Assert.Equal("Could not load the next scene. Check your connection and storage, then retry.", view.ErrorText!.Value);
+        Assert.Contains("[Loading] Loading the next scene failed: The main scene's first build breaks.", harness.Log.Messages(LogType.Error));
+
+        view.RetryButton!.OnClick.Invoke();
+        harness.StepUntil(() => harness.ActiveSceneName == GameScenes.Main, description: "the main scene after the retry");
+
+        Assert.Equal(2, builds);
+        Assert.NotNull(Scene.FindFirst<MainSceneScope>());
+    }
+
+    [Fact]
     public void A_stalled_table_job_is_put_to_the_player_after_the_time_limit_and_the_loading_goes_on_once_it_finishes()
     {
         var table = new FlakyTable { Gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously) };

@@ -169,7 +169,16 @@ public class PlinthorLoadingScreenPresenter : BaseScreenPresenter<PlinthorLoadin
             throw new InvalidOperationException(LoadingScreenTexts.UnknownScene(NextSceneName));
         }
 
-        return await TrackProgress(handle) ?? throw new InvalidOperationException(LoadingScreenTexts.UnknownScene(NextSceneName));
+        try
+        {
+            return await TrackProgress(handle) ?? throw new InvalidOperationException(LoadingScreenTexts.UnknownScene(NextSceneName));
+        }
+        catch
+        {
+            // The loader keeps one handle per key, a failed one too; dropping it lets a retry load the scene afresh.
+            gameAssets.ReleaseAsset(NextSceneName);
+            throw;
+        }
     }
 
     /// <summary>Runs once the tables are loaded.</summary>
