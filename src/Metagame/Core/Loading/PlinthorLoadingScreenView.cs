@@ -29,6 +29,8 @@ public class PlinthorLoadingScreenView : BaseView
     private readonly List<string> errorMessages = new();
     private TaskCompletionSource? retryRequest;
     private float progress;
+    private int shownPercent = -1;
+    private string? shownFormat;
 
     /// <summary>The bar; set on the view template, may be absent.</summary>
     public Slider? LoadingSlider { get; set; }
@@ -147,7 +149,14 @@ public class PlinthorLoadingScreenView : BaseView
 
         if (LoadingProgressTxt is not null && LoadingText is not null)
         {
-            LoadingProgressTxt.Value = string.Format(CultureInfo.InvariantCulture, LoadingText, PercentOf(VisibleProgress));
+            // The text changes only when the whole percent does, so a frame does not format a string for nothing.
+            var percent = PercentOf(VisibleProgress);
+            if (percent != shownPercent || !ReferenceEquals(LoadingText, shownFormat))
+            {
+                shownPercent = percent;
+                shownFormat = LoadingText;
+                LoadingProgressTxt.Value = string.Format(CultureInfo.InvariantCulture, LoadingText, percent);
+            }
         }
     }
 
