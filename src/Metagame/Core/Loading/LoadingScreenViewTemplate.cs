@@ -60,11 +60,11 @@ public static class LoadingScreenViewTemplate
         tip.OutlineColor = outline;
         tip.OutlineWidth = 3f;
 
-        var panel = UIBuilder.Child(content, "ErrorPanel", new Vector2(0f, -80f), new Vector2(900f, 620f));
+        var panel = UIBuilder.Child(content, "ErrorPanel", new Vector2(0f, -160f), new Vector2(900f, 460f));
         var panelImage = Picture(panel, skin.Panel);
         panelImage.Type = ImageType.Sliced;
-        var message = UIBuilder.Label(panel, "ErrorText", new Vector2(0f, 90f), new Vector2(780f, 340f), 44f, text);
-        var retry = UIBuilder.Button(panel, "BtnRetry", new Vector2(0f, -190f), new Vector2(420f, 140f), skin.ButtonGood,
+        var message = UIBuilder.Label(panel, "ErrorText", new Vector2(0f, 70f), new Vector2(780f, 240f), 44f, text);
+        var retry = UIBuilder.Button(panel, "BtnRetry", new Vector2(0f, -120f), new Vector2(420f, 140f), skin.ButtonGood,
             skin.ButtonGoodPressed, RetryCaption, Color.White, outline);
         panel.SetActive(false);
 
