@@ -247,7 +247,7 @@ public static class GameRunner
         }
         else
         {
-            SceneManager.LoadScene(TitleScene.Name);
+            SceneManager.LoadScene(GameScenes.First);
         }
 
         return root;

@@ -1,4 +1,6 @@
 using System;
+using System.Linq;
+using System.Threading;
 using Deepwave.Engine;
 using Deepwave.Engine.Assets;
 using Deepwave.Engine.Audio;
@@ -7,7 +9,12 @@ using Deepwave.Engine.Injection;
 using Deepwave.Engine.Input;
 using Deepwave.Engine.Loop;
 using Deepwave.Engine.Storage;
+using Deepwave.Framework.Blueprints;
 using Deepwave.Framework.Core.Config;
+using Deepwave.Engine.Messaging;
+using Deepwave.Framework.Core.Signals;
+using Deepwave.Framework.ScreenFlow.Signals;
+using Deepwave.Game.Flow;
 using Deepwave.Game.Scopes;
 using Microsoft.Extensions.Time.Testing;
 
@@ -22,7 +29,11 @@ namespace Deepwave.TestSupport;
 /// </summary>
 public sealed class GameHarness : IDisposable
 {
+    /// <summary>The longest a frame waits for the table readers to post their next result.</summary>
+    private const int TableReaderWaitMilliseconds = 5;
+
     private readonly PlayerLoopRegistration _input;
+    private volatile bool _tablesReading;
     private readonly bool _ownsKit;
 
     /// <summary>
@@ -106,6 +117,13 @@ public sealed class GameHarness : IDisposable
     {
         Scope = scope;
         Container = scope.Container!;
+        if (Container.TryResolve<SignalBus>(out var bus) && Container.TryResolve<IPublisher<ReadBlueprintProgressSignal>>(out _))
+        {
+            // The first read signal comes as the readers start; the loader's success ends the reading.
+            bus.Subscribe<ReadBlueprintProgressSignal>(signal => _tablesReading = signal.Percent < 1f);
+            bus.Subscribe<LoadBlueprintDataSucceedSignal>(() => _tablesReading = false);
+        }
+
         if (start)
         {
             Host.Step();
@@ -120,7 +138,61 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; fails naming <paramref name="description"/> after <paramref name="maxFrames"/>.</summary>
     public int StepUntil(Func<bool> condition, int maxFrames = 600, string? description = null)
-        => Host.StepUntil(condition, maxFrames, description);
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        return Host.StepUntil(() =>
+        {
+            AwaitTableReaders();
+            return condition();
+        }, maxFrames, description);
+    }
+
+    // Tables are parsed on worker threads while frames run as fast as the host steps them, so a frame budget (and the
+    // loading screen's time limit, counted in game time) could run out before the readers have done real work. While
+    // they read, a frame in which they posted nothing waits a little for them.
+    private void AwaitTableReaders()
+    {
+        if (!_tablesReading)
+        {
+            return;
+        }
+
+        var context = Host.MainThreadContext;
+        SpinWait.SpinUntil(() => context.PendingCount > 0 || !_tablesReading, TableReaderWaitMilliseconds);
+    }
+
+    /// <summary>The active scene's name.</summary>
+    public string ActiveSceneName => SceneManager.ActiveScene.Name;
+
+    /// <summary>Loads the first scene as the application does at start: the tracking-consent gate, which moves on to loading.</summary>
+    public void StartGame() => SceneManager.LoadScene(GameScenes.First);
+
+    /// <summary>
+    /// Starts the game and runs frames until the main scene is active and the loading screen has finished; answers the
+    /// frames it took. Fails naming the scene it got stuck in after <paramref name="maxFrames"/>.
+    /// </summary>
+    public int BootToMainScene(int maxFrames = 1200)
+    {
+        var finished = false;
+        void OnFinished() => finished = true;
+        var bus = Resolve<SignalBus>();
+        bus.Subscribe<FinishLoadingNewSceneSignal>(OnFinished);
+        try
+        {
+            StartGame();
+            return StepUntil(() => finished && ActiveSceneName == GameScenes.Main, maxFrames,
+                "the main scene after the loading screen");
+        }
+        catch (TimeoutException stuck)
+        {
+            var errors = Log.Entries.Where(e => e.Type is LogType.Error or LogType.Exception).Select(e => e.Message + " " + e.Exception);
+            throw new TimeoutException(stuck.Message + " Stuck in " + ActiveSceneName + "; errors: " + string.Join(" | ", errors), stuck);
+        }
+        finally
+        {
+            bus.Unsubscribe<FinishLoadingNewSceneSignal>(OnFinished);
+        }
+    }
 
     /// <summary>Ends the root scope (and with it the static facades' instances), then the engine.</summary>
     public void Dispose()

@@ -8,8 +8,9 @@ namespace Deepwave.Benchmarks.Profiling;
 
 /// <summary>
 /// Times cold starts of the game: each run launches a fresh headless process that boots, draws its first frame and
-/// quits, and the wall time to its exit is taken:
-/// <c>dotnet run -c Release --project bench/Benchmarks -- startup [--runs N] [--frames N] [--app Deepwave.App.dll]</c>
+/// quits, and the wall time to its exit is taken; with <c>--main-scene</c> the time taken is the wall time until the
+/// game reports the main scene active (through the consent gate and the loading screen; goal 1 s):
+/// <c>dotnet run -c Release --project bench/Benchmarks -- startup [--main-scene] [--runs N] [--frames N] [--app Deepwave.App.dll]</c>
 /// (another build of the game, for a side-by-side comparison).
 /// </summary>
 public static class StartupProfiler
@@ -17,11 +18,18 @@ public static class StartupProfiler
     /// <summary>The first argument that selects the start-up timing.</summary>
     public const string Command = "startup";
 
+    /// <summary>The line the loading screen logs once the main scene is active.</summary>
+    public const string MainSceneLine = "Loading Main Scene Time: ";
+
+    /// <summary>Frames a run to the main scene is given; the road takes far fewer.</summary>
+    public const int MainSceneFrames = 600;
+
     /// <summary>Runs the launches and prints the median, fastest and slowest; answers the exit code.</summary>
     public static int Run(string[] args, TextWriter output)
     {
         var runs = 10;
-        var frames = 1;
+        int? frames = null;
+        var toMainScene = false;
         // The game is built beside the benchmarks, which reference it.
         var app = Path.Combine(AppContext.BaseDirectory, "Deepwave.App.dll");
         for (var i = 0; i < args.Length; i++)
@@ -33,6 +41,9 @@ public static class StartupProfiler
                     break;
                 case "--frames" when i + 1 < args.Length:
                     frames = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture));
+                    break;
+                case "--main-scene":
+                    toMainScene = true;
                     break;
                 case "--app" when i + 1 < args.Length:
                     app = Path.GetFullPath(args[++i]);
@@ -54,7 +65,7 @@ public static class StartupProfiler
         // One launch first fills the disk cache, so every timed run starts from the same place.
         for (var run = -1; run < runs; run++)
         {
-            var seconds = Launch(dotnet, app, frames, output);
+            var seconds = Launch(dotnet, app, frames ?? (toMainScene ? MainSceneFrames : 1), toMainScene, output);
             if (seconds < 0)
             {
                 return 1;
@@ -67,13 +78,17 @@ public static class StartupProfiler
         }
 
         times.Sort();
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "Cold start to exit after {0} frame(s), {1} runs: median {2:F3} s, fastest {3:F3} s, slowest {4:F3} s",
-            frames, runs, times[times.Count / 2], times[0], times[^1]));
+        output.WriteLine(toMainScene
+            ? string.Format(CultureInfo.InvariantCulture,
+                "Cold start to the main scene (headless), {0} runs: median {1:F3} s, fastest {2:F3} s, slowest {3:F3} s (goal 1 s)",
+                runs, times[times.Count / 2], times[0], times[^1])
+            : string.Format(CultureInfo.InvariantCulture,
+                "Cold start to exit after {0} frame(s), {1} runs: median {2:F3} s, fastest {3:F3} s, slowest {4:F3} s",
+                frames ?? 1, runs, times[times.Count / 2], times[0], times[^1]));
         return 0;
     }
 
-    private static double Launch(string dotnet, string app, int frames, TextWriter output)
+    private static double Launch(string dotnet, string app, int frames, bool toMainScene, TextWriter output)
     {
         var dataDir = Directory.CreateTempSubdirectory("deepwave-startup-").FullName;
         try
@@ -92,9 +107,26 @@ public static class StartupProfiler
             var clock = Stopwatch.StartNew();
             using var process = Process.Start(start)!;
             var errors = process.StandardError.ReadToEndAsync();
-            process.StandardOutput.ReadToEnd();
+            var seconds = -1.0;
+            while (process.StandardOutput.ReadLine() is { } line)
+            {
+                if (toMainScene && seconds < 0 && line.StartsWith(MainSceneLine, StringComparison.Ordinal))
+                {
+                    seconds = clock.Elapsed.TotalSeconds;
+                }
+            }
+
             process.WaitForExit();
-            var seconds = clock.Elapsed.TotalSeconds;
+            if (!toMainScene)
+            {
+                seconds = clock.Elapsed.TotalSeconds;
+            }
+            else if (seconds < 0)
+            {
+                output.WriteLine($"The game did not reach the main scene within {frames} frames.");
+                return -1;
+            }
+
             if (process.ExitCode != 0)
             {
                 output.WriteLine($"The game exited with {process.ExitCode}: {errors.Result}");

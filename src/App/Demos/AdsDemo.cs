@@ -19,11 +19,11 @@ public static class AdsDemo
     /// <summary>The frame the interstitial is asked for on.</summary>
     public const int ShowFrame = 30;
 
-    /// <summary>Loads the title scene and starts the script that asks for the interstitial.</summary>
+    /// <summary>Loads the main scene (the title) and starts the script that asks for the interstitial.</summary>
     public static AdsDemoScript Build(ObjectScope root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        SceneManager.LoadScene(TitleScene.Name);
+        SceneManager.LoadScene(GameScenes.Main);
         var script = new SceneObject("AdsDemo").AddComponent<AdsDemoScript>();
         Deepwave.Engine.Object.DontDestroyOnLoad(script.SceneObject);
         script.Wrapper = root.Resolve<PlinthorAdServiceWrapper>();

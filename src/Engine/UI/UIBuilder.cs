@@ -1,5 +1,6 @@
 using System.Numerics;
 using Deepwave.Engine.Rendering;
+using Deepwave.Engine.Rendering.Baking;
 
 namespace Deepwave.Engine.UI;
 
@@ -39,5 +40,27 @@ public static class UIBuilder
         text.Wrap = true;
         text.RaycastTarget = false;
         return text;
+    }
+
+    /// <summary>
+    /// A sliced button on a new child, drawn from <paramref name="normal"/> and, while held, <paramref name="pressed"/>,
+    /// with a bold 56-point caption outlined in <paramref name="outline"/>.
+    /// </summary>
+    public static Button Button(SceneObject parent, string name, Vector2 position, Vector2 size, SpriteRecipe normal,
+        SpriteRecipe pressed, string caption, Color captionColor, Color outline)
+    {
+        var buttonObject = Child(parent, name, position, size);
+        var image = buttonObject.AddComponent<Image>();
+        image.Sprite = BakedSprites.Get(normal);
+        image.Type = ImageType.Sliced;
+        var button = buttonObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.NormalSprite = image.Sprite;
+        button.PressedSprite = BakedSprites.Get(pressed);
+        var label = Label(buttonObject, "Label", new Vector2(0f, 6f), new Vector2(size.X - 20f, size.Y - 20f), 56f, captionColor, FontStyle.Bold);
+        label.Value = caption;
+        label.OutlineColor = outline;
+        label.OutlineWidth = 4f;
+        return button;
     }
 }

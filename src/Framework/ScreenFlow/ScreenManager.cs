@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
 using Deepwave.Engine;
+using Deepwave.Engine.Hosting;
 using Deepwave.Engine.Tasks;
 using Deepwave.Framework.Core.Assets;
 using Deepwave.Framework.Core.DI;
@@ -45,6 +46,9 @@ public sealed partial class ScreenManager : IScreenManager, IInitializable, ITic
         signalBus.Subscribe<ManualInitScreenSignal>(OnManualInitScreen);
         signalBus.Subscribe<ScreenSelfDestroyedSignal>(OnDestroyScreen);
         signalBus.Subscribe<PopupBlurBgShowedSignal>(OnPopupBlurBgShowed);
+        // A scene changed without the loading signal (the consent gate's, a test's) must not leave the old scene's
+        // presenters on the stack: their scope is gone before their views, so they cannot report it themselves.
+        SceneManager.ActiveSceneChanged += OnActiveSceneChanged;
     }
 
     /// <inheritdoc />
@@ -104,6 +108,11 @@ public sealed partial class ScreenManager : IScreenManager, IInitializable, ITic
         signalBus.Unsubscribe<ManualInitScreenSignal>(OnManualInitScreen);
         signalBus.Unsubscribe<ScreenSelfDestroyedSignal>(OnDestroyScreen);
         signalBus.Unsubscribe<PopupBlurBgShowedSignal>(OnPopupBlurBgShowed);
+        if (EngineHost.CurrentOrNull is { IsDisposed: false })
+        {
+            SceneManager.ActiveSceneChanged -= OnActiveSceneChanged;
+        }
+
         activeScreens.Clear();
         previousActiveScreen = null;
         ForgetAllPresenters();
@@ -204,6 +213,14 @@ public sealed partial class ScreenManager : IScreenManager, IInitializable, ITic
         currentActiveScreen.Value = null;
         previousActiveScreen = null;
         ForgetAllPresenters();
+    }
+
+    private void OnActiveSceneChanged(Scene previous, Scene current)
+    {
+        if (activeScreens.Count > 0 || typeToLoadedScreenPresenter.Count > 0)
+        {
+            CleanUpAllScreen();
+        }
     }
 
     private void ForgetAllPresenters()

@@ -5,12 +5,9 @@ using Deepwave.Game.Ui;
 
 namespace Deepwave.Game.Flow;
 
-/// <summary>The first scene until the loading scene exists: the backdrop gradient and the game's title.</summary>
+/// <summary>The main scene's content until the play modes exist: the backdrop gradient and the game's title.</summary>
 public static class TitleScene
 {
-    /// <summary>The scene's name in the catalogue.</summary>
-    public const string Name = "Title";
-
     /// <summary>World units from the centre to the top of the 9:16 frame: 100 reference pixels per unit.</summary>
     public const float CameraSize = 9.6f;
 

@@ -12,6 +12,7 @@ using Deepwave.Game.Effects;
 using Deepwave.Game.Flow;
 using Deepwave.Game.Services;
 using Deepwave.Metagame.Core;
+using Deepwave.Metagame.Core.Loading;
 
 namespace Deepwave.Game.Scopes;
 
@@ -37,7 +38,6 @@ public static class GameInstaller
         ArgumentNullException.ThrowIfNull(rootTransform);
         RegisterAssets(AssetCatalog.Current);
         RegisterScenes(SceneManager.Catalog);
-        builder.Register<RecordPassStartup>(Lifetime.Singleton).AsImplementedInterfaces();
         // The utilities' effect systems, in their place among the game's services.
         builder.RegisterVfx(rootTransform);
         builder.Register<GameRuntimeData>(Lifetime.Singleton).AsSelf();
@@ -50,5 +50,14 @@ public static class GameInstaller
         GameContent.Register(AudioSystem.Current.Sounds, UISystem.Current, RenderSystem.Current);
     }
 
-    private static void RegisterScenes(SceneCatalog scenes) => scenes.Register(TitleScene.Name, TitleScene.Build);
+    // The loading scene places the template's loading view, so a chain without it fails here, at start, naming it.
+    private static void RegisterScenes(SceneCatalog scenes)
+    {
+        if (!AssetCatalog.Current.Contains(PlinthorLoadingScreenView.ViewKey))
+        {
+            throw new InvalidOperationException(LoadingScreenTexts.MissingView(PlinthorLoadingScreenView.ViewKey));
+        }
+
+        GameScenes.Register(scenes);
+    }
 }

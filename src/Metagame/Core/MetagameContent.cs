@@ -5,6 +5,7 @@ using Deepwave.Engine.Audio.Synthesis;
 using Deepwave.Framework.Core;
 using Deepwave.Metagame.Core.Ads;
 using Deepwave.Metagame.Core.Feedback;
+using Deepwave.Metagame.Core.Loading;
 
 namespace Deepwave.Metagame.Core;
 
@@ -33,6 +34,7 @@ public static partial class MetagameContent
         sounds.Define(SoundWin, name => Synth.Arpeggio(name, new[] { 72, 76, 79, 84 }, 0.11f, Waveform.Square, 0.2f, 0.5f));
         sounds.Define(SoundLose, name => Synth.Arpeggio(name, new[] { 67, 64, 60, 55 }, 0.2f, Waveform.Triangle, 0.4f, 0.6f));
         RegisterTemplates(catalog);
+        RegisterViews(catalog);
     }
 
     /// <summary>The toast's view template from the current catalogue, registered there first when needed.</summary>
@@ -55,5 +57,12 @@ public static partial class MetagameContent
         {
             catalog.RegisterTemplate(BreakAdsPopupPresenter.ViewKey, BreakAdsPopupTemplate.Build);
         }
+    }
+
+    /// <summary>Registers the template's view templates in <paramref name="catalog"/>: the loading screen's.</summary>
+    public static void RegisterViews(AssetCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        LoadingScreenViewTemplate.Register(catalog);
     }
 }

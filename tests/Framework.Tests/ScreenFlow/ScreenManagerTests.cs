@@ -231,4 +231,18 @@ public sealed class ScreenManagerTests : IDisposable
         Assert.NotSame(old, fresh);
         Assert.Equal(new[] { "S1" }, h.StackNames());
     }
+
+    [Fact]
+    public void A_scene_change_without_the_loading_signal_still_empties_the_stack_and_forgets_the_presenters()
+    {
+        // The scene's scope goes first, so its presenters can no longer report their views' end.
+        SceneManager.Catalog.Register("Next", _ => { });
+        h.Open<S1>();
+        h.NewSceneScope();
+
+        SceneManager.LoadScene("Next");
+
+        Assert.Empty(h.StackNames());
+        Assert.Null(h.Manager.CurrentActiveScreen.CurrentValue);
+    }
 }

@@ -70,14 +70,14 @@ public sealed class GameLifetimeScopeTests
         var store = new Deepwave.Engine.Storage.MemoryKeyValueStore();
         using (var first = new GameHarness(store: store))
         {
-            first.Step(2);
+            first.BootToMainScene();
             first.Resolve<SoundSetting>().MusicValue.Value = 0.25f;
             Application.NotifyQuitting();
             first.Step(2);
         }
 
         using var second = new GameHarness(store: store);
-        second.Step(2);
+        second.BootToMainScene();
 
         Assert.Equal(0.25f, second.Resolve<SoundSetting>().MusicValue.Value);
     }

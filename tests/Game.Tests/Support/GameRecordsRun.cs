@@ -4,6 +4,7 @@ using System.IO;
 using System.Reflection;
 using Deepwave.Engine;
 using Deepwave.Engine.Storage;
+using Deepwave.Engine.Tasks;
 using Deepwave.Framework.Blueprints;
 using Deepwave.Framework.Core.ApplicationServices;
 using Deepwave.Framework.Core.Signals;
@@ -24,10 +25,12 @@ internal sealed class GameRecordsRun : IDisposable
         Store = store ?? new MemoryKeyValueStore();
         Harness = new GameHarness(platform: builder => builder.DeclareSignal<RefreshMergeGameplaySignal>(), store: Store, start: false);
         Bus = Harness.Resolve<SignalBus>();
-        // Subscribed before the first frame, in which the record pass starts.
         var bound = false;
         Bus.Subscribe<UserDataLoadedSignal>(() => bound = true);
         Bus.Subscribe<RefreshMergeGameplaySignal>(() => Refreshes++);
+        Harness.Step();
+        // The record pass the loading screen starts.
+        Harness.Resolve<Deepwave.Metagame.Core.UserData.UserDataManager>().LoadUserData().Forget();
         Harness.StepUntil(() => bound, 60, "the records to bind");
         FillTables();
     }
