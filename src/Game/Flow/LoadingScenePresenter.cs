@@ -5,6 +5,7 @@ using Deepwave.Framework.Core.Logging;
 using Deepwave.Framework.Core.Pooling;
 using Deepwave.Framework.Core.Signals;
 using Deepwave.Framework.ScreenFlow;
+using Deepwave.Metagame.Core.Ads;
 using Deepwave.Metagame.Core.Loading;
 using Deepwave.Metagame.Core.UserData;
 using Deepwave.Services.Analytics;
@@ -16,9 +17,11 @@ namespace Deepwave.Game.Flow;
 public sealed class LoadingScenePresenter : BrisaraLoadingScenePresenter
 {
     /// <summary>Created by the loading scene's scope.</summary>
-    public LoadingScenePresenter(SignalBus signalBus, ILogService logger, BlueprintReaderManager blueprintReaderManager,
+    public LoadingScenePresenter(SignalBus signalBus, ILogService logger, PlinthorAdServiceWrapper adService,
+        PlinthorAdServiceWrapper adServiceWrapper, BlueprintReaderManager blueprintReaderManager,
         UserDataManager userDataManager, IGameAssets gameAssets, ObjectPoolManager objectPoolManager, IAnalyticServices analyticServices)
-        : base(signalBus, logger, blueprintReaderManager, userDataManager, gameAssets, objectPoolManager, analyticServices)
+        : base(signalBus, logger, adService, adServiceWrapper, blueprintReaderManager, userDataManager, gameAssets, objectPoolManager,
+            analyticServices)
     {
     }
 

@@ -16,6 +16,7 @@ using Deepwave.Framework.ScreenFlow;
 using Deepwave.Framework.ScreenFlow.Signals;
 using Deepwave.Game.Flow;
 using Deepwave.Game.Scopes;
+using Deepwave.Metagame.Core.Ads;
 using Deepwave.Metagame.Core.Loading;
 using Deepwave.Metagame.Core.UserData;
 using Deepwave.Services.Analytics;
@@ -306,9 +307,11 @@ public sealed class NowhereLoadingSceneScope : SceneScope
 [Deepwave.Framework.ScreenFlow.ScreenInfo(PlinthorLoadingScreenView.ViewKey)]
 public sealed class NowhereLoadingPresenter : PlinthorLoadingScreenPresenter
 {
-    public NowhereLoadingPresenter(SignalBus signalBus, ILogService logger, BlueprintReaderManager blueprintReaderManager,
+    public NowhereLoadingPresenter(SignalBus signalBus, ILogService logger, PlinthorAdServiceWrapper adService,
+        PlinthorAdServiceWrapper adServiceWrapper, BlueprintReaderManager blueprintReaderManager,
         UserDataManager userDataManager, IGameAssets gameAssets, ObjectPoolManager objectPoolManager, IAnalyticServices analyticServices)
-        : base(signalBus, logger, blueprintReaderManager, userDataManager, gameAssets, objectPoolManager, analyticServices)
+        : base(signalBus, logger, adService, adServiceWrapper, blueprintReaderManager, userDataManager, gameAssets, objectPoolManager,
+            analyticServices)
     {
     }
 

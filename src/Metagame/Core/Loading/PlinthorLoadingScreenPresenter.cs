@@ -17,6 +17,8 @@ using Deepwave.Framework.Core.Signals;
 using Deepwave.Framework.ScreenFlow;
 using Deepwave.Framework.ScreenFlow.Presenters;
 using Deepwave.Framework.ScreenFlow.Signals;
+using Deepwave.Metagame.Core.Ads;
+using Deepwave.Metagame.Core.Presenters;
 using Deepwave.Metagame.Core.UserData;
 using Deepwave.Services.Ads;
 using Deepwave.Services.Analytics;
@@ -31,7 +33,7 @@ namespace Deepwave.Metagame.Core.Loading;
 /// and reports the two timings. A job that fails or stalls is logged and put to the player with a retry.
 /// </summary>
 [ScreenInfo(PlinthorLoadingScreenView.ViewKey)]
-public class PlinthorLoadingScreenPresenter : BaseScreenPresenter<PlinthorLoadingScreenView>
+public class PlinthorLoadingScreenPresenter : PlinthorBaseScreenPresenter<PlinthorLoadingScreenView>
 {
     /// <summary>The name of the object the loading screen's pools live under, kept across scene loads.</summary>
     public const string PoolContainerName = "objectPoolContainer";
@@ -47,14 +49,19 @@ public class PlinthorLoadingScreenPresenter : BaseScreenPresenter<PlinthorLoadin
     private readonly MainThreadContext mainThread;
     private readonly List<float> progressTargets = new();
     private float loadingProgress;
+    private readonly PlinthorAdServiceWrapper adServiceWrapper;
     private SceneObject? objectPoolContainer;
     private bool isLoadingStarted;
 
     /// <summary>Created by the loading scene's scope.</summary>
-    public PlinthorLoadingScreenPresenter(SignalBus signalBus, ILogService logger, BlueprintReaderManager blueprintReaderManager,
+    public PlinthorLoadingScreenPresenter(SignalBus signalBus, ILogService logger, PlinthorAdServiceWrapper adService,
+        PlinthorAdServiceWrapper adServiceWrapper, BlueprintReaderManager blueprintReaderManager,
         UserDataManager userDataManager, IGameAssets gameAssets, ObjectPoolManager objectPoolManager, IAnalyticServices analyticServices)
         : base(signalBus, logger)
     {
+        // The ad service and the wrapper are one service; the loading screen only asks the wrapper for the first banner.
+        _ = adService ?? throw new ArgumentNullException(nameof(adService));
+        this.adServiceWrapper = adServiceWrapper ?? throw new ArgumentNullException(nameof(adServiceWrapper));
         this.blueprintReaderManager = blueprintReaderManager ?? throw new ArgumentNullException(nameof(blueprintReaderManager));
         this.userDataManager = userDataManager ?? throw new ArgumentNullException(nameof(userDataManager));
         this.gameAssets = gameAssets ?? throw new ArgumentNullException(nameof(gameAssets));
@@ -151,8 +158,10 @@ public class PlinthorLoadingScreenPresenter : BaseScreenPresenter<PlinthorLoadin
     /// <summary>Shows the first banner when the ad settings' strategy is <paramref name="strategy"/>.</summary>
     protected virtual void ShowFirstBannerAd(BannerLoadStrategy strategy)
     {
-        // The ad rules wrapper shows the banner 320 by 50 here when its banner load strategy is the one given.
-        _ = strategy;
+        if (adServiceWrapper.BannerLoadStrategy == strategy)
+        {
+            adServiceWrapper.ShowBannerAd(320, 50);
+        }
     }
 
     /// <summary>Runs after the scene change.</summary>
