@@ -7,7 +7,6 @@ using Deepwave.Engine.Injection;
 using Deepwave.Framework.Core;
 using Deepwave.Framework.Core.Config;
 using Deepwave.Framework.Core.Utilities;
-using Deepwave.Game.Effects;
 using Deepwave.Game.Flow;
 using Deepwave.Metagame.Core;
 
@@ -36,8 +35,7 @@ public static class GameInstaller
         RegisterAssets(AssetCatalog.Current);
         RegisterScenes(SceneManager.Catalog);
         builder.Register<RecordPassStartup>(Lifetime.Singleton).AsImplementedInterfaces();
-        // The utilities' effect systems, in their place among the game's services.
-        builder.RegisterVfx(rootTransform);
+        UtilInstaller.Installer(builder, rootTransform);
     }
 
     // The framework's catalogue registration makes every defined sound loadable by key, so defining them is enough.
