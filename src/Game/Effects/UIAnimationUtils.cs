@@ -62,7 +62,8 @@ public sealed class UIAnimationUtils
     /// Flies <paramref name="minAmount"/> (included) to <paramref name="maxAmount"/> (excluded) items showing
     /// <paramref name="sprite"/> from <paramref name="startPointRect"/> to the first active <typeparamref name="T"/>
     /// under the root UI canvas (to <paramref name="target"/>'s screen point when one is given), which is told of each
-    /// landing. Completes when the last item has landed; nothing flies without a destination view or a usable template.
+    /// landing. Completes when the first item lands (later items land 0.08 s apart after it); nothing flies without a
+    /// destination view or a usable template.
     /// </summary>
     public async Task PlayAnimation<T>(Transform startPointRect, int minAmount = 6, int maxAmount = 10, float timeAnim = 0.8f,
         Transform? target = null, string itemTemplateKey = "", Sprite? sprite = null, float flyPunchPositionFactor = 0.1f, float scale = 1f)
@@ -81,7 +82,8 @@ public sealed class UIAnimationUtils
         var count = maxAmount > minAmount ? _random.Next(minAmount, maxAmount) : minAmount;
         var key = string.IsNullOrEmpty(itemTemplateKey) ? DefaultItemKey : itemTemplateKey;
         var handle = _gameAssets.LoadAssetAsync<SceneObject>(key, true, "");
-        if (!handle.IsValid() || await handle.Task is not { } template || template.GetComponentInChildren<SpriteRenderer>(false) is null)
+        // Templates are kept inactive, so their own flag does not count here: the copies are what show.
+        if (!handle.IsValid() || await handle.Task is not { } template || template.GetComponentInChildren<SpriteRenderer>(true) is null)
         {
             return;
         }
