@@ -58,9 +58,10 @@ public static class GuideViewTemplate
         canvas.SortingOrder = CanvasOrder;
         canvasObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = 1f;
 
+        // In drawing order: the mask, the text over it, the hand over both.
         BuildMask(view, canvasObject);
-        pointers[GuideType.GuideTouchUI] = UIPointer(canvasObject, hand);
         BuildDescription(view, canvasObject);
+        pointers[GuideType.GuideTouchUI] = UIPointer(canvasObject, hand);
     }
 
     private static SceneObject WorldPointer(SceneObject root, GuideType type, SpriteRecipe recipe, Vector2 offset, float pulse, float halfPeriod)
