@@ -54,7 +54,7 @@ public static class CommandLine
     public const int UsageExitCode = 2;
 
     /// <summary>The demos <c>--demo</c> can run.</summary>
-    public static readonly string[] Demos = ["screens"];
+    public static readonly string[] Demos = ["screens", "guide", "touch"];
 
     /// <summary>The usage text printed by --help and after a command-line error.</summary>
     public const string Usage =
@@ -71,6 +71,10 @@ public static class CommandLine
           --demo NAME        run a demo in place of the game; NAME is one of:
                                screens  a screen, a popup over it, then the popup closing
                                         (good --frames for --screenshot: 50, 110, 200)
+                               guide    the tutorial guide's first step over the title
+                                        (good --frames for --screenshot: 60)
+                               touch    the touch burst at points around the screen
+                                        (good --frames for --screenshot: 15)
           --version          print the version
           --help             show this text
         """;

@@ -230,6 +230,14 @@ public static class GameRunner
         {
             Demos.ScreensDemo.Build(SceneManager.ActiveScene, root);
         }
+        else if (options.Demo == Demos.GuideDemo.Name)
+        {
+            Demos.GuideDemo.Build(SceneManager.ActiveScene, root);
+        }
+        else if (options.Demo == Demos.TouchDemo.Name)
+        {
+            Demos.TouchDemo.Build(SceneManager.ActiveScene, root);
+        }
         else
         {
             SceneManager.LoadScene(TitleScene.Name);
