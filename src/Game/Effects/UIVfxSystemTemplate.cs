@@ -97,15 +97,8 @@ public static class UIVfxSystemTemplate
     {
         var child = UIBuilder.Child(root, name, Vector2.Zero, new Vector2(10f, 10f));
         child.SetActive(false);
-        var system = child.AddComponent<ParticleSystem>();
-        system.Duration = duration;
-        system.Loop = false;
-        system.PlayOnAwake = false;
-        system.RateOverTime = 0f;
-        system.MaxParticles = 32;
+        var system = VfxSystemViewTemplate.AddOneShot(child, duration, sprite);
         system.UseUnscaledTime = true;
-        system.SimulationSpace = ParticleSimulationSpace.World;
-        system.Sprite = sprite;
         var image = child.AddComponent<UIParticleImage>();
         return (image, system);
     }
