@@ -3,6 +3,7 @@ using System.Numerics;
 using Deepwave.Engine;
 using Deepwave.Engine.Rendering;
 using Deepwave.Engine.Tweening;
+using Deepwave.Engine.UI;
 using Deepwave.Framework.Core.Signals;
 using Deepwave.Game.Data;
 using Deepwave.Game.Services;
@@ -97,6 +98,8 @@ public sealed class GuideSystem : IDisposable
         }
 
         CurrentGuideStep = step.Step;
+        // Screen points are placed through the canvas: lay it out first, so a view made this frame stands over the screen.
+        UISystem.CurrentOrNull?.UpdateLayout();
         var pointer = GetGuideObject(step.GuideType);
         if (pointer is null)
         {
