@@ -211,7 +211,9 @@ public sealed class GuideSystemTests : IDisposable
     [Fact]
     public void A_masked_step_closes_the_hole_in_on_its_size_even_while_time_stands_still()
     {
-        AddGuide("g", Step(1, GuideType.GuideTouchUI, mask: true));
+        var step = Step(1, GuideType.GuideTouchUI, mask: true);
+        step.GuidePosition = new Vector3(540f, 960f, 0f);
+        AddGuide("g", step);
         Time.TimeScale = 0f;
         _guide.CheckShowGuide("g");
         var hole = _view.rtMaskHole!;
@@ -222,5 +224,11 @@ public sealed class GuideSystemTests : IDisposable
         _harness.Host.StepSeconds(0.6);
 
         Assert.Equal(Vector3.One, hole.LocalScale);
+        // The mask stops taps everywhere but in its hole, which is the view's own hole in the copy.
+        Assert.Same(hole, _view.rayCastFilter!.Hole);
+        var ui = Deepwave.Engine.UI.UISystem.Current;
+        var centre = new Vector2(hole.Position.X, hole.Position.Y);
+        Assert.Null(ui.Raycast(centre));
+        Assert.Same(_view.goBlackMask, ui.Raycast(centre + new Vector2(400f, 0f))?.SceneObject);
     }
 }
