@@ -57,12 +57,12 @@ public static class UIVfxSystemTemplate
             BakedSprites.Get(new IconRecipe(IconKind.Star, GamePalette.Coin, 64, GamePalette.Outline)));
         system.Shape = new ParticleShape(ParticleShapeType.Circle, 12f);
         system.Bursts.Add(new ParticleBurst(0f, TouchFxStars));
-        system.StartSpeed = new MinMax(260f, 620f);
+        system.StartSpeed = new MinMax(450f, 950f);
         system.StartLifetime = new MinMax(0.22f, TouchFxDuration);
-        system.StartSize = new MinMax(28f, 52f);
+        system.StartSize = new MinMax(34f, 60f);
         system.StartRotation = new MinMax(0f, 360f);
         system.StartAngularVelocity = new MinMax(-540f, 540f);
-        system.Drag = 4f;
+        system.Drag = 5f;
         system.SizeOverLifetime = FloatCurve.Linear(1f, 0.35f);
         system.ColorOverLifetime = new ColorGradient(
             new GradientKey(0f, Color.White), new GradientKey(0.55f, Color.White), new GradientKey(1f, Color.White.WithAlpha(0f)));
