@@ -245,6 +245,14 @@ public static class GameRunner
         {
             Demos.AdsDemo.Build(root);
         }
+        else if (options.Demo == Demos.GuideDemo.Name)
+        {
+            Demos.GuideDemo.Build(SceneManager.ActiveScene, root);
+        }
+        else if (options.Demo == Demos.TouchDemo.Name)
+        {
+            Demos.TouchDemo.Build(SceneManager.ActiveScene, root);
+        }
         else
         {
             SceneManager.LoadScene(GameScenes.First);

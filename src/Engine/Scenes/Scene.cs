@@ -74,6 +74,50 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>The first active object named <paramref name="name"/> over every loaded scene (roots in order, each depth-first).</summary>
+    public static SceneObject? FindActiveObject(string name)
+    {
+        System.ArgumentNullException.ThrowIfNull(name);
+        var scenes = EngineHost.Current.Scenes.LoadedScenes;
+        for (var i = 0; i < scenes.Count; i++)
+        {
+            var roots = scenes[i].RootList;
+            for (var r = 0; r < roots.Count; r++)
+            {
+                if (FindActive(roots[r].Transform, name) is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static SceneObject? FindActive(Transform node, string name)
+    {
+        var obj = node.SceneObject;
+        if (!obj.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (obj.Name == name)
+        {
+            return obj;
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            if (FindActive(node.GetChild(i), name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Every component of type <typeparamref name="T"/> over every loaded scene, in load order.</summary>
     public static T[] FindAll<T>(bool includeInactive = false) where T : class
     {

@@ -352,11 +352,31 @@ public sealed class UISystem : IPlayerLoopItem, IRenderOverlay
         for (var i = components.Count - 1; i >= 0; i--)
         {
             if (components[i] is Graphic { Enabled: true, RaycastTarget: true } graphic
-                && graphic.IsRaycastLocationValid(point))
+                && graphic.IsRaycastLocationValid(point)
+                && PassesFilters(node, point))
             {
                 return graphic;
             }
         }
         return null;
+    }
+
+    // The filters on the graphic's object and its ancestors, up to the root; a rejected graphic lets the walk go on
+    // to whatever lies beneath it.
+    private static bool PassesFilters(Transform node, Vector2 point)
+    {
+        for (var t = node; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is ICanvasRaycastFilter filter and Behaviour { Enabled: true }
+                    && !filter.IsRaycastLocationValid(point))
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
     }
 }

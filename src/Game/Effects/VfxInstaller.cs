@@ -2,7 +2,7 @@ using System;
 using Deepwave.Engine;
 using Deepwave.Engine.Assets;
 using Deepwave.Engine.Injection;
-using Deepwave.Framework.Core.Assets;
+using Deepwave.Game.Scopes;
 
 namespace Deepwave.Game.Effects;
 
@@ -18,19 +18,7 @@ public static class VfxInstaller
         ArgumentNullException.ThrowIfNull(builder);
         ArgumentNullException.ThrowIfNull(rootTransform);
         VfxSystemViewTemplate.Register(AssetCatalog.Current);
-        builder.Register(resolver => CreateView(resolver, rootTransform), Lifetime.Singleton).AsSelf();
+        builder.RegisterComponentInNewTemplateCopy<VfxSystemView>(VfxSystemView.AssetKey, rootTransform);
         builder.Register<VfxSystem>(Lifetime.Singleton).AsSelf();
-    }
-
-    private static VfxSystemView CreateView(IObjectResolver resolver, Transform rootTransform)
-    {
-        var template = resolver.Resolve<IGameAssets>().ForceLoadAsset<SceneObject>(VfxSystemView.AssetKey, false)
-            ?? throw new InvalidOperationException($"The template {VfxSystemView.AssetKey} loaded as nothing.");
-        var copy = Deepwave.Engine.Object.Instantiate(template, rootTransform, false);
-        copy.Name = VfxSystemView.AssetKey;
-        copy.SetActive(true);
-        resolver.InjectHierarchy(copy);
-        return copy.GetComponent<VfxSystemView>()
-            ?? throw new InvalidOperationException($"The template {VfxSystemView.AssetKey} has no {nameof(VfxSystemView)}.");
     }
 }

@@ -163,6 +163,18 @@ public static class VfxSystemViewTemplate
         var sceneObject = new SceneObject(name);
         sceneObject.Transform.SetParent(parent, worldPositionStays: false);
         sceneObject.Transform.LocalPosition = Vector3.Zero;
+        var system = AddOneShot(sceneObject, duration, BakedSprites.Get(sprite));
+        system.SortingOrder = SortingOrder;
+        return system;
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="sceneObject"/> a particle system that plays only when asked, once, for
+    /// <paramref name="duration"/> seconds, from bursts alone, its particles staying where they were born.
+    /// </summary>
+    public static ParticleSystem AddOneShot(SceneObject sceneObject, float duration, Sprite sprite)
+    {
+        ArgumentNullException.ThrowIfNull(sceneObject);
         var system = sceneObject.AddComponent<ParticleSystem>();
         system.Duration = duration;
         system.Loop = false;
@@ -170,8 +182,7 @@ public static class VfxSystemViewTemplate
         system.RateOverTime = 0f;
         system.MaxParticles = 32;
         system.SimulationSpace = ParticleSimulationSpace.World;
-        system.Sprite = BakedSprites.Get(sprite);
-        system.SortingOrder = SortingOrder;
+        system.Sprite = sprite;
         return system;
     }
 }

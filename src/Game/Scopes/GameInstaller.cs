@@ -8,7 +8,6 @@ using Deepwave.Engine.UI;
 using Deepwave.Framework.Core;
 using Deepwave.Framework.Core.Config;
 using Deepwave.Framework.Core.Utilities;
-using Deepwave.Game.Effects;
 using Deepwave.Game.Flow;
 using Deepwave.Game.Services;
 using Deepwave.Metagame.Core;
@@ -38,8 +37,7 @@ public static class GameInstaller
         ArgumentNullException.ThrowIfNull(rootTransform);
         RegisterAssets(AssetCatalog.Current);
         RegisterScenes(SceneManager.Catalog);
-        // The utilities' effect systems, in their place among the game's services.
-        builder.RegisterVfx(rootTransform);
+        UtilInstaller.Installer(builder, rootTransform);
         builder.Register<GameRuntimeData>(Lifetime.Singleton).AsSelf();
     }
 
