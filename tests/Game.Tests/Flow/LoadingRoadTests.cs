@@ -38,10 +38,11 @@ public sealed class LoadingRoadTests
 
         Assert.Equal(new[] { GameScenes.First, GameScenes.Loading, GameScenes.Main }, watch.Scenes);
         var presenter = Assert.IsType<LoadingScenePresenter>(watch.Presenter);
-        // Pool, two table signals, records and the publisher step, then the scene load; the bar never moves back.
-        Assert.Equal(6, watch.AtSceneLoad!.Value.Steps);
+        // Pool, two table signals, records, the publisher step and the game's five preloads, then the scene load; the
+        // preloads' views are not built, so their steps stay open and the bar never moves back.
+        Assert.Equal(11, watch.AtSceneLoad!.Value.Steps);
         Assert.Equal(5f, watch.AtSceneLoad.Value.Progress, 3);
-        Assert.Equal(5f / 6f, watch.TargetAtSceneLoad, 5);
+        Assert.Equal(5f / 11f, watch.TargetAtSceneLoad, 5);
         Assert.Equal(presenter.ProgressTargets.OrderBy(t => t), presenter.ProgressTargets);
         Assert.Equal(presenter.ProgressTargets.Count, presenter.ProgressTargets.Distinct().Count());
         Assert.Equal(1f, presenter.View.Progress);
@@ -60,9 +61,19 @@ public sealed class LoadingRoadTests
         Assert.Null(screens.CurrentActiveScreen.CurrentValue);
         Assert.NotNull(Scene.FindFirst<MainSceneScope>());
         Assert.NotNull(presenter.ObjectPoolContainer!.Transform.Find("[Pool] AudioSource"));
-        Assert.Empty(harness.Log.Messages(LogType.Error));
-        Assert.Empty(harness.Log.Messages(LogType.Exception));
+        // Each preload key the catalogue lacks is logged once by the asset loader, and its step's failure once.
+        Assert.Equal(PreloadKeys.Select(key => "Unable to load load assets " + key + ", error: "),
+            harness.Log.Messages(LogType.Error).Select(m => m[..(m.IndexOf(", error: ", StringComparison.Ordinal) + 9)]));
+        Assert.All(harness.Log.Messages(LogType.Exception), m => Assert.Equal(InvalidHandle, m));
     }
+
+    private const string InvalidHandle = "Attempting to use an invalid operation handle.";
+
+    private static readonly string[] PreloadKeys = LoadingScenePresenter.Pools.Select(p => p.Key).Concat(LoadingScenePresenter.PreloadedViews).ToArray();
+
+    // The failures of the game's preloads, whose views are not built yet; the loading goes on without them.
+    private static bool IsPreloadFailure(string message)
+        => message == InvalidHandle || Array.Exists(PreloadKeys, key => message.StartsWith("Unable to load load assets " + key + ",", StringComparison.Ordinal));
 
     [Fact]
     public void The_template_loading_screen_counts_five_steps_and_holds_the_bar_at_four_fifths_until_the_scene_load()
@@ -161,7 +172,7 @@ public sealed class LoadingRoadTests
         harness.StepUntil(() => harness.ActiveSceneName == GameScenes.Main, description: "the main scene once the table is read");
 
         Assert.Equal(1, table.Reads);
-        Assert.Empty(harness.Log.Messages(LogType.Exception));
+        Assert.DoesNotContain(harness.Log.Messages(LogType.Exception), m => !IsPreloadFailure(m));
     }
 
     [Fact]
@@ -183,7 +194,7 @@ public sealed class LoadingRoadTests
         // The view refuses a write off the main thread, so a table reader's signal moving the bar would fail its table.
         Assert.True(threads.Exists(id => id != mainThread), "main " + mainThread + ", signals on " + string.Join(",", threads));
         Assert.Empty(harness.Resolve<BlueprintReaderManager>().FailedBlueprints);
-        Assert.Empty(harness.Log.Messages(LogType.Error));
+        Assert.DoesNotContain(harness.Log.Messages(LogType.Error), m => !IsPreloadFailure(m));
     }
 
     [Theory]
