@@ -24,6 +24,8 @@ using Deepwave.Framework.Core.Assets;
 using Deepwave.Framework.Core.Logging;
 using Deepwave.Framework.Core.Pooling;
 
+using EngineObject = Deepwave.Engine.Object;
+
 namespace Deepwave.Game.Tests.Flow;
 
 public sealed class LoadingRoadTests
@@ -65,6 +67,49 @@ public sealed class LoadingRoadTests
         Assert.Equal(PreloadKeys.Select(key => "Unable to load load assets " + key + ", error: "),
             harness.Log.Messages(LogType.Error).Select(m => m[..(m.IndexOf(", error: ", StringComparison.Ordinal) + 9)]));
         Assert.All(harness.Log.Messages(LogType.Exception), m => Assert.Equal(InvalidHandle, m));
+    }
+
+    [Fact]
+    public void The_game_preloads_add_five_steps_and_the_main_scene_opens_before_their_pools_fill()
+    {
+        using var harness = new GameHarness();
+        var ready = false;
+        var templates = new Dictionary<string, SceneObject>();
+        foreach (var key in PreloadKeys)
+        {
+            var template = new SceneObject(key);
+            template.SetActive(false);
+            EngineObject.DontDestroyOnLoad(template);
+            templates[key] = template;
+            // Held back until the test lets the loads finish, as a slow template would be.
+            AssetCatalog.Current.Register(key, typeof(SceneObject), () => template, () => ready);
+        }
+
+        var watch = new LoadingWatch(harness);
+
+        harness.BootToMainScene();
+
+        Assert.Equal(11, watch.AtSceneLoad!.Value.Steps);
+        Assert.Equal(5f, watch.AtSceneLoad.Value.Progress, 3);
+        var presenter = watch.Presenter!;
+        var pools = harness.Resolve<ObjectPoolManager>();
+        Assert.All(LoadingScenePresenter.Pools, p => Assert.Null(pools.GetPool(templates[p.Key])));
+
+        ready = true;
+        // Every step is done but the one the bar holds back until the scene is ready.
+        harness.StepUntil(() => presenter.LoadingSteps - 1 - presenter.LoadingProgress < 1e-3f, description: "the preloads' steps");
+
+        foreach (var (key, size) in LoadingScenePresenter.Pools)
+        {
+            var pool = pools.GetPool(templates[key]) ?? throw new InvalidOperationException("no pool of " + key);
+            Assert.Equal(size, pool.PooledObjects.Count);
+            Assert.All(pool.PooledObjects, copy => Assert.False(copy.ActiveSelf));
+            Assert.Same(presenter.ObjectPoolContainer!.Transform, pool.Transform.Parent);
+        }
+
+        Assert.Equal(presenter.ProgressTargets.OrderBy(t => t), presenter.ProgressTargets);
+        Assert.Empty(harness.Log.Messages(LogType.Error));
+        Assert.Empty(harness.Log.Messages(LogType.Exception));
     }
 
     private const string InvalidHandle = "Attempting to use an invalid operation handle.";
