@@ -1,3 +1,4 @@
+using System;
 using System.Threading.Tasks;
 using Deepwave.Engine;
 using Deepwave.Engine.Tasks;
@@ -41,16 +42,33 @@ public sealed class LoadingScenePresenter : BrisaraLoadingScenePresenter
 
     /// <summary>
     /// Starts the game's pools and view preloads, each a step of the bar, and completes at once: the loading does not
-    /// wait for them. A key that cannot be loaded is logged by the asset loader and its step stays open.
+    /// wait for them. A key that cannot be loaded is logged by the asset loader, its step stays open and its end is
+    /// a warning naming the key.
     /// </summary>
     protected override Task Preload()
     {
         foreach (var (key, size) in Pools)
         {
-            CreateObjectPool(key, size).Forget();
+            Unawaited(CreateObjectPool(key, size), key).Forget();
         }
 
-        PreloadAssets<SceneObject>(PreloadedViews).Forget();
+        Unawaited(PreloadAssets<SceneObject>(PreloadedViews), string.Join(", ", PreloadedViews)).Forget();
         return Task.CompletedTask;
+    }
+
+    /// <summary>The warning a preload of <paramref name="key"/> that could not finish leaves.</summary>
+    public static string PreloadFailed(string key, string reason) => "[Loading] The preload of " + key + " did not finish: " + reason;
+
+    // Nothing waits for these steps, so their failure is told here, with the key the bare failure lacks.
+    private async Task Unawaited(Task step, string key)
+    {
+        try
+        {
+            await step;
+        }
+        catch (Exception error)
+        {
+            Logger.Warning(PreloadFailed(key, error.Message));
+        }
     }
 }

@@ -63,10 +63,12 @@ public sealed class LoadingRoadTests
         Assert.Null(screens.CurrentActiveScreen.CurrentValue);
         Assert.NotNull(Scene.FindFirst<MainSceneScope>());
         Assert.NotNull(presenter.ObjectPoolContainer!.Transform.Find("[Pool] AudioSource"));
-        // Each preload key the catalogue lacks is logged once by the asset loader, and its step's failure once.
+        // Each preload key the catalogue lacks is logged once by the asset loader, and its step's end once, naming it.
         Assert.Equal(PreloadKeys.Select(key => "Unable to load load assets " + key + ", error: "),
             harness.Log.Messages(LogType.Error).Select(m => m[..(m.IndexOf(", error: ", StringComparison.Ordinal) + 9)]));
-        Assert.All(harness.Log.Messages(LogType.Exception), m => Assert.Equal(InvalidHandle, m));
+        Assert.Equal(PreloadKeys.Select(key => LoadingScenePresenter.PreloadFailed(key, InvalidHandle)),
+            harness.Log.Messages(LogType.Warning).Where(m => m.StartsWith("[Loading] The preload of ", StringComparison.Ordinal)));
+        Assert.Empty(harness.Log.Messages(LogType.Exception));
     }
 
     [Fact]
@@ -118,7 +120,7 @@ public sealed class LoadingRoadTests
 
     // The failures of the game's preloads, whose views are not built yet; the loading goes on without them.
     private static bool IsPreloadFailure(string message)
-        => message == InvalidHandle || Array.Exists(PreloadKeys, key => message.StartsWith("Unable to load load assets " + key + ",", StringComparison.Ordinal));
+        => Array.Exists(PreloadKeys, key => message.StartsWith("Unable to load load assets " + key + ",", StringComparison.Ordinal));
 
     [Fact]
     public void The_template_loading_screen_counts_five_steps_and_holds_the_bar_at_four_fifths_until_the_scene_load()
@@ -217,7 +219,7 @@ public sealed class LoadingRoadTests
         harness.StepUntil(() => harness.ActiveSceneName == GameScenes.Main, description: "the main scene once the table is read");
 
         Assert.Equal(1, table.Reads);
-        Assert.DoesNotContain(harness.Log.Messages(LogType.Exception), m => !IsPreloadFailure(m));
+        Assert.Empty(harness.Log.Messages(LogType.Exception));
     }
 
     [Fact]
