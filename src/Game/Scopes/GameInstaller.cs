@@ -47,7 +47,7 @@ public static class GameInstaller
         RegisterEventSystem(builder, rootTransform);
         SignalDeclarationInstaller.Installer(builder);
         builder.Register<GameRemoteConfig>(Lifetime.Singleton).AsInterfacesAndSelf();
-        // The utilities' effect systems, in their place among the game's services.
+        // The game's utilities (touch, effects, asset cache, guide) register here; so far only the effect systems stand.
         builder.RegisterVfx(rootTransform);
         builder.Register<GameRuntimeData>(Lifetime.Singleton).AsInterfacesAndSelf();
         builder.Register<ContainerWrapper>(Lifetime.Singleton).AsInterfacesAndSelf();
