@@ -7,7 +7,7 @@ using Deepwave.Game.Flow;
 
 namespace Deepwave.App.Demos;
 
-/// <summary>What every demo scene stands on: the camera, the UI canvas with its show, closed and overlay roots, the event system and a scene scope.</summary>
+/// <summary>What every demo scene stands on: the camera, the UI canvas with its show, closed and overlay roots, and a scene scope.</summary>
 public static class DemoStage
 {
     /// <summary>Builds the stage into the active scene and answers its root canvas.</summary>
@@ -29,7 +29,7 @@ public static class DemoStage
         canvas.RootUIClosedTransform = closed;
         // Last child, so overlay popups and flying rewards draw above everything under the show root.
         canvas.RootUIOverlayTransform = overlay;
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        // Pointer events come through the root scope's event system; a second one would click everything twice.
         new SceneObject("SceneScope").AddComponent<DemoSceneScope>();
         return canvas;
     }

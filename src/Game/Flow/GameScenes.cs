@@ -101,7 +101,10 @@ public static class GameScenes
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
     }
 
-    /// <summary>The scene's UI: a canvas fitted to the screen's height with the show, closed and overlay roots, and its event system.</summary>
+    /// <summary>
+    /// The scene's UI: a canvas fitted to the screen's height with the show, closed and overlay roots. Pointer events
+    /// reach it through the root scope's one event system; a second one would deliver every click twice.
+    /// </summary>
     public static RootUICanvas AddCanvas()
     {
         var canvasObject = SceneObject.Create<RectTransform>("RootUICanvas");
@@ -112,7 +115,6 @@ public static class GameScenes
         canvas.RootUIClosedTransform = Root(canvasObject, "Closed");
         // Last child, so overlay popups draw above everything under the show root.
         canvas.RootUIOverlayTransform = Root(canvasObject, "Overlay");
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
         return canvas;
     }
 

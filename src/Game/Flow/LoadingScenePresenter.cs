@@ -1,4 +1,7 @@
+using System;
 using System.Threading.Tasks;
+using Deepwave.Engine;
+using Deepwave.Engine.Tasks;
 using Deepwave.Framework.Blueprints;
 using Deepwave.Framework.Core.Assets;
 using Deepwave.Framework.Core.Logging;
@@ -25,6 +28,47 @@ public sealed class LoadingScenePresenter : BrisaraLoadingScenePresenter
     {
     }
 
-    /// <summary>Starts the game's pools and view preloads without waiting for them; none exist yet, so it completes at once.</summary>
-    protected override Task Preload() => Task.CompletedTask;
+    /// <summary>The pools made while loading, each with its number of pre-made copies, in the order they start.</summary>
+    public static readonly (string Key, int Size)[] Pools =
+    [
+        ("MergeItemEffect", 5),
+        ("MergeTileItemView", 10),
+        ("ShovelItemView", 5),
+        ("TileItemView", 60),
+    ];
+
+    /// <summary>The view templates loaded ahead for the main scene.</summary>
+    public static readonly string[] PreloadedViews = ["HomeScreenView"];
+
+    /// <summary>
+    /// Starts the game's pools and view preloads, each a step of the bar, and completes at once: the loading does not
+    /// wait for them. A key that cannot be loaded is logged by the asset loader, its step stays open and its end is
+    /// a warning naming the key.
+    /// </summary>
+    protected override Task Preload()
+    {
+        foreach (var (key, size) in Pools)
+        {
+            Unawaited(CreateObjectPool(key, size), key).Forget();
+        }
+
+        Unawaited(PreloadAssets<SceneObject>(PreloadedViews), string.Join(", ", PreloadedViews)).Forget();
+        return Task.CompletedTask;
+    }
+
+    /// <summary>The warning a preload of <paramref name="key"/> that could not finish leaves.</summary>
+    public static string PreloadFailed(string key, string reason) => "[Loading] The preload of " + key + " did not finish: " + reason;
+
+    // Nothing waits for these steps, so their failure is told here, with the key the bare failure lacks.
+    private async Task Unawaited(Task step, string key)
+    {
+        try
+        {
+            await step;
+        }
+        catch (Exception error)
+        {
+            Logger.Warning(PreloadFailed(key, error.Message));
+        }
+    }
 }

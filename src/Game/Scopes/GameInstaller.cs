@@ -5,6 +5,9 @@ using Deepwave.Engine.Audio;
 using Deepwave.Engine.Injection;
 using Deepwave.Engine.Rendering;
 using Deepwave.Engine.UI;
+using Deepwave.Entities.DI;
+using Deepwave.Entities.Extensions;
+using Deepwave.Entities.Installers;
 using Deepwave.Framework.Core;
 using Deepwave.Framework.Core.Config;
 using Deepwave.Framework.Core.Utilities;
@@ -29,7 +32,10 @@ public static class GameInstaller
 
     /// <summary>
     /// Registers what the game owns: its keyed assets (view templates, sprites, sounds) in the engine's catalogue,
-    /// its scenes in the scene catalogue, then its services; its scene-object services go under <paramref name="rootTransform"/>.
+    /// its scenes in the scene catalogue, then its services in this order: the UI event system (made at build),
+    /// the main scene's signals, <see cref="GameRemoteConfig"/>, the utilities, <see cref="GameRuntimeData"/>, the
+    /// entity package's container wrapper and its entity manager. Its scene-object services go under
+    /// <paramref name="rootTransform"/>.
     /// </summary>
     public static void RegisterGame(this ContainerBuilder builder, Transform rootTransform)
     {
@@ -37,8 +43,21 @@ public static class GameInstaller
         ArgumentNullException.ThrowIfNull(rootTransform);
         RegisterAssets(AssetCatalog.Current);
         RegisterScenes(SceneManager.Catalog);
+        RegisterEventSystem(builder, rootTransform);
+        SignalDeclarationInstaller.Installer(builder);
+        builder.Register<GameRemoteConfig>(Lifetime.Singleton).AsInterfacesAndSelf();
         UtilInstaller.Installer(builder, rootTransform);
-        builder.Register<GameRuntimeData>(Lifetime.Singleton).AsSelf();
+        builder.Register<GameRuntimeData>(Lifetime.Singleton).AsInterfacesAndSelf();
+        builder.Register<ContainerWrapper>(Lifetime.Singleton).AsInterfacesAndSelf();
+        builder.RegisterEntityManager();
+    }
+
+    // The scenes' canvases rely on this one event system, so it exists from the start and outlives every scene.
+    private static void RegisterEventSystem(ContainerBuilder builder, Transform rootTransform)
+    {
+        EventSystemTemplate.Register();
+        builder.RegisterComponentInNewTemplateResource<EventSystem>(EventSystemTemplate.Path, Lifetime.Singleton, _ => rootTransform);
+        builder.AutoResolve<EventSystem>();
     }
 
     // The framework's catalogue registration makes every defined sound loadable by key, so defining them is enough.

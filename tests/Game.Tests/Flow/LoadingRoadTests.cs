@@ -24,6 +24,8 @@ using Deepwave.Framework.Core.Assets;
 using Deepwave.Framework.Core.Logging;
 using Deepwave.Framework.Core.Pooling;
 
+using EngineObject = Deepwave.Engine.Object;
+
 namespace Deepwave.Game.Tests.Flow;
 
 public sealed class LoadingRoadTests
@@ -38,10 +40,11 @@ public sealed class LoadingRoadTests
 
         Assert.Equal(new[] { GameScenes.First, GameScenes.Loading, GameScenes.Main }, watch.Scenes);
         var presenter = Assert.IsType<LoadingScenePresenter>(watch.Presenter);
-        // Pool, two table signals, records and the publisher step, then the scene load; the bar never moves back.
-        Assert.Equal(6, watch.AtSceneLoad!.Value.Steps);
+        // Pool, two table signals, records, the publisher step and the game's five preloads, then the scene load; the
+        // preloads' views are not built, so their steps stay open and the bar never moves back.
+        Assert.Equal(11, watch.AtSceneLoad!.Value.Steps);
         Assert.Equal(5f, watch.AtSceneLoad.Value.Progress, 3);
-        Assert.Equal(5f / 6f, watch.TargetAtSceneLoad, 5);
+        Assert.Equal(5f / 11f, watch.TargetAtSceneLoad, 5);
         Assert.Equal(presenter.ProgressTargets.OrderBy(t => t), presenter.ProgressTargets);
         Assert.Equal(presenter.ProgressTargets.Count, presenter.ProgressTargets.Distinct().Count());
         Assert.Equal(1f, presenter.View.Progress);
@@ -60,9 +63,64 @@ public sealed class LoadingRoadTests
         Assert.Null(screens.CurrentActiveScreen.CurrentValue);
         Assert.NotNull(Scene.FindFirst<MainSceneScope>());
         Assert.NotNull(presenter.ObjectPoolContainer!.Transform.Find("[Pool] AudioSource"));
+        // Each preload key the catalogue lacks is logged once by the asset loader, and its step's end once, naming it.
+        Assert.Equal(PreloadKeys.Select(key => "Unable to load load assets " + key + ", error: "),
+            harness.Log.Messages(LogType.Error).Select(m => m[..(m.IndexOf(", error: ", StringComparison.Ordinal) + 9)]));
+        Assert.Equal(PreloadKeys.Select(key => LoadingScenePresenter.PreloadFailed(key, InvalidHandle)),
+            harness.Log.Messages(LogType.Warning).Where(m => m.StartsWith("[Loading] The preload of ", StringComparison.Ordinal)));
+        Assert.Empty(harness.Log.Messages(LogType.Exception));
+    }
+
+    [Fact]
+    public void The_game_preloads_add_five_steps_and_the_main_scene_opens_before_their_pools_fill()
+    {
+        using var harness = new GameHarness();
+        var ready = false;
+        var templates = new Dictionary<string, SceneObject>();
+        foreach (var key in PreloadKeys)
+        {
+            var template = new SceneObject(key);
+            template.SetActive(false);
+            EngineObject.DontDestroyOnLoad(template);
+            templates[key] = template;
+            // Held back until the test lets the loads finish, as a slow template would be.
+            AssetCatalog.Current.Register(key, typeof(SceneObject), () => template, () => ready);
+        }
+
+        var watch = new LoadingWatch(harness);
+
+        harness.BootToMainScene();
+
+        Assert.Equal(11, watch.AtSceneLoad!.Value.Steps);
+        Assert.Equal(5f, watch.AtSceneLoad.Value.Progress, 3);
+        var presenter = watch.Presenter!;
+        var pools = harness.Resolve<ObjectPoolManager>();
+        Assert.All(LoadingScenePresenter.Pools, p => Assert.Null(pools.GetPool(templates[p.Key])));
+
+        ready = true;
+        // Every step is done but the one the bar holds back until the scene is ready.
+        harness.StepUntil(() => presenter.LoadingSteps - 1 - presenter.LoadingProgress < 1e-3f, description: "the preloads' steps");
+
+        foreach (var (key, size) in LoadingScenePresenter.Pools)
+        {
+            var pool = pools.GetPool(templates[key]) ?? throw new InvalidOperationException("no pool of " + key);
+            Assert.Equal(size, pool.PooledObjects.Count);
+            Assert.All(pool.PooledObjects, copy => Assert.False(copy.ActiveSelf));
+            Assert.Same(presenter.ObjectPoolContainer!.Transform, pool.Transform.Parent);
+        }
+
+        Assert.Equal(presenter.ProgressTargets.OrderBy(t => t), presenter.ProgressTargets);
         Assert.Empty(harness.Log.Messages(LogType.Error));
         Assert.Empty(harness.Log.Messages(LogType.Exception));
     }
+
+    private const string InvalidHandle = "Attempting to use an invalid operation handle.";
+
+    private static readonly string[] PreloadKeys = LoadingScenePresenter.Pools.Select(p => p.Key).Concat(LoadingScenePresenter.PreloadedViews).ToArray();
+
+    // The failures of the game's preloads, whose views are not built yet; the loading goes on without them.
+    private static bool IsPreloadFailure(string message)
+        => Array.Exists(PreloadKeys, key => message.StartsWith("Unable to load load assets " + key + ",", StringComparison.Ordinal));
 
     [Fact]
     public void The_template_loading_screen_counts_five_steps_and_holds_the_bar_at_four_fifths_until_the_scene_load()
@@ -183,7 +241,7 @@ public sealed class LoadingRoadTests
         // The view refuses a write off the main thread, so a table reader's signal moving the bar would fail its table.
         Assert.True(threads.Exists(id => id != mainThread), "main " + mainThread + ", signals on " + string.Join(",", threads));
         Assert.Empty(harness.Resolve<BlueprintReaderManager>().FailedBlueprints);
-        Assert.Empty(harness.Log.Messages(LogType.Error));
+        Assert.DoesNotContain(harness.Log.Messages(LogType.Error), m => !IsPreloadFailure(m));
     }
 
     [Theory]

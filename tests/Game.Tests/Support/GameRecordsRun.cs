@@ -23,7 +23,7 @@ internal sealed class GameRecordsRun : IDisposable
     public GameRecordsRun(MemoryKeyValueStore? store = null)
     {
         Store = store ?? new MemoryKeyValueStore();
-        Harness = new GameHarness(platform: builder => builder.DeclareSignal<RefreshMergeGameplaySignal>(), store: Store, start: false);
+        Harness = new GameHarness(store: Store, start: false);
         Bus = Harness.Resolve<SignalBus>();
         var bound = false;
         Bus.Subscribe<UserDataLoadedSignal>(() => bound = true);
