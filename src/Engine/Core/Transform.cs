@@ -503,11 +503,6 @@ public class Transform : Component
     /// <summary>Treats the all-zero quaternion (a default value) as identity.</summary>
     internal static Quaternion Sanitize(Quaternion q)
         => q.X == 0 && q.Y == 0 && q.Z == 0 && q.W == 0 ? Quaternion.Identity : q;
-}
-
-internal static class TransformErrors
-{
-    public const string ParentCycle = "A transform cannot be parented to itself or to one of its descendants.";
 
     // The shortest-arc turn from one unit vector to another; opposite vectors turn half a circle about an axis
     // perpendicular to the first.
@@ -534,4 +529,10 @@ internal static class TransformErrors
         var cross = Vector3.Cross(from, to);
         return Quaternion.Normalize(new Quaternion(cross.X, cross.Y, cross.Z, 1f + dot));
     }
+}
+
+internal static class TransformErrors
+{
+    public const string ParentCycle = "A transform cannot be parented to itself or to one of its descendants.";
+
 }
