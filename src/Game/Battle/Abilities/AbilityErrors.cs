@@ -1,0 +1,21 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using System.Threading.Tasks;
+using Deepwave.Engine;
+using Deepwave.Engine.Loop;
+using Deepwave.Engine.Tasks;
+using Deepwave.Entities.Abilities;
+using Deepwave.Entities.Core;
+using Deepwave.Game.Data;
+
+namespace Deepwave.Game.Battle.Abilities;
+
+internal static class AbilityErrors
+{
+    public const string SpeedSource = "SpeedSource is required";
+    public const string MinimumDistance = "MinimumDistance is required";
+    public const string ValueSource = "ValueSource is required";
+    public const string NotStarted = "The ability copy has no container: it was never started";
+    public const string NoTarget = "The effect has no target";
+}

@@ -1,0 +1,35 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using System.Threading.Tasks;
+using Deepwave.Engine;
+using Deepwave.Engine.Loop;
+using Deepwave.Engine.Tasks;
+using Deepwave.Entities.Abilities;
+using Deepwave.Entities.Core;
+using Deepwave.Entities.Abilities.Serialization;
+using Deepwave.Game.Data;
+
+namespace Deepwave.Game.Battle.Abilities;
+
+/// <summary>The battle's own ability pieces, by the names ability assets give them.</summary>
+public static class BattleAbilityPieces
+{
+    /// <summary>Adds the eleven pieces to <paramref name="types"/>.</summary>
+    public static AbilityAssetTypes Register(AbilityAssetTypes types)
+    {
+        ArgumentNullException.ThrowIfNull(types);
+        return types
+            .Register<ExecuteAnimation>("Battle.ExecuteAnimation")
+            .Register<HorizontalMove>("Battle.HorizontalMove")
+            .Register<LateralMove>("Battle.LateralMove")
+            .Register<SpawnProjectile>("Battle.SpawnProjectile")
+            .Register<SpawnSFX>("Battle.SpawnSFX")
+            .Register<SpawnVFX>("Battle.SpawnVFX")
+            .Register<IsCombatant>("Battle.IsCombatant")
+            .Register<OwnerWeapon>("Battle.OwnerWeapon")
+            .Register<TargetProjectile>("Battle.TargetProjectile")
+            .Register<StatGreaterThan>("Battle.StatGreaterThan")
+            .Register<StatGreaterThanOrEqualTo>("Battle.StatGreaterThanOrEqualTo");
+    }
+}

@@ -1,0 +1,22 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using System.Threading.Tasks;
+using Deepwave.Engine;
+using Deepwave.Engine.Loop;
+using Deepwave.Engine.Tasks;
+using Deepwave.Entities.Abilities;
+using Deepwave.Entities.Core;
+using Deepwave.Game.Data;
+
+namespace Deepwave.Game.Battle.Abilities;
+
+/// <summary>The candidates that are combatants.</summary>
+public sealed class IsCombatant : ITargetListFilter
+{
+    /// <inheritdoc />
+    public IEnumerable<IEntity> Filter(Ability ability, IEntity caster, IEnumerable<IEntity> targets) => targets.FilterCombatant();
+
+    /// <inheritdoc />
+    public void FilterList(Ability ability, IEntity caster, List<IEntity> targets) => CombatantExtensions.KeepCombatants(targets);
+}
