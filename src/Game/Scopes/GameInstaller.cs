@@ -7,6 +7,7 @@ using Deepwave.Engine.Injection;
 using Deepwave.Framework.Core;
 using Deepwave.Framework.Core.Config;
 using Deepwave.Framework.Core.Utilities;
+using Deepwave.Game.Battle.Content;
 using Deepwave.Game.Effects;
 using Deepwave.Game.Flow;
 using Deepwave.Game.Services;
@@ -42,11 +43,14 @@ public static class GameInstaller
         builder.Register<GameRuntimeData>(Lifetime.Singleton).AsSelf();
     }
 
-    // The framework's catalogue registration makes every defined sound loadable by key, so defining them is enough.
+    // The framework's catalogue registration makes every defined sound loadable by key, so defining them is enough;
+    // the battle's entity templates are built on their first load.
     private static void RegisterAssets(AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
         GameContent.Register(AudioSystem.Current.Sounds, UISystem.Current);
+        BattleSounds.Define(AudioSystem.Current.Sounds);
+        BattleTemplates.Register(catalog);
     }
 
     private static void RegisterScenes(SceneCatalog scenes) => scenes.Register(TitleScene.Name, TitleScene.Build);
