@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using System.Reflection;
 using Deepwave.Engine;
+using Deepwave.Engine.Injection;
 using Deepwave.Engine.Storage;
 using Deepwave.Framework.Blueprints;
 using Deepwave.Framework.Core.ApplicationServices;
@@ -19,10 +20,14 @@ namespace Deepwave.Game.Tests.Support;
 /// </summary>
 internal sealed class GameRecordsRun : IDisposable
 {
-    public GameRecordsRun(MemoryKeyValueStore? store = null)
+    public GameRecordsRun(MemoryKeyValueStore? store = null, Action<ContainerBuilder>? platform = null)
     {
         Store = store ?? new MemoryKeyValueStore();
-        Harness = new GameHarness(platform: builder => builder.DeclareSignal<RefreshMergeGameplaySignal>(), store: Store, start: false);
+        Harness = new GameHarness(platform: builder =>
+        {
+            builder.DeclareSignal<RefreshMergeGameplaySignal>();
+            platform?.Invoke(builder);
+        }, store: Store, start: false);
         Bus = Harness.Resolve<SignalBus>();
         // Subscribed before the first frame, in which the record pass starts.
         var bound = false;
