@@ -7,6 +7,7 @@ using Deepwave.Engine.Injection;
 using Deepwave.Engine.Physics;
 using Deepwave.Entities.Core;
 using Deepwave.Entities.Installers;
+using Deepwave.Framework.Core.Audio;
 using Deepwave.Framework.Core.DI;
 using Deepwave.Game.Battle;
 using Deepwave.Game.Battle.Content;
@@ -27,6 +28,7 @@ internal sealed class BattleStage : IDisposable
         {
             builder.Register<Deepwave.Entities.DI.ContainerWrapper>(Lifetime.Singleton).AsImplementedInterfaces();
             builder.RegisterObjectPoolManager();
+            builder.RegisterInstance(Sounds).As<IAudioService>();
         });
         if (bare)
         {
@@ -41,6 +43,9 @@ internal sealed class BattleStage : IDisposable
     }
 
     public GameRecordsRun Run { get; }
+
+    /// <summary>The sounds the battle asked for, in order.</summary>
+    public RecordingAudio Sounds { get; } = new();
 
     public GameHarness Harness => Run.Harness;
 
@@ -66,6 +71,13 @@ internal sealed class BattleStage : IDisposable
     /// <summary>Builds the current wave; the hero and weapons stand and the groups are started within the call.</summary>
     public void GenerateMap() => Finish(Map.GenerateMap());
 
+    /// <summary>Spawns one enemy of <paramref name="id"/> on team 2 at <paramref name="position"/>.</summary>
+    public CombatantView SpawnEnemy(string id, Vector3 position)
+    {
+        var spawn = Resolve<BattleMapGenerateHelper>().SpawnCombatant(id, 2, position, null);
+        return spawn.IsCompleted ? spawn.Result : throw new InvalidOperationException("The spawn should finish within the call");
+    }
+
     private static void Finish(System.Threading.Tasks.Task task)
     {
         if (!task.IsCompleted)
@@ -88,7 +100,7 @@ internal sealed class BattleStage : IDisposable
     public List<T> Spawned<T>() where T : class => new(Entities.Query<T>());
 
     /// <summary>The spawned enemies.</summary>
-    public List<CombatantView> Enemies() => Spawned<CombatantView>().FindAll(static c => c.Team != 1);
+    public List<CombatantView> Enemies() => Spawned<ICombatant>().ConvertAll(static c => (CombatantView)c).FindAll(static c => c.Team != 1);
 
     /// <summary>Runs the pre-fight step on every spawned entity, as the battle machine does.</summary>
     public void PreFight()
@@ -150,4 +162,28 @@ public sealed class RecordingFlow : IBattleFlow
     public void EndWave() => Calls.Add("EndWave");
 
     public void EndGame() => Calls.Add("EndGame");
+}
+
+/// <summary>Records the sounds asked for.</summary>
+public sealed class RecordingAudio : IAudioService
+{
+    public List<string> Played { get; } = new();
+
+    public void PlaySound(string name, bool isLoop = false, float volumeScale = 1f, float fadeSeconds = 1f, bool isAverage = false) => Played.Add(name);
+
+    public void PlayPlayList(string musicName, bool random = false, float volumeScale = 1f, float fadeSeconds = 1f, bool persist = false)
+    {
+    }
+
+    public void StopPlayList()
+    {
+    }
+
+    public void PauseEverything()
+    {
+    }
+
+    public void ResumeEverything()
+    {
+    }
 }
