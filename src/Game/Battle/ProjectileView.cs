@@ -24,8 +24,15 @@ public class ProjectileView : Entity<ProjectileModel>, IProjectile, ICollisionLi
     /// <summary>The entity it was shot at.</summary>
     public virtual IEntity Target => Params.Target;
 
-    /// <summary>The entities of other sides it overlaps now.</summary>
-    public virtual IReadOnlyCollection<IEntity> Collisions => _collisions;
+    /// <summary>The spawned entities of other sides it overlaps now; one recycled meanwhile is dropped on reading.</summary>
+    public virtual IReadOnlyCollection<IEntity> Collisions
+    {
+        get
+        {
+            _collisions.RemoveWhere(NotOnField);
+            return _collisions;
+        }
+    }
 
     /// <summary>The owner's side.</summary>
     public virtual int Team => Params.Owner.GetTeam();
@@ -47,9 +54,6 @@ public class ProjectileView : Entity<ProjectileModel>, IProjectile, ICollisionLi
         _collisions.Clear();
         DIExtensions.GetCurrentContainer().Resolve<BattleEntitiesService>().OnHitProjectile(Params.Id, this);
     }
-
-    /// <summary>Forgets entities that left the field since the last frame, so the set only holds spawned ones.</summary>
-    protected override void Update() => _collisions.RemoveWhere(NotOnField);
 
     /// <inheritdoc />
     protected override void OnTriggerEnter2D(Collider2D other)
