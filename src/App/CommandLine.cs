@@ -54,7 +54,7 @@ public static class CommandLine
     public const int UsageExitCode = 2;
 
     /// <summary>The demos <c>--demo</c> can run.</summary>
-    public static readonly string[] Demos = ["screens"];
+    public static readonly string[] Demos = ["screens", "battle"];
 
     /// <summary>The usage text printed by --help and after a command-line error.</summary>
     public const string Usage =
@@ -71,6 +71,8 @@ public static class CommandLine
           --demo NAME        run a demo in place of the game; NAME is one of:
                                screens  a screen, a popup over it, then the popup closing
                                         (good --frames for --screenshot: 50, 110, 200)
+                               battle   a wave fought by the hero and three weapons
+                                        (good --frames for --screenshot: 330 to 420)
           --version          print the version
           --help             show this text
         """;

@@ -230,6 +230,10 @@ public static class GameRunner
         {
             Demos.ScreensDemo.Build(SceneManager.ActiveScene, root);
         }
+        else if (options.Demo == Demos.BattleDemo.Name)
+        {
+            Demos.BattleDemo.Build(root);
+        }
         else
         {
             SceneManager.LoadScene(TitleScene.Name);

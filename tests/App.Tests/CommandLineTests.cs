@@ -35,7 +35,7 @@ public sealed class CommandLineTests
     [InlineData("--frames 1 --frames 2", "The option --frames is given more than once.")]
     [InlineData("--screenshot out.jpg", "--screenshot writes a PNG; the file name must end in .png, not \"out.jpg\".")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window; it cannot be combined with --headless.")]
-    [InlineData("--demo shop", "--demo needs one of screens, not \"shop\".")]
+    [InlineData("--demo shop", "--demo needs one of screens, battle, not \"shop\".")]
     public void Rejects_bad_input_with_a_clear_message(string line, string message)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(Split(line)));

@@ -12,7 +12,7 @@ namespace Deepwave.Game.Battle.Content;
 public static class BattleField
 {
     /// <summary>Where the hero stands, relative to the field.</summary>
-    public static readonly Vector3 PlayerPoint = new(-2.6f, -1.2f, 0f);
+    public static readonly Vector3 PlayerPoint = new(-2.3f, -1.2f, 0f);
 
     /// <summary>The ground spawn points, relative to the field.</summary>
     public static readonly Vector3[] GroundPoints = [new(3.4f, -0.3f, 0f), new(3.8f, -1.1f, 0f), new(3.3f, -1.9f, 0f), new(3.9f, -2.6f, 0f)];

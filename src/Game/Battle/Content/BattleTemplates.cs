@@ -29,6 +29,9 @@ public static class BattleTemplates
     /// <summary>Projectiles draw above the combatants.</summary>
     public const int ProjectileOrder = 30;
 
+    // Figures are drawn a little smaller than their collider's reach, so a foe at its attack range stands apart.
+    private const float FigureScale = 0.8f;
+
     private static readonly SKColor HeroFill = new(0x3F, 0xC8, 0xB4);
     private static readonly SKColor HeroShade = new(0x1F, 0x86, 0x86);
 
@@ -94,7 +97,7 @@ public static class BattleTemplates
         where TView : CombatantView, new()
     {
         root.AddComponent<TView>();
-        root.AddComponent<CircleCollider2D>().Radius = 0.4f * scale;
+        root.AddComponent<CircleCollider2D>().Radius = 0.4f * FigureScale * scale;
         var paths = new string[abilities.Length + 1];
         abilities.CopyTo(paths, 0);
         paths[^1] = "Abilities/Combatant_Death";
@@ -103,7 +106,7 @@ public static class BattleTemplates
 
         var body = new SceneObject("Body");
         body.Transform.SetParent(root.Transform, false);
-        body.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        body.Transform.LocalScale = new Vector3(scale * FigureScale, scale * FigureScale, 1f);
         var renderer = body.AddComponent<SpriteRenderer>();
         renderer.Sprite = BakedSprites.Get(figure);
         renderer.SortingOrder = CombatantOrder;
