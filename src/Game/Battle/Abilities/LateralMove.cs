@@ -3,11 +3,8 @@ using System.Collections.Generic;
 using System.Numerics;
 using System.Threading.Tasks;
 using Deepwave.Engine;
-using Deepwave.Engine.Loop;
-using Deepwave.Engine.Tasks;
 using Deepwave.Entities.Abilities;
 using Deepwave.Entities.Core;
-using Deepwave.Game.Data;
 
 namespace Deepwave.Game.Battle.Abilities;
 
