@@ -94,6 +94,30 @@ public sealed class BattleAbilityPieceTests
         Assert.Contains(HaveAnimationExtensions.IdleOrWalkRefused, stage.Harness.Log.Messages(LogType.Error));
     }
 
+    [Theory]
+    [InlineData("Main")]
+    [InlineData("Enemy_Crab")]
+    [InlineData("Enemy_Jelly")]
+    [InlineData("Enemy_Squid")]
+    [InlineData("Enemy_Puffer")]
+    [InlineData("Enemy_Shark")]
+    public void Every_attack_and_death_trigger_of_the_animation_table_plays_a_clip_of_the_figure(string id)
+    {
+        using var stage = new BattleStage(bare: false);
+        var combatant = stage.SpawnCombatant(id, id == "Main" ? 1 : 2, Vector3.Zero);
+        var animator = combatant.Animator!;
+        foreach (var state in new[] { CharacterState.Attack, CharacterState.Dead })
+        {
+            foreach (var trigger in combatant.CombatantRecord.AnimationRecords[state].Parameters)
+            {
+                animator.Play("idle");
+                animator.SetTrigger(trigger);
+                animator.Advance(0.01f);
+                Assert.False(animator.CurrentClip == "idle", id + " has no clip for the trigger " + trigger);
+            }
+        }
+    }
+
     [Fact]
     public void Every_shipped_ability_asset_reads_with_the_battle_pieces()
     {

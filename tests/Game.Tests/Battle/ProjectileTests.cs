@@ -37,8 +37,7 @@ public sealed class ProjectileTests
 
     private static Player Hero(BattleStage stage, Vector3 at)
     {
-        var hero = (Player)stage.Resolve<BattleMapGenerateHelper>().SpawnCombatant("Main", 1, at, null).Result;
-        return hero;
+        return (Player)stage.SpawnCombatant("Main", 1, at);
     }
 
     private static ProjectileView Fire(BattleStage stage, IEntity owner, IEntity target)

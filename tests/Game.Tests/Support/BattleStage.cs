@@ -72,9 +72,12 @@ internal sealed class BattleStage : IDisposable
     public void GenerateMap() => Finish(Map.GenerateMap());
 
     /// <summary>Spawns one enemy of <paramref name="id"/> on team 2 at <paramref name="position"/>.</summary>
-    public CombatantView SpawnEnemy(string id, Vector3 position)
+    public CombatantView SpawnEnemy(string id, Vector3 position) => SpawnCombatant(id, 2, position);
+
+    /// <summary>Spawns one combatant of <paramref name="id"/> on <paramref name="team"/> at <paramref name="position"/>.</summary>
+    public CombatantView SpawnCombatant(string id, int team, Vector3 position)
     {
-        var spawn = Resolve<BattleMapGenerateHelper>().SpawnCombatant(id, 2, position, null);
+        var spawn = Resolve<BattleMapGenerateHelper>().SpawnCombatant(id, team, position, null);
         return spawn.IsCompleted ? spawn.Result : throw new InvalidOperationException("The spawn should finish within the call");
     }
 

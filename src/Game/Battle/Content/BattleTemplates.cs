@@ -124,21 +124,22 @@ public static class BattleTemplates
                 continue;
             }
 
-            // Every attack or death clip answers the trigger of the animation table that names it.
-            animator.AddTriggerTransition(null, TriggerOf(clip.Name), clip.Name);
+            // Every attack or death clip answers the triggers of the animation table that lead to it.
+            foreach (var trigger in TriggersOf(clip.Name))
+            {
+                animator.AddTriggerTransition(null, trigger, clip.Name);
+            }
         }
     }
 
-    // The animation table's trigger names by clip: "attack_1" answers "Attack1", "dead" answers "Dead".
-    private static string TriggerOf(string clip) => clip switch
+    // The animation table's trigger names by clip: the hero has two attacks, an enemy one attack clip for all of its
+    // attack triggers ("Attack", or "Attack1" and "Attack2", or "Attack" and "Puff").
+    private static string[] TriggersOf(string clip) => clip switch
     {
-        "attack_1" => "Attack1",
-        "attack_2" => "Attack2",
-        "bite" => "Attack1",
-        "tail_swipe" => "Attack2",
-        "puff" => "Puff",
-        "dead" or "deflate" => "Dead",
-        _ => "Attack",
+        "attack_1" => ["Attack1"],
+        "attack_2" => ["Attack2"],
+        "dead" => ["Dead"],
+        _ => ["Attack", "Attack1", "Attack2", "Puff"],
     };
 
     private static SpriteAnimationClip[] HeroClips() =>
