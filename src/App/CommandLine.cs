@@ -57,7 +57,7 @@ public static class CommandLine
     public const int UsageExitCode = 2;
 
     /// <summary>The demos <c>--demo</c> can run.</summary>
-    public static readonly string[] Demos = ["screens", "furniture", "ads", "guide", "touch"];
+    public static readonly string[] Demos = ["screens", "furniture", "ads", "guide", "touch", "battle"];
 
     /// <summary>The usage text printed by --help and after a command-line error.</summary>
     public const string Usage =
@@ -82,6 +82,8 @@ public static class CommandLine
                                         (good --frames for --screenshot: 60)
                                touch    the touch burst at points around the screen
                                         (good --frames for --screenshot: 15)
+                               battle   a wave fought by the hero and three weapons
+                                        (good --frames for --screenshot: 330 to 420)
           --deep-link URL    open the game through a link, as a phone does (an absolute URI
                              such as deepwave://open/level?id=3)
           --version          print the version

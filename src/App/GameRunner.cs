@@ -253,6 +253,10 @@ public static class GameRunner
         {
             Demos.TouchDemo.Build(SceneManager.ActiveScene, root);
         }
+        else if (options.Demo == Demos.BattleDemo.Name)
+        {
+            Demos.BattleDemo.Build(root);
+        }
         else
         {
             SceneManager.LoadScene(GameScenes.First);

@@ -135,8 +135,24 @@ public class Transform : Component
     /// <summary>The approximate world scale (exact without rotated, non-uniformly scaled ancestors).</summary>
     public Vector3 LossyScale => _parent is null ? _localScale : _parent.LossyScale * _localScale;
 
-    /// <summary>The local +Y axis in world space.</summary>
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    /// <summary>
+    /// The local +Y axis in world space. Setting it turns the object by the shortest arc that brings +Y onto the given
+    /// direction; a zero (or non-finite) direction has no heading, so the rotation is left as it is.
+    /// </summary>
+    public Vector3 Up
+    {
+        get => Vector3.Transform(Vector3.UnitY, Rotation);
+        set
+        {
+            var length = value.Length();
+            if (!(length > 1e-12f) || !float.IsFinite(length))
+            {
+                return;
+            }
+
+            Rotation = FromToRotation(Up, value / length) * Rotation;
+        }
+    }
 
     /// <summary>The local +X axis in world space.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -487,9 +503,36 @@ public class Transform : Component
     /// <summary>Treats the all-zero quaternion (a default value) as identity.</summary>
     internal static Quaternion Sanitize(Quaternion q)
         => q.X == 0 && q.Y == 0 && q.Z == 0 && q.W == 0 ? Quaternion.Identity : q;
+
+    // The shortest-arc turn from one unit vector to another; opposite vectors turn half a circle about an axis
+    // perpendicular to the first.
+    private static Quaternion FromToRotation(Vector3 from, Vector3 to)
+    {
+        from = Vector3.Normalize(from);
+        var dot = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
+        if (dot > 1f - 1e-6f)
+        {
+            return Quaternion.Identity;
+        }
+
+        if (dot < -1f + 1e-6f)
+        {
+            var axis = Vector3.Cross(Vector3.UnitZ, from);
+            if (axis.LengthSquared() < 1e-8f)
+            {
+                axis = Vector3.Cross(Vector3.UnitX, from);
+            }
+
+            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
+        }
+
+        var cross = Vector3.Cross(from, to);
+        return Quaternion.Normalize(new Quaternion(cross.X, cross.Y, cross.Z, 1f + dot));
+    }
 }
 
 internal static class TransformErrors
 {
     public const string ParentCycle = "A transform cannot be parented to itself or to one of its descendants.";
+
 }

@@ -39,7 +39,7 @@ public sealed class Ability : IAsset
     [JsonIgnore]
     public IDependencyContainer? Container { get; private set; }
 
-    /// <summary>The cooldown of this copy, evaluated once by <see cref="Init"/>.</summary>
+    /// <summary>The cooldown of this copy, evaluated by <see cref="Init"/> and again by <see cref="ReevaluateCooldown"/>.</summary>
     [JsonIgnore]
     public float Cooldown { get; private set; }
 
@@ -74,6 +74,24 @@ public sealed class Ability : IAsset
         _token = token;
         Cooldown = CooldownSource?.Calculate(this, caster, null, 0f) ?? 0f;
         AbilityTicker.Start(this);
+    }
+
+    /// <summary>
+    /// Evaluates the cooldown source again, as after a change of the stats it reads, and caps the time left at the new
+    /// cooldown so a shorter cooldown acts on the wait under way; a copy not started, or destroyed, keeps its values.
+    /// </summary>
+    public void ReevaluateCooldown()
+    {
+        if (Caster is null || IsDestroyed)
+        {
+            return;
+        }
+
+        Cooldown = CooldownSource?.Calculate(this, Caster, null, 0f) ?? 0f;
+        if (CurrentCooldown > Cooldown)
+        {
+            CurrentCooldown = Cooldown;
+        }
     }
 
     /// <summary>One tick: counts the cooldown down in scaled time, then casts when the condition holds.</summary>

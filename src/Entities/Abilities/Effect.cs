@@ -13,32 +13,30 @@ public sealed class Effect
     /// <summary>Acts on the targets (required).</summary>
     public IEffectExecutor? EffectExecutor { get; set; }
 
-    /// <summary>Filters the candidates into an array and, when any is left, awaits the executor; answers whether it found targets.</summary>
+    /// <summary>Filters the candidates into a list of their own and, when any is left, awaits the executor; answers whether it found targets.</summary>
     public async ValueTask<bool> Apply(Ability ability, IEntity caster)
     {
         var filter = TargetFilter ?? throw new NullReferenceException(AbilityErrors.Required(nameof(TargetFilter)));
 
-        // Materialised at once so that spawns and recycles by the executor do not change who is hit; the search
-        // itself runs in a pooled list, so a cast that finds nobody allocates nothing.
-        IEntity[] targets;
-        var candidates = TargetSearch.RentCandidates(caster);
+        // The targets are a pooled list of their own, fixed before the executor runs, so spawns and recycles by the
+        // executor do not change who is hit; it goes back to the pool once the executor is done with it, so a cast
+        // allocates nothing for its targets.
+        var targets = TargetSearch.RentCandidates(caster);
         try
         {
-            TargetSearch.Apply(filter, ability, caster, candidates);
-            if (candidates.Count == 0)
+            TargetSearch.Apply(filter, ability, caster, targets);
+            if (targets.Count == 0)
             {
                 return false;
             }
 
-            targets = candidates.ToArray();
+            var executor = EffectExecutor ?? throw new NullReferenceException(AbilityErrors.Required(nameof(EffectExecutor)));
+            await executor.Apply(ability, caster, targets);
+            return true;
         }
         finally
         {
-            TargetSearch.Return(candidates);
+            TargetSearch.Return(targets);
         }
-
-        var executor = EffectExecutor ?? throw new NullReferenceException(AbilityErrors.Required(nameof(EffectExecutor)));
-        await executor.Apply(ability, caster, targets);
-        return true;
     }
 }

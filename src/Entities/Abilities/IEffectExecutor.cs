@@ -10,6 +10,6 @@ namespace Deepwave.Entities.Abilities;
 /// </summary>
 public interface IEffectExecutor
 {
-    /// <summary>Acts on <paramref name="target"/> (never empty when called by an effect).</summary>
+    /// <summary>Acts on <paramref name="target"/> (never empty when called by an effect); the list is lent for the call, so an executor that keeps it past its completion copies it.</summary>
     ValueTask Apply(Ability ability, IEntity caster, IEnumerable<IEntity> target);
 }

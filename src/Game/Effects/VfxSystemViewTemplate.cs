@@ -27,8 +27,8 @@ public static class VfxSystemViewTemplate
     private static readonly SKColor CoinShade = new(0xE8, 0x9A, 0x1B);
     private static readonly SKColor CoinHighlight = new(0xFF, 0xF1, 0xB0);
 
-    private static readonly ColorGradient FadeOut = new(new GradientKey(0f, Color.White), new GradientKey(0.6f, Color.White), new GradientKey(1f, Color.White.WithAlpha(0f)));
-    private static readonly ColorGradient QuickFade = ColorGradient.Between(Color.White, Color.White.WithAlpha(0f));
+    internal static readonly ColorGradient FadeOut = new(new GradientKey(0f, Color.White), new GradientKey(0.6f, Color.White), new GradientKey(1f, Color.White.WithAlpha(0f)));
+    internal static readonly ColorGradient QuickFade = ColorGradient.Between(Color.White, Color.White.WithAlpha(0f));
 
     /// <summary>Registers the template under <see cref="VfxSystemView.AssetKey"/>.</summary>
     public static void Register(AssetCatalog catalog)
@@ -129,7 +129,7 @@ public static class VfxSystemViewTemplate
         return dust;
     }
 
-    private static void Sparks(Transform parent, float duration, int count)
+    internal static void Sparks(Transform parent, float duration, int count)
     {
         var sparks = OneShot(parent, "Sparks", duration, new VfxParticleRecipe(VfxParticleShape.Spark, Coin, CoinShade, 12));
         sparks.Shape = new ParticleShape(ParticleShapeType.Circle, 0.05f);
@@ -144,7 +144,7 @@ public static class VfxSystemViewTemplate
     }
 
     // Solid pieces thrown out in one burst, tumbling up to spin degrees a second, falling and fading at the end.
-    private static void Throw(ParticleSystem system, ParticleShape shape, int count, MinMax speed, MinMax lifetime, MinMax size, float gravity, float spin)
+    internal static void Throw(ParticleSystem system, ParticleShape shape, int count, MinMax speed, MinMax lifetime, MinMax size, float gravity, float spin)
     {
         system.Shape = shape;
         system.Bursts.Add(new ParticleBurst(0f, count));
@@ -158,7 +158,7 @@ public static class VfxSystemViewTemplate
     }
 
     // A burst-only system that plays when asked, keeps its particles where they were born, and never loops.
-    private static ParticleSystem OneShot(Transform parent, string name, float duration, SpriteRecipe sprite)
+    internal static ParticleSystem OneShot(Transform parent, string name, float duration, SpriteRecipe sprite)
     {
         var sceneObject = new SceneObject(name);
         sceneObject.Transform.SetParent(parent, worldPositionStays: false);

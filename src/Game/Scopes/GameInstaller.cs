@@ -11,6 +11,7 @@ using Deepwave.Entities.Installers;
 using Deepwave.Framework.Core;
 using Deepwave.Framework.Core.Config;
 using Deepwave.Framework.Core.Utilities;
+using Deepwave.Game.Battle.Content;
 using Deepwave.Game.Flow;
 using Deepwave.Game.Services;
 using Deepwave.Metagame.Core;
@@ -60,11 +61,14 @@ public static class GameInstaller
         builder.AutoResolve<EventSystem>();
     }
 
-    // The framework's catalogue registration makes every defined sound loadable by key, so defining them is enough.
+    // The framework's catalogue registration makes every defined sound loadable by key, so defining them is enough;
+    // the battle's entity templates are built on their first load.
     private static void RegisterAssets(AssetCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
         GameContent.Register(AudioSystem.Current.Sounds, UISystem.Current, RenderSystem.Current);
+        BattleSounds.Define(AudioSystem.Current.Sounds);
+        BattleTemplates.Register(catalog);
     }
 
     // The loading scene places the template's loading view, so a chain without it fails here, at start, naming it.

@@ -116,4 +116,32 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(0, b.Transform.SiblingIndex);
         Assert.Same(a.Transform, root.Transform.GetChild(1));
     }
+
+    [Theory]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(0f, -1f, 0f)]
+    [InlineData(-0.6f, 0.8f, 0f)]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(float.NaN, 0f, 0f)]
+    public void Setting_up_turns_the_object_onto_the_direction_and_a_direction_without_heading_keeps_the_rotation(float x, float y, float z)
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.LocalRotation = MathUtil.FromZDegrees(30);
+        var pointer = new SceneObject("pointer");
+        pointer.Transform.SetParent(parent.Transform, false);
+        pointer.Transform.Up = new Vector3(0.6f, 0.8f, 0f);
+        var before = pointer.Transform.Rotation;
+        var direction = new Vector3(x, y, z);
+
+        pointer.Transform.Up = direction * 3f;
+
+        if (direction.Length() is > 0f and var length && float.IsFinite(length))
+        {
+            AssertNear(direction / length, pointer.Transform.Up);
+        }
+        else
+        {
+            Assert.Equal(before, pointer.Transform.Rotation);
+        }
+    }
 }

@@ -1,0 +1,154 @@
+using System;
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Deepwave.Engine;
+using Deepwave.Engine.Hosting;
+using Deepwave.Engine.Injection;
+using Deepwave.Engine.Storage;
+using Deepwave.Entities.Abilities;
+using Deepwave.Entities.Core;
+using Deepwave.Entities.Installers;
+using Deepwave.Framework.Blueprints;
+using Deepwave.Framework.Core.ApplicationServices;
+using Deepwave.Framework.Core.DI;
+using Deepwave.Framework.Core.Signals;
+using Deepwave.Game.Battle;
+using Deepwave.Game.Battle.Content;
+using Deepwave.Game.Data;
+using Deepwave.Game.Scopes;
+using Deepwave.Game.Services;
+
+namespace Deepwave.Benchmarks.Battle;
+
+/// <summary>
+/// One steady frame of a crowded wave, on the real root chain with the shipped templates and abilities: 30 enemies
+/// whose walk and strike abilities search the field every frame, the hero's 3 weapons ticking between shots, and 3
+/// shots of each weapon in flight, with the depth sort and the physics step. The scene is held still (the enemies'
+/// speed and the shots' speed are 0, the weapons' next shot far off) so every frame costs the same.
+/// Goal: at most 1 ms per frame and nothing allocated.
+/// </summary>
+[MemoryDiagnoser]
+public class BattleFrameBenchmarks
+{
+    private const int EnemyCount = 30;
+    private const int ShotsPerWeapon = 3;
+
+    private HeadlessHost _host = null!;
+    private ObjectScope _root = null!;
+    private LifetimeScope _scene = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost();
+        _root = GameLifetimeScope.Create(new GameRootValues(new MemoryKeyValueStore(), 1, _host.Clock, builder =>
+        {
+            builder.Register<Deepwave.Entities.DI.ContainerWrapper>(Lifetime.Singleton).AsImplementedInterfaces();
+            builder.RegisterObjectPoolManager();
+        })).Container!;
+        var bound = false;
+        _root.Resolve<SignalBus>().Subscribe<UserDataLoadedSignal>(() => bound = true);
+        var tables = _root.Resolve<BlueprintReaderManager>().LoadBlueprint();
+        _host.StepUntil(() => bound && tables.IsCompleted, 600, "the records and tables");
+        tables.GetAwaiter().GetResult();
+
+        var battle = _root.Resolve<BattleDataController>();
+        battle.EquipItem(new Item { Id = "Skill_Bomb" });
+        battle.EquipItem(new Item { Id = "Skill_Harpoon" });
+        BattleField.Build(null, Vector3.Zero);
+        _scene = LifetimeScope.Create<BenchBattleScope>(new SceneObject("SceneScope"));
+        _host.Step();
+        var scene = _scene.Container!;
+        var map = scene.Resolve<BattleMapController>();
+        var entities = scene.Resolve<IEntityManager>();
+        map.GeneratePlayerAndItems().GetAwaiter().GetResult();
+        var helper = scene.Resolve<BattleMapGenerateHelper>();
+        for (var i = 0; i < EnemyCount; i++)
+        {
+            var kind = BattleTemplates.Enemies[i % BattleTemplates.Enemies.Count].Id;
+            var enemy = helper.SpawnCombatant(kind, 2, new Vector3(1.5f + (i % 6) * 0.5f, -2.5f + (i / 6) * 1.1f, 0f), map.CheckWinCondition).Result;
+            enemy.Stats[StatsName.MOVE_SPEED].Current.Value = 0f;
+            enemy.Stats[StatsName.ATTACK_RANGE].Current.Value = 0.01f;
+        }
+
+        var runtime = _root.Resolve<GameRuntimeData>();
+        var target = entities.Query<ICombatant>();
+        foreach (var weapon in runtime.EquipItems)
+        {
+            var projectile = BattleTemplates.Weapons[IndexOf(weapon.Params.ItemRecord.Id)].ProjectileId;
+            var shots = 0;
+            foreach (var foe in target)
+            {
+                if (((ITeamHolder)foe).Team == 1 || shots == ShotsPerWeapon)
+                {
+                    continue;
+                }
+
+                var shot = entities.Spawn<ProjectileView, ProjectileModel>(projectile, new ProjectileModel { Id = projectile, Owner = weapon, Target = foe });
+                shot.GetComponent<ProjectilesMotion>().moveSpeed = 0f;
+                shots++;
+            }
+
+            weapon.Stats[StatsName.COOLDOWN].Current.Value = 1e6f;
+            foreach (var copy in weapon.GetComponent<AbilitiesHolder>().AbilitiesCaches)
+            {
+                copy.ReevaluateCooldown();
+                copy.CurrentCooldown = copy.Cooldown;
+            }
+        }
+
+        // Warm: every pool, list and cache the frame uses has grown to its size.
+        _host.Step(120);
+        var projectiles = entities.Query<ProjectileView>().Count;
+        if (projectiles != runtime.EquipItems.Count * ShotsPerWeapon || entities.Query<ICombatant>().Count != EnemyCount + 1)
+        {
+            throw new InvalidOperationException($"The scene did not hold still: {projectiles} shots, {entities.Query<ICombatant>().Count} combatants");
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Deepwave.Engine.Object.DestroyImmediate(_scene.SceneObject);
+        Deepwave.Engine.Object.DestroyImmediate(LifetimeScope.CurrentRoot!.SceneObject);
+        _host.Dispose();
+    }
+
+    /// <summary>One frame of the held wave.</summary>
+    [Benchmark]
+    public void WaveFrame() => _host.Step();
+
+    private static int IndexOf(string weaponId)
+    {
+        for (var i = 0; i < BattleTemplates.Weapons.Count; i++)
+        {
+            if (BattleTemplates.Weapons[i].Id == weaponId)
+            {
+                return i;
+            }
+        }
+
+        throw new ArgumentOutOfRangeException(nameof(weaponId), weaponId, "Not a battle weapon");
+    }
+
+    /// <summary>The bench scene's scope: the battle installer and a flow hand-over that does nothing.</summary>
+    public sealed class BenchBattleScope : SceneScope
+    {
+        protected override void Configure(ContainerBuilder builder)
+        {
+            BattleGameInstaller.InstallBindings(builder);
+            builder.RegisterInstance(new IdleFlow()).As<IBattleFlow>();
+        }
+    }
+
+    private sealed class IdleFlow : IBattleFlow
+    {
+        public void EndWave()
+        {
+        }
+
+        public void EndGame()
+        {
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Deepwave.Game.Battle;
+
+/// <summary>An enemy combatant.</summary>
+public class Enemy : CombatantView
+{
+}
