@@ -18,40 +18,40 @@ internal sealed class DesktopStartup : IInitializable, ITickable
     /// <summary>The looping music of the game.</summary>
     public const string MusicKey = GameSounds.Music;
 
-    private readonly IAudioService audioService;
-    private readonly SoundSetting soundSetting;
+    private readonly IAudioService _audioService;
+    private readonly SoundSetting _soundSetting;
 
     public DesktopStartup(IAudioService audioService, SoundSetting soundSetting)
     {
-        this.audioService = audioService ?? throw new ArgumentNullException(nameof(audioService));
-        this.soundSetting = soundSetting ?? throw new ArgumentNullException(nameof(soundSetting));
+        _audioService = audioService ?? throw new ArgumentNullException(nameof(audioService));
+        _soundSetting = soundSetting ?? throw new ArgumentNullException(nameof(soundSetting));
     }
 
     public void Initialize()
     {
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "Sound settings: music {0}, sound {1} (M and N switch them).",
-            soundSetting.MusicValue.Value, soundSetting.SoundValue.Value));
-        audioService.PlayPlayList(MusicKey);
+            _soundSetting.MusicValue.Value, _soundSetting.SoundValue.Value));
+        _audioService.PlayPlayList(MusicKey);
     }
 
     public void Tick()
     {
         if (Input.GetKeyDown(KeyCode.M))
         {
-            soundSetting.MusicValue.Value = soundSetting.MusicValue.Value > 0f ? 0f : 1f;
-            Debug.Log(string.Format(CultureInfo.InvariantCulture, "Music volume {0}.", soundSetting.MusicValue.Value));
+            _soundSetting.MusicValue.Value = _soundSetting.MusicValue.Value > 0f ? 0f : 1f;
+            Debug.Log(string.Format(CultureInfo.InvariantCulture, "Music volume {0}.", _soundSetting.MusicValue.Value));
         }
 
         if (Input.GetKeyDown(KeyCode.N))
         {
-            soundSetting.SoundValue.Value = soundSetting.SoundValue.Value > 0f ? 0f : 1f;
-            Debug.Log(string.Format(CultureInfo.InvariantCulture, "Sound volume {0}.", soundSetting.SoundValue.Value));
-            audioService.PlaySound(FrameworkSounds.ButtonClick);
+            _soundSetting.SoundValue.Value = _soundSetting.SoundValue.Value > 0f ? 0f : 1f;
+            Debug.Log(string.Format(CultureInfo.InvariantCulture, "Sound volume {0}.", _soundSetting.SoundValue.Value));
+            _audioService.PlaySound(FrameworkSounds.ButtonClick);
         }
 
         if (Input.GetMouseButtonDown(0))
         {
-            audioService.PlaySound(GameSounds.Touch);
+            _audioService.PlaySound(GameSounds.Touch);
         }
     }
 }

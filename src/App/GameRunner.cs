@@ -1,5 +1,4 @@
 using System;
-using Stopwatch = System.Diagnostics.Stopwatch;
 using System.Globalization;
 using System.IO;
 using System.Threading.Tasks;
@@ -15,10 +14,11 @@ using Deepwave.Engine.Raylib;
 using Deepwave.Engine.Rendering;
 using Deepwave.Engine.Storage;
 using Deepwave.Engine.Tasks;
+using Deepwave.Framework.Core.ApplicationServices;
 using Deepwave.Game;
 using Deepwave.Game.Flow;
 using Deepwave.Game.Scopes;
-using Deepwave.Framework.Core.ApplicationServices;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace Deepwave.App;
 

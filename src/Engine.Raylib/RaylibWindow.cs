@@ -2,8 +2,8 @@ using System;
 using System.Numerics;
 using Deepwave.Engine.Input;
 using Deepwave.Engine.Rendering;
-using RL = Raylib_cs.Raylib;
 using RKey = Raylib_cs.KeyboardKey;
+using RL = Raylib_cs.Raylib;
 
 namespace Deepwave.Engine.Raylib;
 

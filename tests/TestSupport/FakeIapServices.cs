@@ -7,8 +7,8 @@ namespace Deepwave.TestSupport;
 /// <summary>A store for tests: records every call, holds purchases until the test completes or fails them, and answers scripted prices.</summary>
 public sealed class FakeIapServices : IIapServices
 {
-    private readonly Dictionary<string, (Action<string>? OnComplete, Action<string>? OnFailed)> pending = new();
-    private readonly List<Action?> pendingRestores = new();
+    private readonly Dictionary<string, (Action<string>? OnComplete, Action<string>? OnFailed)> _pending = new();
+    private readonly List<Action?> _pendingRestores = new();
 
     /// <summary>The calls in order, such as "Buy coins_pack".</summary>
     public List<string> Calls { get; } = new();
@@ -30,7 +30,7 @@ public sealed class FakeIapServices : IIapServices
     public void BuyProductID(string productId, Action<string>? onComplete = null, Action<string>? onFailed = null)
     {
         Calls.Add("Buy " + productId);
-        pending[productId] = (onComplete, onFailed);
+        _pending[productId] = (onComplete, onFailed);
     }
 
     /// <inheritdoc />
@@ -41,13 +41,13 @@ public sealed class FakeIapServices : IIapServices
     public void RestorePurchases(Action? onComplete)
     {
         Calls.Add("Restore");
-        pendingRestores.Add(onComplete);
+        _pendingRestores.Add(onComplete);
     }
 
     /// <summary>Completes the pending purchase of <paramref name="productId"/>.</summary>
     public void CompletePurchase(string productId)
     {
-        if (pending.Remove(productId, out var callbacks))
+        if (_pending.Remove(productId, out var callbacks))
         {
             callbacks.OnComplete?.Invoke(productId);
         }
@@ -56,7 +56,7 @@ public sealed class FakeIapServices : IIapServices
     /// <summary>Fails the pending purchase of <paramref name="productId"/> with <paramref name="error"/>.</summary>
     public void FailPurchase(string productId, string error)
     {
-        if (pending.Remove(productId, out var callbacks))
+        if (_pending.Remove(productId, out var callbacks))
         {
             callbacks.OnFailed?.Invoke(error);
         }
@@ -65,8 +65,8 @@ public sealed class FakeIapServices : IIapServices
     /// <summary>Completes every pending restore.</summary>
     public void CompleteRestores()
     {
-        var restores = pendingRestores.ToArray();
-        pendingRestores.Clear();
+        var restores = _pendingRestores.ToArray();
+        _pendingRestores.Clear();
         foreach (var onComplete in restores)
         {
             onComplete?.Invoke();

@@ -5,8 +5,8 @@ using Deepwave.Engine.Assets;
 using Deepwave.Engine.Audio;
 using Deepwave.Engine.Hosting;
 using Deepwave.Engine.Injection;
-using Deepwave.Engine.Storage;
 using Deepwave.Engine.Rendering;
+using Deepwave.Engine.Storage;
 using Deepwave.Engine.UI;
 using Deepwave.Framework.Core;
 using Deepwave.Framework.Core.Audio;
@@ -26,20 +26,20 @@ public class AudioAndQueueBenchmarks
 {
     private const string LongClip = "bench_long_tone";
 
-    private HeadlessHost host = null!;
-    private ObjectScope container = null!;
-    private AudioService audio = null!;
-    private GameQueueActionServices queue = null!;
-    private InstantAction instant = null!;
+    private HeadlessHost _host = null!;
+    private ObjectScope _container = null!;
+    private AudioService _audio = null!;
+    private GameQueueActionServices _queue = null!;
+    private InstantAction _instant = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost();
-        AudioSystem.For(host).Device = new NullAudioDevice();
-        var sounds = AudioSystem.For(host).Sounds;
+        _host = new HeadlessHost();
+        AudioSystem.For(_host).Device = new NullAudioDevice();
+        var sounds = AudioSystem.For(_host).Sounds;
         FrameworkAssets.Register(AssetCatalog.Current, sounds);
-        GameContent.Register(sounds, UISystem.For(host), RenderSystem.For(host));
+        GameContent.Register(sounds, UISystem.For(_host), RenderSystem.For(_host));
         // Made before the measured frames, so the music's load completes on the next one.
         sounds.Get(GameSounds.Music);
         // Long enough (a million seconds) that the eight one-shots keep playing through every measured frame.
@@ -54,58 +54,58 @@ public class AudioAndQueueBenchmarks
         };
         var root = new SceneObject("GameLifetimeScope");
         Deepwave.Engine.Object.DontDestroyOnLoad(root);
-        container = root.AddComponent<BenchRootScope>().Container!;
-        host.Step();
+        _container = root.AddComponent<BenchRootScope>().Container!;
+        _host.Step();
 
-        audio = (AudioService)container.Resolve<IAudioService>();
-        queue = container.Resolve<GameQueueActionServices>();
-        audio.PlayPlayList(GameSounds.Music);
+        _audio = (AudioService)_container.Resolve<IAudioService>();
+        _queue = _container.Resolve<GameQueueActionServices>();
+        _audio.PlayPlayList(GameSounds.Music);
         for (var i = 0; i < 8; i++)
         {
-            audio.PlaySound(LongClip);
+            _audio.PlaySound(LongClip);
         }
 
         // A blocked list at the current (empty) location: every pass walks it and starts nothing.
         for (var i = 0; i < 32; i++)
         {
-            queue.Append(new BaseQueueAction("blocked_" + i, string.Empty) { dependActions = ["never_done"] });
+            _queue.Append(new BaseQueueAction("blocked_" + i, string.Empty) { dependActions = ["never_done"] });
         }
 
-        queue.Append(new BaseQueueAction("never_done", "elsewhere"));
-        instant = new InstantAction();
+        _queue.Append(new BaseQueueAction("never_done", "elsewhere"));
+        _instant = new InstantAction();
         // Warm every path once: the pool of sources, the clip loads, the first pass.
-        host.Step(10);
-        audio.PlaySound("coin");
-        queue.Append(instant);
-        host.Step(120);
+        _host.Step(10);
+        _audio.PlaySound("coin");
+        _queue.Append(_instant);
+        _host.Step(120);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        container.Dispose();
-        host.Dispose();
+        _container.Dispose();
+        _host.Dispose();
         Resources.Unregister(QVKConfig.ResourcePath);
     }
 
     /// <summary>A frame with eight one-shots and the music playing, and the blocked queue idle.</summary>
     [Benchmark(Baseline = true)]
-    public void SteadyFrame() => host.Step();
+    public void SteadyFrame() => _host.Step();
 
     /// <summary>A frame that also starts one pooled one-shot (its source comes back after the clip).</summary>
     [Benchmark]
     public void FrameWithNewOneShot()
     {
-        audio.PlaySound("coin");
-        host.Step();
+        _audio.PlaySound("coin");
+        _host.Step();
     }
 
     /// <summary>A frame in which the queue inserts an action, runs its pass after the late update and completes it.</summary>
     [Benchmark]
     public void FrameWithQueuePass()
     {
-        queue.Append(instant);
-        host.Step();
+        _queue.Append(_instant);
+        _host.Step();
     }
 
     /// <summary>An action that completes as soon as it starts; reused, since completing resets it.</summary>

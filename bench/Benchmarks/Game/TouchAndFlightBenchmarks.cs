@@ -10,12 +10,12 @@ using Deepwave.Engine.Rendering;
 using Deepwave.Engine.Storage;
 using Deepwave.Engine.UI;
 using Deepwave.Framework.Core.Pooling;
+using Deepwave.Framework.Core.Signals;
 using Deepwave.Framework.ScreenFlow.Views;
 using Deepwave.Game.Cameras;
 using Deepwave.Game.Effects;
 using Deepwave.Game.Scopes;
 using Deepwave.Game.Services;
-using Deepwave.Framework.Core.Signals;
 using EngineInput = Deepwave.Engine.Input.Input;
 
 namespace Deepwave.Benchmarks.Game;

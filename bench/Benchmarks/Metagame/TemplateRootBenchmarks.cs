@@ -21,18 +21,18 @@ namespace Deepwave.Benchmarks.Metagame;
 [MemoryDiagnoser]
 public class TemplateRootBenchmarks
 {
-    private HeadlessHost host = null!;
-    private ObjectScope container = null!;
+    private HeadlessHost _host = null!;
+    private ObjectScope _container = null!;
 
     [GlobalSetup(Target = nameof(SteadyFrame))]
     public void SetupBooted()
     {
-        (host, container) = Boot();
-        host.Step(120);
+        (_host, _container) = Boot();
+        _host.Step(120);
     }
 
     [GlobalCleanup(Target = nameof(SteadyFrame))]
-    public void CleanupBooted() => Shutdown(host, container);
+    public void CleanupBooted() => Shutdown(_host, _container);
 
     /// <summary>Builds the root chain on a fresh host and store and binds every record.</summary>
     [Benchmark]
@@ -44,7 +44,7 @@ public class TemplateRootBenchmarks
 
     /// <summary>One headless frame of the booted root.</summary>
     [Benchmark]
-    public void SteadyFrame() => host.Step();
+    public void SteadyFrame() => _host.Step();
 
     private static (HeadlessHost Host, ObjectScope Container) Boot()
     {

@@ -34,7 +34,7 @@ public static class AdsDemo
 /// <summary>Asks for the demo's interstitial on its frame and keeps how it ended.</summary>
 public sealed class AdsDemoScript : Behaviour
 {
-    private int frame;
+    private int _frame;
 
     /// <summary>The ad rules of the root scope.</summary>
     public PlinthorAdServiceWrapper Wrapper { get; set; } = null!;
@@ -48,7 +48,7 @@ public sealed class AdsDemoScript : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
-        if (++frame != AdsDemo.ShowFrame)
+        if (++_frame != AdsDemo.ShowFrame)
         {
             return;
         }

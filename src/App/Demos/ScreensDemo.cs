@@ -59,8 +59,8 @@ public static class ScreensDemo
 /// <summary>Runs the demo's sequence by frame count and keeps what the screen flow signalled.</summary>
 public sealed class ScreensDemoScript : Behaviour
 {
-    private int frame;
-    private Task<DemoPopupPresenter?>? popupOpening;
+    private int _frame;
+    private Task<DemoPopupPresenter?>? _popupOpening;
 
     /// <summary>The screen manager of the root scope.</summary>
     public IScreenManager Manager { get; set; } = null!;
@@ -71,32 +71,32 @@ public sealed class ScreensDemoScript : Behaviour
     /// <summary>The root scope's signal bus.</summary>
     public SignalBus Bus
     {
-        get => bus!;
+        get => _bus!;
         set
         {
-            bus = value;
-            bus.Subscribe<Framework.ScreenFlow.Signals.ScreenShowSignal>(s => Count(s.ScreenPresenter, ref screenShows, ref popupShows));
-            bus.Subscribe<Framework.ScreenFlow.Signals.ScreenCloseSignal>(s => Count(s.ScreenPresenter, ref screenCloses, ref popupCloses));
+            _bus = value;
+            _bus.Subscribe<Framework.ScreenFlow.Signals.ScreenShowSignal>(s => Count(s.ScreenPresenter, ref _screenShows, ref _popupShows));
+            _bus.Subscribe<Framework.ScreenFlow.Signals.ScreenCloseSignal>(s => Count(s.ScreenPresenter, ref _screenCloses, ref _popupCloses));
         }
     }
 
-    private SignalBus? bus;
-    private int screenShows;
-    private int popupShows;
-    private int screenCloses;
-    private int popupCloses;
+    private SignalBus? _bus;
+    private int _screenShows;
+    private int _popupShows;
+    private int _screenCloses;
+    private int _popupCloses;
 
     /// <summary>Show signals of the demo screen so far.</summary>
-    public int ScreenShows => screenShows;
+    public int ScreenShows => _screenShows;
 
     /// <summary>Show signals of the popup so far.</summary>
-    public int PopupShows => popupShows;
+    public int PopupShows => _popupShows;
 
     /// <summary>Close signals of the demo screen so far.</summary>
-    public int ScreenCloses => screenCloses;
+    public int ScreenCloses => _screenCloses;
 
     /// <summary>Close signals of the popup so far.</summary>
-    public int PopupCloses => popupCloses;
+    public int PopupCloses => _popupCloses;
 
     /// <summary>The popup once it has opened.</summary>
     public DemoPopupPresenter? Popup { get; private set; }
@@ -104,18 +104,18 @@ public sealed class ScreensDemoScript : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
-        frame++;
-        switch (frame)
+        _frame++;
+        switch (_frame)
         {
             case ScreensDemo.OpenScreenFrame:
                 Manager.OpenScreen<DemoScreenPresenter>().Forget();
                 break;
             case ScreensDemo.OpenPopupFrame:
-                popupOpening = Manager.OpenScreen<DemoPopupPresenter>();
-                popupOpening.Forget();
+                _popupOpening = Manager.OpenScreen<DemoPopupPresenter>();
+                _popupOpening.Forget();
                 break;
             case ScreensDemo.ClosePopupFrame:
-                if (popupOpening is { IsCompletedSuccessfully: true, Result: { } popup })
+                if (_popupOpening is { IsCompletedSuccessfully: true, Result: { } popup })
                 {
                     Popup = popup;
                     popup.CloseViewAsync().Forget();

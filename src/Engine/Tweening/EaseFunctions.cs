@@ -57,19 +57,19 @@ public static class EaseFunctions
             case Ease.InElastic: return InElastic(t, s, period == 0f ? 0.3f : period);
             case Ease.OutElastic: return Elastic(t, s, period == 0f ? 0.3f : period);
             case Ease.InOutElastic:
-            {
-                var p = period == 0f ? 0.45f : period;
-                return t < 0.5f ? 0.5f * InElastic(2f * t, s, p) : 0.5f * (1f + Elastic(2f * t - 1f, s, p));
-            }
+                {
+                    var p = period == 0f ? 0.45f : period;
+                    return t < 0.5f ? 0.5f * InElastic(2f * t, s, p) : 0.5f * (1f + Elastic(2f * t - 1f, s, p));
+                }
             case Ease.InBack: return t * t * ((s + 1f) * t - s);
             case Ease.OutBack: { var u = t - 1f; return u * u * ((s + 1f) * u + s) + 1f; }
             case Ease.InOutBack:
-            {
-                var s2 = s * 1.525f;
-                if (t < 0.5f) { var u = 2f * t; return 0.5f * (u * u * ((s2 + 1f) * u - s2)); }
-                var v = 2f * t - 2f;
-                return 0.5f * (v * v * ((s2 + 1f) * v + s2) + 2f);
-            }
+                {
+                    var s2 = s * 1.525f;
+                    if (t < 0.5f) { var u = 2f * t; return 0.5f * (u * u * ((s2 + 1f) * u - s2)); }
+                    var v = 2f * t - 2f;
+                    return 0.5f * (v * v * ((s2 + 1f) * v + s2) + 2f);
+                }
             case Ease.InBounce: return 1f - OutBounce(1f - t);
             case Ease.OutBounce: return OutBounce(t);
             case Ease.InOutBounce: return t < 0.5f ? 0.5f * (1f - OutBounce(1f - 2f * t)) : 0.5f * OutBounce(2f * t - 1f) + 0.5f;

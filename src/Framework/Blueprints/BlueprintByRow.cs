@@ -40,15 +40,15 @@ public class BlueprintByRow<TKey, TRecord> : Dictionary<TKey, TRecord>, IBluepri
 /// <summary>An ordered list of records with its own record reader; the type of a list sub-table.</summary>
 public class BlueprintByRow<TRecord> : List<TRecord>, IBlueprintCollection
 {
-    private readonly BlueprintRecordReader<TRecord> recordReader;
+    private readonly BlueprintRecordReader<TRecord> _recordReader;
 
     /// <summary>Creates the empty list and its reader for this class and <typeparamref name="TRecord"/>.</summary>
-    public BlueprintByRow() => recordReader = new BlueprintRecordReader<TRecord>(GetType());
+    public BlueprintByRow() => _recordReader = new BlueprintRecordReader<TRecord>(GetType());
 
     /// <summary>Reads the row and appends its record, if any.</summary>
     public void Add(BlueprintCsvReader reader)
     {
-        if (recordReader.TryGetRecord(reader, out var record))
+        if (_recordReader.TryGetRecord(reader, out var record))
         {
             Add(record);
         }

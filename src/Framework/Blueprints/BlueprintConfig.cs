@@ -14,42 +14,42 @@ public partial class BlueprintConfig : IGameConfig
     public const string FetchBlueprintPathPattern = "/api/v1/projects/{0}/blueprints/{{0}}/info";
 
     [JsonProperty("currentBlueprintVersion")]
-    private string currentBlueprintVersion = "0.0.1";
+    private string _currentBlueprintVersion = "0.0.1";
 
     [JsonProperty("isResourceMode")]
-    private bool isResourceMode = true;
+    private bool _isResourceMode = true;
 
     // The host and project are settings without a built-in value; without them the address is empty, which
     // simply fails over to the saved info and the packaged tables. A full address, when given, takes precedence.
     [JsonProperty("fetchBlueprintUri")]
-    private string fetchBlueprintUri = string.Empty;
+    private string _fetchBlueprintUri = string.Empty;
 
     [JsonProperty("blueprintHost")]
-    private string blueprintHost = string.Empty;
+    private string _blueprintHost = string.Empty;
 
     [JsonProperty("blueprintProject")]
-    private string blueprintProject = string.Empty;
+    private string _blueprintProject = string.Empty;
 
     [JsonProperty("resourceBlueprintPath")]
-    private string resourceBlueprintPath = "BlueprintData/";
+    private string _resourceBlueprintPath = "BlueprintData/";
 
     [JsonProperty("blueprintFileType")]
-    private string blueprintFileType = ".csv";
+    private string _blueprintFileType = ".csv";
 
     [JsonProperty("infoTimeoutSeconds")]
-    private double infoTimeoutSeconds = 10;
+    private double _infoTimeoutSeconds = 10;
 
     [JsonProperty("downloadTimeoutSeconds")]
-    private double downloadTimeoutSeconds = 120;
+    private double _downloadTimeoutSeconds = 120;
 
     [JsonProperty("maxZipBytes")]
-    private long maxZipBytes = 64L * 1024 * 1024;
+    private long _maxZipBytes = 64L * 1024 * 1024;
 
     [JsonProperty("maxZipEntries")]
-    private int maxZipEntries = 512;
+    private int _maxZipEntries = 512;
 
     [JsonProperty("maxEntryBytes")]
-    private long maxEntryBytes = 16L * 1024 * 1024;
+    private long _maxEntryBytes = 16L * 1024 * 1024;
 
     /// <summary>A config with the values a new asset gets.</summary>
     public BlueprintConfig()
@@ -59,29 +59,29 @@ public partial class BlueprintConfig : IGameConfig
     /// <summary>A config with the given values, for hosts and tests that build it by code.</summary>
     public BlueprintConfig(string version, bool isResourceMode, string fetchBlueprintUri, string persistentDataPath)
     {
-        currentBlueprintVersion = version;
-        this.isResourceMode = isResourceMode;
-        this.fetchBlueprintUri = fetchBlueprintUri;
+        _currentBlueprintVersion = version;
+        _isResourceMode = isResourceMode;
+        _fetchBlueprintUri = fetchBlueprintUri;
         PersistentDataPath = persistentDataPath;
     }
 
     /// <summary>The version of the table set: part of the endpoint address and of the zip file name.</summary>
-    public string CurrentBlueprintVersion => currentBlueprintVersion;
+    public string CurrentBlueprintVersion => _currentBlueprintVersion;
 
     /// <summary>Whether the version may go into an address and a file name: letters, digits, '.', '-' and '_' only.</summary>
-    public bool IsVersionValid => VersionPattern().IsMatch(currentBlueprintVersion ?? string.Empty) && !currentBlueprintVersion!.Contains("..", StringComparison.Ordinal);
+    public bool IsVersionValid => VersionPattern().IsMatch(_currentBlueprintVersion ?? string.Empty) && !_currentBlueprintVersion!.Contains("..", StringComparison.Ordinal);
 
     /// <summary>The info endpoint address for the current version.</summary>
     public string FetchBlueprintUri => FetchBlueprintUriPattern.Replace("{0}", ValidVersion, StringComparison.Ordinal);
 
     /// <summary>True: read the packaged CSV texts only; false: use the info endpoint and the zip.</summary>
-    public bool IsResourceMode => isResourceMode;
+    public bool IsResourceMode => _isResourceMode;
 
     /// <summary>The packaged resource folder of the CSV texts.</summary>
-    public string ResourceBlueprintPath => resourceBlueprintPath;
+    public string ResourceBlueprintPath => _resourceBlueprintPath;
 
     /// <summary>The extension of table files inside the zip.</summary>
-    public string BlueprintFileType => blueprintFileType;
+    public string BlueprintFileType => _blueprintFileType;
 
     /// <summary>The application's persistent data folder, set whenever the config is loaded.</summary>
     public string PersistentDataPath { get; set; } = string.Empty;
@@ -90,19 +90,19 @@ public partial class BlueprintConfig : IGameConfig
     public virtual string BlueprintZipFilepath => PersistentDataPath + "/Blueprints_v" + ValidVersion + ".zip";
 
     /// <summary>How long the info request may take.</summary>
-    public TimeSpan InfoTimeout => TimeSpan.FromSeconds(infoTimeoutSeconds);
+    public TimeSpan InfoTimeout => TimeSpan.FromSeconds(_infoTimeoutSeconds);
 
     /// <summary>How long the zip download may take, all of it.</summary>
-    public TimeSpan DownloadTimeout => TimeSpan.FromSeconds(downloadTimeoutSeconds);
+    public TimeSpan DownloadTimeout => TimeSpan.FromSeconds(_downloadTimeoutSeconds);
 
     /// <summary>The largest zip that is downloaded or opened.</summary>
-    public long MaxZipBytes => maxZipBytes;
+    public long MaxZipBytes => _maxZipBytes;
 
     /// <summary>The most entries a zip may hold.</summary>
-    public int MaxZipEntries => maxZipEntries;
+    public int MaxZipEntries => _maxZipEntries;
 
     /// <summary>The largest single table text inside the zip, uncompressed.</summary>
-    public long MaxEntryBytes => maxEntryBytes;
+    public long MaxEntryBytes => _maxEntryBytes;
 
     /// <summary>
     /// Lets the info and zip addresses be plain http on the loopback interface. Never read from the asset: only a
@@ -127,13 +127,13 @@ public partial class BlueprintConfig : IGameConfig
     }
 
     private string FetchBlueprintUriPattern =>
-        fetchBlueprintUri.Length > 0 || blueprintHost.Length == 0
-            ? fetchBlueprintUri
-            : "https://" + blueprintHost + string.Format(CultureInfo.InvariantCulture, FetchBlueprintPathPattern, Uri.EscapeDataString(blueprintProject));
+        _fetchBlueprintUri.Length > 0 || _blueprintHost.Length == 0
+            ? _fetchBlueprintUri
+            : "https://" + _blueprintHost + string.Format(CultureInfo.InvariantCulture, FetchBlueprintPathPattern, Uri.EscapeDataString(_blueprintProject));
 
     private string ValidVersion => IsVersionValid
-        ? currentBlueprintVersion
-        : throw new InvalidOperationException("Blueprint version '" + currentBlueprintVersion + "' is not a valid version text.");
+        ? _currentBlueprintVersion
+        : throw new InvalidOperationException("Blueprint version '" + _currentBlueprintVersion + "' is not a valid version text.");
 
     [GeneratedRegex("^[0-9A-Za-z._-]{1,64}$")]
     private static partial Regex VersionPattern();

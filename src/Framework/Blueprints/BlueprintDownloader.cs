@@ -10,16 +10,16 @@ namespace Deepwave.Framework.Blueprints;
 public sealed class BlueprintDownloader
 {
     private const int BufferSize = 81920;
-    private readonly BlueprintConfig blueprintConfig;
-    private readonly HttpClient httpClient;
+    private readonly BlueprintConfig _blueprintConfig;
+    private readonly HttpClient _httpClient;
 
     /// <summary>Creates the downloader; the whole download is bounded by the config's timeout and size cap.</summary>
     public BlueprintDownloader(BlueprintConfig blueprintConfig)
     {
-        this.blueprintConfig = blueprintConfig;
+        _blueprintConfig = blueprintConfig;
 
         // The timeout is ours, over headers and body together; HttpClient's own covers the headers only.
-        httpClient = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
+        _httpClient = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
     }
 
     /// <summary>
@@ -28,21 +28,21 @@ public sealed class BlueprintDownloader
     /// </summary>
     public async Task DownloadBlueprintAsync(string blueprintDownloadUrl, string filePath, Action<long, long>? progress, CancellationToken cancellationToken = default)
     {
-        if (!blueprintConfig.IsAllowedZipUrl(blueprintDownloadUrl))
+        if (!_blueprintConfig.IsAllowedZipUrl(blueprintDownloadUrl))
         {
             throw new ArgumentException("Blueprint zip address is not an absolute https address: '" + blueprintDownloadUrl + "'", nameof(blueprintDownloadUrl));
         }
 
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
-        timeout.CancelAfter(blueprintConfig.DownloadTimeout);
+        timeout.CancelAfter(_blueprintConfig.DownloadTimeout);
         try
         {
-            using var response = await httpClient.GetAsync(blueprintDownloadUrl, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+            using var response = await _httpClient.GetAsync(blueprintDownloadUrl, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
             response.EnsureSuccessStatusCode();
             var total = response.Content.Headers.ContentLength ?? -1;
-            if (total > blueprintConfig.MaxZipBytes)
+            if (total > _blueprintConfig.MaxZipBytes)
             {
-                throw new InvalidDataException("Blueprint zip of " + total + " bytes is larger than the cap of " + blueprintConfig.MaxZipBytes + ".");
+                throw new InvalidDataException("Blueprint zip of " + total + " bytes is larger than the cap of " + _blueprintConfig.MaxZipBytes + ".");
             }
 
             await using var source = await response.Content.ReadAsStreamAsync(timeout.Token);
@@ -55,9 +55,9 @@ public sealed class BlueprintDownloader
                 while ((read = await source.ReadAsync(buffer, timeout.Token)) > 0)
                 {
                     received += read;
-                    if (received > blueprintConfig.MaxZipBytes)
+                    if (received > _blueprintConfig.MaxZipBytes)
                     {
-                        throw new InvalidDataException("Blueprint zip is larger than the cap of " + blueprintConfig.MaxZipBytes + " bytes.");
+                        throw new InvalidDataException("Blueprint zip is larger than the cap of " + _blueprintConfig.MaxZipBytes + " bytes.");
                     }
 
                     await target.WriteAsync(buffer.AsMemory(0, read), timeout.Token);

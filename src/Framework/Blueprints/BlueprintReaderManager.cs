@@ -20,16 +20,16 @@ public sealed class BlueprintReaderManager
 {
     private const string Tag = "[BlueprintReader] ";
 
-    private readonly SignalBus signalBus;
-    private readonly ILogService logService;
-    private readonly IHandleUserDataServices handleUserDataServices;
-    private readonly BlueprintConfig blueprintConfig;
-    private readonly FetchBlueprintInfo fetchBlueprintInfo;
-    private readonly BlueprintDownloader blueprintDownloader;
-    private readonly IGenericBlueprintReader[] blueprints;
-    private readonly ReadBlueprintProgressSignal readBlueprintProgressSignal = new();
-    private readonly List<string> failedBlueprints = new();
-    private SynchronizationContext? mainThread;
+    private readonly SignalBus _signalBus;
+    private readonly ILogService _logService;
+    private readonly IHandleUserDataServices _handleUserDataServices;
+    private readonly BlueprintConfig _blueprintConfig;
+    private readonly FetchBlueprintInfo _fetchBlueprintInfo;
+    private readonly BlueprintDownloader _blueprintDownloader;
+    private readonly IGenericBlueprintReader[] _blueprints;
+    private readonly ReadBlueprintProgressSignal _readBlueprintProgressSignal = new();
+    private readonly List<string> _failedBlueprints = new();
+    private SynchronizationContext? _mainThread;
 
     /// <summary>Creates the loader over every registered table, in registration order.</summary>
     public BlueprintReaderManager(
@@ -41,16 +41,16 @@ public sealed class BlueprintReaderManager
         BlueprintDownloader blueprintDownloader,
         IReadOnlyList<IGenericBlueprintReader> blueprints)
     {
-        this.signalBus = signalBus;
-        this.logService = logService;
-        this.handleUserDataServices = handleUserDataServices;
-        this.blueprintConfig = blueprintConfig;
-        this.fetchBlueprintInfo = fetchBlueprintInfo;
-        this.blueprintDownloader = blueprintDownloader;
-        this.blueprints = new IGenericBlueprintReader[blueprints.Count];
+        _signalBus = signalBus;
+        _logService = logService;
+        _handleUserDataServices = handleUserDataServices;
+        _blueprintConfig = blueprintConfig;
+        _fetchBlueprintInfo = fetchBlueprintInfo;
+        _blueprintDownloader = blueprintDownloader;
+        _blueprints = new IGenericBlueprintReader[blueprints.Count];
         for (var i = 0; i < blueprints.Count; i++)
         {
-            this.blueprints[i] = blueprints[i];
+            _blueprints[i] = blueprints[i];
         }
     }
 
@@ -59,14 +59,14 @@ public sealed class BlueprintReaderManager
     {
         get
         {
-            lock (failedBlueprints)
+            lock (_failedBlueprints)
             {
-                return failedBlueprints.ToArray();
+                return _failedBlueprints.ToArray();
             }
         }
     }
 
-    private string? ZipFilepath => blueprintConfig.IsVersionValid ? blueprintConfig.BlueprintZipFilepath : null;
+    private string? ZipFilepath => _blueprintConfig.IsVersionValid ? _blueprintConfig.BlueprintZipFilepath : null;
 
     /// <summary>
     /// Loads every table; called once per run on the main thread. It never fails for want of a table: a failed
@@ -75,12 +75,12 @@ public sealed class BlueprintReaderManager
     /// </summary>
     public async Task LoadBlueprint()
     {
-        mainThread = SynchronizationContext.Current;
-        logService.Log(Tag + "Start loading");
+        _mainThread = SynchronizationContext.Current;
+        _logService.Log(Tag + "Start loading");
         var raw = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (blueprintConfig.IsResourceMode)
+        if (_blueprintConfig.IsResourceMode)
         {
-            signalBus.Fire(new LoadBlueprintDataProgressSignal { Percent = 1f });
+            _signalBus.Fire(new LoadBlueprintDataProgressSignal { Percent = 1f });
         }
         else
         {
@@ -91,17 +91,17 @@ public sealed class BlueprintReaderManager
         var failed = FailedBlueprints;
         if (failed.Count > 0)
         {
-            logService.Error(Tag + failed.Count + " blueprint(s) failed to load: " + string.Join(", ", failed));
+            _logService.Error(Tag + failed.Count + " blueprint(s) failed to load: " + string.Join(", ", failed));
         }
 
-        logService.Log(Tag + "All blueprint are loaded");
-        signalBus.Fire<LoadBlueprintDataSucceedSignal>();
+        _logService.Log(Tag + "All blueprint are loaded");
+        _signalBus.Fire<LoadBlueprintDataSucceedSignal>();
     }
 
     /// <summary>Whether the saved info names <paramref name="url"/> and the zip on the device has <paramref name="hash"/>.</summary>
     public async Task<bool> IsCachedBlueprintUpToDate(string? url, string? hash)
     {
-        var saved = await handleUserDataServices.Load<BlueprintInfoData>();
+        var saved = await _handleUserDataServices.Load<BlueprintInfoData>();
         var zip = ZipFilepath;
         // A missing zip is the ordinary first run, not an error worth an exception entry.
         return zip != null
@@ -118,20 +118,20 @@ public sealed class BlueprintReaderManager
     public async Task DownloadBlueprint(string? link, string? hash)
     {
         var zip = ZipFilepath ?? throw new InvalidOperationException("Blueprint version is not valid.");
-        if (!blueprintConfig.IsAllowedZipUrl(link))
+        if (!_blueprintConfig.IsAllowedZipUrl(link))
         {
             throw new ArgumentException("Blueprint zip address is not an absolute https address: '" + link + "'", nameof(link));
         }
 
         var progressSignal = new LoadBlueprintDataProgressSignal { Percent = 0f };
-        signalBus.Fire(progressSignal);
+        _signalBus.Fire(progressSignal);
         var download = zip + ".download";
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(zip))!);
-        await blueprintDownloader.DownloadBlueprintAsync(link!, download, (received, toReceive) =>
+        await _blueprintDownloader.DownloadBlueprintAsync(link!, download, (received, toReceive) =>
         {
             // An unknown length reads as no progress until the download completes.
             progressSignal.Percent = toReceive > 0 ? Math.Clamp((float)received / toReceive, 0f, 1f) : 0f;
-            signalBus.Fire(progressSignal);
+            _signalBus.Fire(progressSignal);
         });
 
         var actual = MD5Utils.GetMD5HashFromFile(download);
@@ -145,7 +145,7 @@ public sealed class BlueprintReaderManager
         if (progressSignal.Percent < 1f)
         {
             progressSignal.Percent = 1f;
-            signalBus.Fire(progressSignal);
+            _signalBus.Fire(progressSignal);
         }
     }
 
@@ -158,7 +158,7 @@ public sealed class BlueprintReaderManager
             return Task.FromResult(new Dictionary<string, string>(StringComparer.Ordinal));
         }
 
-        return Task.Run(() => BlueprintZip.ReadTables(zip, blueprintConfig.BlueprintFileType, blueprintConfig));
+        return Task.Run(() => BlueprintZip.ReadTables(zip, _blueprintConfig.BlueprintFileType, _blueprintConfig));
     }
 
     /// <summary>Fills every table in parallel from <paramref name="raw"/> or the packaged texts.</summary>
@@ -167,25 +167,25 @@ public sealed class BlueprintReaderManager
         var zip = ZipFilepath;
         if (zip == null || !File.Exists(zip))
         {
-            logService.Warning(Tag + zip + " is not exists!!!, Continue load from resource");
+            _logService.Warning(Tag + zip + " is not exists!!!, Continue load from resource");
         }
 
-        lock (failedBlueprints)
+        lock (_failedBlueprints)
         {
-            failedBlueprints.Clear();
+            _failedBlueprints.Clear();
         }
 
-        lock (readBlueprintProgressSignal)
+        lock (_readBlueprintProgressSignal)
         {
-            readBlueprintProgressSignal.MaxBlueprint = blueprints.Length;
-            readBlueprintProgressSignal.CurrentProgress = 0;
-            signalBus.Fire(readBlueprintProgressSignal);
+            _readBlueprintProgressSignal.MaxBlueprint = _blueprints.Length;
+            _readBlueprintProgressSignal.CurrentProgress = 0;
+            _signalBus.Fire(_readBlueprintProgressSignal);
         }
 
-        var tasks = new Task[blueprints.Length];
-        for (var i = 0; i < blueprints.Length; i++)
+        var tasks = new Task[_blueprints.Length];
+        for (var i = 0; i < _blueprints.Length; i++)
         {
-            var blueprint = blueprints[i];
+            var blueprint = _blueprints[i];
             tasks[i] = Task.Run(() => OpenReadBlueprint(blueprint, raw));
         }
 
@@ -197,8 +197,8 @@ public sealed class BlueprintReaderManager
             }
             catch (Exception exception)
             {
-                logService.Exception(exception);
-                MarkFailed(blueprints[i]);
+                _logService.Exception(exception);
+                MarkFailed(_blueprints[i]);
             }
         }
     }
@@ -210,7 +210,7 @@ public sealed class BlueprintReaderManager
         var attribute = type.GetCustomAttribute<BlueprintReaderAttribute>();
         if (attribute == null)
         {
-            logService.Warning(string.Format(Tag + "Class {0} does not have BlueprintReaderAttribute yet", type.FullName));
+            _logService.Warning(string.Format(Tag + "Class {0} does not have BlueprintReaderAttribute yet", type.FullName));
             return;
         }
 
@@ -220,40 +220,40 @@ public sealed class BlueprintReaderManager
         }
 
         string text;
-        if (blueprintConfig.IsResourceMode || attribute.IsLoadFromResource)
+        if (_blueprintConfig.IsResourceMode || attribute.IsLoadFromResource)
         {
             text = await LoadFromResource(attribute.DataPath).ConfigureAwait(false);
         }
-        else if (!raw.TryGetValue(attribute.DataPath + blueprintConfig.BlueprintFileType, out text!))
+        else if (!raw.TryGetValue(attribute.DataPath + _blueprintConfig.BlueprintFileType, out text!))
         {
-            logService.Warning(Tag + "Blueprint " + attribute.DataPath + " is not exists at the local folder, try to load from resource folder");
+            _logService.Warning(Tag + "Blueprint " + attribute.DataPath + " is not exists at the local folder, try to load from resource folder");
             text = await LoadFromResource(attribute.DataPath).ConfigureAwait(false);
         }
 
         if (string.IsNullOrEmpty(text))
         {
-            logService.Warning(Tag + "Unable to load " + attribute.DataPath + " from " + (attribute.IsLoadFromResource ? "resource folder" : "local folder") + "!!!");
+            _logService.Warning(Tag + "Unable to load " + attribute.DataPath + " from " + (attribute.IsLoadFromResource ? "resource folder" : "local folder") + "!!!");
             MarkFailed(blueprint);
             return;
         }
 
         await blueprint.DeserializeFromCsv(text).ConfigureAwait(false);
-        lock (readBlueprintProgressSignal)
+        lock (_readBlueprintProgressSignal)
         {
-            readBlueprintProgressSignal.CurrentProgress++;
-            signalBus.Fire(readBlueprintProgressSignal);
+            _readBlueprintProgressSignal.CurrentProgress++;
+            _signalBus.Fire(_readBlueprintProgressSignal);
         }
     }
 
     private async Task<Dictionary<string, string>> LoadRawFromZip()
     {
-        if (!blueprintConfig.IsVersionValid)
+        if (!_blueprintConfig.IsVersionValid)
         {
-            logService.Error(Tag + "Blueprint version '" + blueprintConfig.CurrentBlueprintVersion + "' is not a valid version text; the packaged tables are used.");
+            _logService.Error(Tag + "Blueprint version '" + _blueprintConfig.CurrentBlueprintVersion + "' is not a valid version text; the packaged tables are used.");
             return new Dictionary<string, string>(StringComparer.Ordinal);
         }
 
-        var info = await fetchBlueprintInfo.GetBlueprintInfo(blueprintConfig.FetchBlueprintUri);
+        var info = await _fetchBlueprintInfo.GetBlueprintInfo(_blueprintConfig.FetchBlueprintUri);
         string? verifiedHash;
         try
         {
@@ -262,15 +262,15 @@ public sealed class BlueprintReaderManager
                 await DownloadBlueprint(info.Url, info.Hash);
             }
 
-            await handleUserDataServices.Save(info, force: true);
+            await _handleUserDataServices.Save(info, force: true);
             verifiedHash = info.Hash;
         }
         catch (Exception exception)
         {
             // A failed, interrupted or tampered download never blocks start-up: the zip already on the device
             // or the packaged texts serve instead, and the saved info stays as it was.
-            logService.Exception(exception);
-            verifiedHash = (await handleUserDataServices.Load<BlueprintInfoData>()).Hash;
+            _logService.Exception(exception);
+            verifiedHash = (await _handleUserDataServices.Load<BlueprintInfoData>()).Hash;
         }
 
         // The zip on the device is used only while it still has the MD5 it was verified with; one changed since
@@ -278,7 +278,7 @@ public sealed class BlueprintReaderManager
         var zip = ZipFilepath!;
         if (File.Exists(zip) && !HasHash(zip, verifiedHash))
         {
-            logService.Error(Tag + zip + " does not match its saved MD5; the packaged tables are used.");
+            _logService.Error(Tag + zip + " does not match its saved MD5; the packaged tables are used.");
             return new Dictionary<string, string>(StringComparer.Ordinal);
         }
 
@@ -288,14 +288,14 @@ public sealed class BlueprintReaderManager
         }
         catch (Exception exception)
         {
-            logService.Exception(exception);
+            _logService.Exception(exception);
             return new Dictionary<string, string>(StringComparer.Ordinal);
         }
     }
 
     private Task<string> LoadFromResource(string dataPath)
     {
-        var path = blueprintConfig.ResourceBlueprintPath + dataPath;
+        var path = _blueprintConfig.ResourceBlueprintPath + dataPath;
         string Load()
         {
             try
@@ -304,14 +304,14 @@ public sealed class BlueprintReaderManager
             }
             catch (Exception exception)
             {
-                logService.Error("Load " + dataPath + " blueprint error!!!");
-                logService.Exception(exception);
+                _logService.Error("Load " + dataPath + " blueprint error!!!");
+                _logService.Exception(exception);
                 return string.Empty;
             }
         }
 
         // Packaged resources are the engine's and are read on the main thread; the worker waits for the text.
-        var context = mainThread;
+        var context = _mainThread;
         if (context == null)
         {
             return Task.FromResult(Load());
@@ -331,9 +331,9 @@ public sealed class BlueprintReaderManager
 
     private void MarkFailed(IGenericBlueprintReader blueprint)
     {
-        lock (failedBlueprints)
+        lock (_failedBlueprints)
         {
-            failedBlueprints.Add(blueprint.GetType().Name);
+            _failedBlueprints.Add(blueprint.GetType().Name);
         }
     }
 }

@@ -18,19 +18,19 @@ public class BlueprintRecordReader
     private static readonly ConcurrentDictionary<Type, Func<object>> RecordFactories = new();
     private static readonly ConcurrentDictionary<(Type Blueprint, Type Record), Attributes> AttributesOf = new();
 
-    private readonly Type blueprintType;
-    private readonly Type recordType;
-    private readonly MemberInfo[] fieldAndProperties;
-    private readonly MemberInfo[] blueprintCollectionMemberInfos;
-    private readonly KeyValuePair<MemberInfo, BlueprintRecordReader>[] nestedMemberInfoToRecordReader;
-    private readonly List<IBlueprintCollection> listBlueprintCollections = new();
-    private readonly ICustomTypeConverter? customTypeConverter;
-    private Func<object>? createRecord;
+    private readonly Type _blueprintType;
+    private readonly Type _recordType;
+    private readonly MemberInfo[] _fieldAndProperties;
+    private readonly MemberInfo[] _blueprintCollectionMemberInfos;
+    private readonly KeyValuePair<MemberInfo, BlueprintRecordReader>[] _nestedMemberInfoToRecordReader;
+    private readonly List<IBlueprintCollection> _listBlueprintCollections = new();
+    private readonly ICustomTypeConverter? _customTypeConverter;
+    private Func<object>? _createRecord;
 
     // Column positions of the reader being read, found once per table text instead of once per cell.
-    private BlueprintCsvReader? boundReader;
-    private int keyColumn;
-    private int[] memberColumns = [];
+    private BlueprintCsvReader? _boundReader;
+    private int _keyColumn;
+    private int[] _memberColumns = [];
 
     /// <summary>Sets up a reader of <paramref name="recordType"/> records for the table or collection <paramref name="blueprintType"/>.</summary>
     public BlueprintRecordReader(Type blueprintType, Type recordType)
@@ -40,8 +40,8 @@ public class BlueprintRecordReader
 
     private BlueprintRecordReader(Type blueprintType, Type recordType, List<Type> enclosingRecords)
     {
-        this.blueprintType = blueprintType;
-        this.recordType = recordType;
+        _blueprintType = blueprintType;
+        _recordType = recordType;
         var attributes = AttributesOf.GetOrAdd((blueprintType, recordType), static key => Attributes.Of(key.Blueprint, key.Record));
         var requireKey = attributes.HeaderKey;
 
@@ -76,12 +76,12 @@ public class BlueprintRecordReader
             }
         }
 
-        fieldAndProperties = plain.ToArray();
-        blueprintCollectionMemberInfos = collections.ToArray();
-        nestedMemberInfoToRecordReader = nested.ToArray();
+        _fieldAndProperties = plain.ToArray();
+        _blueprintCollectionMemberInfos = collections.ToArray();
+        _nestedMemberInfoToRecordReader = nested.ToArray();
         RequireKey = requireKey ?? (plain.Count > 0 ? plain[0].MemberName : string.Empty);
         // Each reader gets its own converter, as the attribute makes one each time it is read.
-        customTypeConverter = attributes.HasCustomConverter ? recordType.GetCustomAttribute<CustomTypeConverterAttribute>()?.Converter : null;
+        _customTypeConverter = attributes.HasCustomConverter ? recordType.GetCustomAttribute<CustomTypeConverterAttribute>()?.Converter : null;
     }
 
     /// <summary>The key column's header: a row with an empty key cell starts no record.</summary>
@@ -90,17 +90,17 @@ public class BlueprintRecordReader
     /// <summary>The record of the current row, or null when its key cell is empty; sub-tables take the row either way.</summary>
     public object? GetRecord(BlueprintCsvReader reader)
     {
-        if (customTypeConverter != null)
+        if (_customTypeConverter != null)
         {
-            return customTypeConverter.ConvertFromCsv(reader);
+            return _customTypeConverter.ConvertFromCsv(reader);
         }
 
         Bind(reader);
         var hasKey = false;
-        if (keyColumn >= 0)
+        if (_keyColumn >= 0)
         {
             // Only whether the key cell is empty matters here; its value is read by the table that adds the record.
-            hasKey = !reader.GetSpan(keyColumn).IsEmpty;
+            hasKey = !reader.GetSpan(_keyColumn).IsEmpty;
         }
         else
         {
@@ -113,9 +113,9 @@ public class BlueprintRecordReader
             record = CreateRecord(reader);
         }
 
-        for (var i = 0; i < listBlueprintCollections.Count; i++)
+        for (var i = 0; i < _listBlueprintCollections.Count; i++)
         {
-            listBlueprintCollections[i].Add(reader);
+            _listBlueprintCollections[i].Add(reader);
         }
 
         return record;
@@ -123,24 +123,24 @@ public class BlueprintRecordReader
 
     private object CreateRecord(BlueprintCsvReader reader)
     {
-        var record = (createRecord ??= RecordFactories.GetOrAdd(recordType, RecordFactory))();
-        for (var i = 0; i < fieldAndProperties.Length; i++)
+        var record = (_createRecord ??= RecordFactories.GetOrAdd(_recordType, RecordFactory))();
+        for (var i = 0; i < _fieldAndProperties.Length; i++)
         {
-            SetMember(reader, record, fieldAndProperties[i], memberColumns[i]);
+            SetMember(reader, record, _fieldAndProperties[i], _memberColumns[i]);
         }
 
-        if (blueprintCollectionMemberInfos.Length > 0)
+        if (_blueprintCollectionMemberInfos.Length > 0)
         {
-            listBlueprintCollections.Clear();
-            foreach (var member in blueprintCollectionMemberInfos)
+            _listBlueprintCollections.Clear();
+            foreach (var member in _blueprintCollectionMemberInfos)
             {
                 var collection = (IBlueprintCollection)Activator.CreateInstance(member.MemberType)!;
                 member.SetValue(record, collection);
-                listBlueprintCollections.Add(collection);
+                _listBlueprintCollections.Add(collection);
             }
         }
 
-        foreach (var (member, nestedReader) in nestedMemberInfoToRecordReader)
+        foreach (var (member, nestedReader) in _nestedMemberInfoToRecordReader)
         {
             member.SetValue(record, nestedReader.GetRecord(reader));
         }
@@ -152,24 +152,24 @@ public class BlueprintRecordReader
     internal int KeyColumnOf(BlueprintCsvReader reader)
     {
         Bind(reader);
-        return keyColumn;
+        return _keyColumn;
     }
 
     private void Bind(BlueprintCsvReader reader)
     {
-        if (ReferenceEquals(reader, boundReader))
+        if (ReferenceEquals(reader, _boundReader))
         {
             return;
         }
 
-        keyColumn = reader.ColumnOf(RequireKey);
-        memberColumns = new int[fieldAndProperties.Length];
-        for (var i = 0; i < memberColumns.Length; i++)
+        _keyColumn = reader.ColumnOf(RequireKey);
+        _memberColumns = new int[_fieldAndProperties.Length];
+        for (var i = 0; i < _memberColumns.Length; i++)
         {
-            memberColumns[i] = reader.ColumnOf(fieldAndProperties[i].MemberName);
+            _memberColumns[i] = reader.ColumnOf(_fieldAndProperties[i].MemberName);
         }
 
-        boundReader = reader;
+        _boundReader = reader;
     }
 
     // A compiled constructor call, made on the first row; a type without a parameterless constructor keeps
@@ -220,7 +220,7 @@ public class BlueprintRecordReader
         }
     }
 
-    private string FailureText(MemberInfo member, string error) => blueprintType.FullName + " - " + member.MemberName + "- " + error;
+    private string FailureText(MemberInfo member, string error) => _blueprintType.FullName + " - " + member.MemberName + "- " + error;
 }
 
 /// <summary>A <see cref="BlueprintRecordReader"/> whose records are <typeparamref name="TRecord"/>.</summary>

@@ -20,16 +20,16 @@ public sealed class FetchBlueprintInfo
         MaxDepth = 8,
     };
 
-    private readonly IHandleUserDataServices handleUserDataServices;
-    private readonly BlueprintConfig blueprintConfig;
-    private readonly HttpClient httpClient;
+    private readonly IHandleUserDataServices _handleUserDataServices;
+    private readonly BlueprintConfig _blueprintConfig;
+    private readonly HttpClient _httpClient;
 
     /// <summary>Creates the client; requests are bounded by the config's info timeout.</summary>
     public FetchBlueprintInfo(IHandleUserDataServices handleUserDataServices, BlueprintConfig blueprintConfig)
     {
-        this.handleUserDataServices = handleUserDataServices;
-        this.blueprintConfig = blueprintConfig;
-        httpClient = new HttpClient { Timeout = blueprintConfig.InfoTimeout, MaxResponseContentBufferSize = MaxReplyBytes };
+        _handleUserDataServices = handleUserDataServices;
+        _blueprintConfig = blueprintConfig;
+        _httpClient = new HttpClient { Timeout = blueprintConfig.InfoTimeout, MaxResponseContentBufferSize = MaxReplyBytes };
     }
 
     /// <summary>
@@ -40,15 +40,15 @@ public sealed class FetchBlueprintInfo
     {
         try
         {
-            if (!blueprintConfig.IsAllowedInfoUrl(fetchUri))
+            if (!_blueprintConfig.IsAllowedInfoUrl(fetchUri))
             {
                 throw new ArgumentException("Blueprint info address is not an absolute https address: '" + fetchUri + "'", nameof(fetchUri));
             }
 
-            var body = await httpClient.GetStringAsync(fetchUri, cancellationToken);
+            var body = await _httpClient.GetStringAsync(fetchUri, cancellationToken);
             var reply = JsonConvert.DeserializeObject<InfoReply>(body, ReplySettings);
             var info = reply?.Data?.Blueprint ?? throw new FormatException("Blueprint info reply has no data.blueprint: '" + Shorten(body) + "'");
-            if (!blueprintConfig.IsAllowedZipUrl(info.Url))
+            if (!_blueprintConfig.IsAllowedZipUrl(info.Url))
             {
                 throw new FormatException("Blueprint info names a zip address that is not an absolute https address: '" + info.Url + "'");
             }
@@ -58,7 +58,7 @@ public sealed class FetchBlueprintInfo
         catch (Exception exception)
         {
             Debug.LogException(exception);
-            return await handleUserDataServices.Load<BlueprintInfoData>();
+            return await _handleUserDataServices.Load<BlueprintInfoData>();
         }
     }
 

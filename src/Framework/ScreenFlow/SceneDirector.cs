@@ -6,12 +6,12 @@ namespace Deepwave.Framework.ScreenFlow;
 /// <summary>Carries the name of the current scene, with which every presenter's screen id begins.</summary>
 public sealed class SceneDirector
 {
-    private readonly SignalBus signalBus;
+    private readonly SignalBus _signalBus;
 
     /// <summary>Created once for the application by the container.</summary>
     public SceneDirector(SignalBus signalBus, IGameAssets gameAssets)
     {
-        this.signalBus = signalBus;
+        _signalBus = signalBus;
         GameAssets = gameAssets;
     }
 
@@ -22,5 +22,5 @@ public sealed class SceneDirector
     public IGameAssets GameAssets { get; }
 
     /// <summary>The application's signal bus.</summary>
-    internal SignalBus SignalBus => signalBus;
+    internal SignalBus SignalBus => _signalBus;
 }

@@ -11,17 +11,17 @@ public sealed partial class ScreenManager
 {
     private void OnShowScreen(ScreenShowSignal signal)
     {
-        previousActiveScreen = currentActiveScreen.Value;
-        currentActiveScreen.Value = signal.ScreenPresenter;
+        _previousActiveScreen = _currentActiveScreen.Value;
+        _currentActiveScreen.Value = signal.ScreenPresenter;
 
         // Observers ran inside the setter and may have moved on to another presenter.
-        var current = currentActiveScreen.Value;
+        var current = _currentActiveScreen.Value;
         current?.SetViewParent(ShowParentOf(current));
 
-        activeScreens.Remove(signal.ScreenPresenter);
-        activeScreens.Add(signal.ScreenPresenter);
+        _activeScreens.Remove(signal.ScreenPresenter);
+        _activeScreens.Add(signal.ScreenPresenter);
 
-        var previous = previousActiveScreen;
+        var previous = _previousActiveScreen;
         if (previous is null || current is null || ReferenceEquals(previous, current))
         {
             return;
@@ -30,7 +30,7 @@ public sealed partial class ScreenManager
         if (current.IsClosePrevious)
         {
             previous.CloseViewAsync().Forget();
-            previousActiveScreen = null;
+            _previousActiveScreen = null;
             return;
         }
 
@@ -44,15 +44,15 @@ public sealed partial class ScreenManager
     private void OnCloseScreen(ScreenCloseSignal signal)
     {
         var presenter = signal.ScreenPresenter;
-        if (activeScreens.Count > 0 && ReferenceEquals(activeScreens[^1], presenter))
+        if (_activeScreens.Count > 0 && ReferenceEquals(_activeScreens[^1], presenter))
         {
-            currentActiveScreen.Value = null;
-            activeScreens.RemoveAt(activeScreens.Count - 1);
+            _currentActiveScreen.Value = null;
+            _activeScreens.RemoveAt(_activeScreens.Count - 1);
             UncoverTop();
         }
         else if (presenter is not null)
         {
-            activeScreens.Remove(presenter);
+            _activeScreens.Remove(presenter);
         }
 
         presenter?.SetViewParent(CurrentHiddenRoot);
@@ -61,7 +61,7 @@ public sealed partial class ScreenManager
     private void OnManualInitScreen(ManualInitScreenSignal signal)
     {
         var presenter = signal.ScreenPresenter;
-        if (!typeToLoadedScreenPresenter.TryAdd(presenter.GetType(), presenter))
+        if (!_typeToLoadedScreenPresenter.TryAdd(presenter.GetType(), presenter))
         {
             return;
         }
@@ -71,7 +71,7 @@ public sealed partial class ScreenManager
         var view = child?.GetComponent<IScreenView>();
         if (view is null)
         {
-            logger.Error(ScreenFlowTexts.ManualViewMissing(path));
+            _logger.Error(ScreenFlowTexts.ManualViewMissing(path));
             return;
         }
 
@@ -89,32 +89,32 @@ public sealed partial class ScreenManager
     private void OnDestroyScreen(ScreenSelfDestroyedSignal signal)
     {
         var presenter = signal.ScreenPresenter;
-        if (ReferenceEquals(previousActiveScreen, presenter))
+        if (ReferenceEquals(_previousActiveScreen, presenter))
         {
-            previousActiveScreen = null;
+            _previousActiveScreen = null;
         }
 
         // Only the cached presenter's own view may evict it: a stale presenter's view must not drop its successor.
         var type = presenter.GetType();
-        if (typeToLoadedScreenPresenter.TryGetValue(type, out var cached) && ReferenceEquals(cached, presenter))
+        if (_typeToLoadedScreenPresenter.TryGetValue(type, out var cached) && ReferenceEquals(cached, presenter))
         {
-            typeToLoadedScreenPresenter.Remove(type);
+            _typeToLoadedScreenPresenter.Remove(type);
         }
 
-        activeScreens.Remove(presenter);
-        if (ReferenceEquals(currentActiveScreen.Value, presenter))
+        _activeScreens.Remove(presenter);
+        if (ReferenceEquals(_currentActiveScreen.Value, presenter))
         {
             // A current screen without a view would otherwise stay current until the next show or close.
-            currentActiveScreen.Value = null;
+            _currentActiveScreen.Value = null;
             UncoverTop();
         }
     }
 
     private void OnPopupBlurBgShowed()
     {
-        if (previousActiveScreen is not null && previousActiveScreen.ScreenStatus != ScreenStatus.Hide)
+        if (_previousActiveScreen is not null && _previousActiveScreen.ScreenStatus != ScreenStatus.Hide)
         {
-            previousActiveScreen.HideView();
+            _previousActiveScreen.HideView();
         }
     }
 
@@ -122,12 +122,12 @@ public sealed partial class ScreenManager
     // popup is shown again at once without a signal.
     private void UncoverTop()
     {
-        if (activeScreens.Count == 0)
+        if (_activeScreens.Count == 0)
         {
             return;
         }
 
-        var top = activeScreens[^1];
+        var top = _activeScreens[^1];
         if (top.ScreenStatus != ScreenStatus.Opened)
         {
             top.OpenViewAsync().Forget();

@@ -22,23 +22,23 @@ namespace Deepwave.Framework.ScreenFlow;
 /// </summary>
 public sealed partial class ScreenManager : IScreenManager, IInitializable, ITickable, IDisposable
 {
-    private readonly SignalBus signalBus;
-    private readonly ILogService logger;
-    private readonly IGameAssets gameAssets;
-    private readonly List<IScreenPresenter> activeScreens = new();
-    private readonly Dictionary<Type, IScreenPresenter> typeToLoadedScreenPresenter = new();
-    private readonly Dictionary<Type, Task<IScreenPresenter>> typeToPendingScreen = new();
-    private readonly ReactiveProperty<IScreenPresenter?> currentActiveScreen = new(null);
-    private RootUICanvas? rootUICanvas;
-    private IScreenPresenter? previousActiveScreen;
-    private bool isDisposed;
+    private readonly SignalBus _signalBus;
+    private readonly ILogService _logger;
+    private readonly IGameAssets _gameAssets;
+    private readonly List<IScreenPresenter> _activeScreens = new();
+    private readonly Dictionary<Type, IScreenPresenter> _typeToLoadedScreenPresenter = new();
+    private readonly Dictionary<Type, Task<IScreenPresenter>> _typeToPendingScreen = new();
+    private readonly ReactiveProperty<IScreenPresenter?> _currentActiveScreen = new(null);
+    private RootUICanvas? _rootUICanvas;
+    private IScreenPresenter? _previousActiveScreen;
+    private bool _isDisposed;
 
     /// <summary>Created once for the application; subscribes to the screen-flow signals at once.</summary>
     public ScreenManager(SignalBus signalBus, ILogService logger, IGameAssets gameAssets)
     {
-        this.signalBus = signalBus;
-        this.logger = logger;
-        this.gameAssets = gameAssets;
+        _signalBus = signalBus;
+        _logger = logger;
+        _gameAssets = gameAssets;
 
         signalBus.Subscribe<StartLoadingNewSceneSignal>(CleanUpAllScreen);
         signalBus.Subscribe<ScreenShowSignal>(OnShowScreen);
@@ -52,19 +52,19 @@ public sealed partial class ScreenManager : IScreenManager, IInitializable, ITic
     }
 
     /// <inheritdoc />
-    public ReadOnlyReactiveProperty<IScreenPresenter?> CurrentActiveScreen => currentActiveScreen;
+    public ReadOnlyReactiveProperty<IScreenPresenter?> CurrentActiveScreen => _currentActiveScreen;
 
     /// <inheritdoc />
     public RootUICanvas RootUICanvas
     {
         get
         {
-            if (!rootUICanvas.IsAlive())
+            if (!_rootUICanvas.IsAlive())
             {
-                rootUICanvas = Scene.FindFirst<RootUICanvas>();
+                _rootUICanvas = Scene.FindFirst<RootUICanvas>();
             }
 
-            return rootUICanvas!;
+            return _rootUICanvas!;
         }
     }
 
@@ -78,7 +78,7 @@ public sealed partial class ScreenManager : IScreenManager, IInitializable, ITic
     public Transform CurrentOverlayRoot => RootUICanvas.RootUIOverlayTransform;
 
     /// <summary>The presenters on the stack, bottom first (for diagnostics and tests).</summary>
-    public IReadOnlyList<IScreenPresenter> ActiveScreens => activeScreens;
+    public IReadOnlyList<IScreenPresenter> ActiveScreens => _activeScreens;
 
     /// <inheritdoc />
     public void Initialize()
@@ -96,27 +96,27 @@ public sealed partial class ScreenManager : IScreenManager, IInitializable, ITic
     /// </summary>
     public void Dispose()
     {
-        if (isDisposed)
+        if (_isDisposed)
         {
             return;
         }
 
-        isDisposed = true;
-        signalBus.Unsubscribe<StartLoadingNewSceneSignal>(CleanUpAllScreen);
-        signalBus.Unsubscribe<ScreenShowSignal>(OnShowScreen);
-        signalBus.Unsubscribe<ScreenCloseSignal>(OnCloseScreen);
-        signalBus.Unsubscribe<ManualInitScreenSignal>(OnManualInitScreen);
-        signalBus.Unsubscribe<ScreenSelfDestroyedSignal>(OnDestroyScreen);
-        signalBus.Unsubscribe<PopupBlurBgShowedSignal>(OnPopupBlurBgShowed);
+        _isDisposed = true;
+        _signalBus.Unsubscribe<StartLoadingNewSceneSignal>(CleanUpAllScreen);
+        _signalBus.Unsubscribe<ScreenShowSignal>(OnShowScreen);
+        _signalBus.Unsubscribe<ScreenCloseSignal>(OnCloseScreen);
+        _signalBus.Unsubscribe<ManualInitScreenSignal>(OnManualInitScreen);
+        _signalBus.Unsubscribe<ScreenSelfDestroyedSignal>(OnDestroyScreen);
+        _signalBus.Unsubscribe<PopupBlurBgShowedSignal>(OnPopupBlurBgShowed);
         if (EngineHost.CurrentOrNull is { IsDisposed: false })
         {
             SceneManager.ActiveSceneChanged -= OnActiveSceneChanged;
         }
 
-        activeScreens.Clear();
-        previousActiveScreen = null;
+        _activeScreens.Clear();
+        _previousActiveScreen = null;
         ForgetAllPresenters();
-        currentActiveScreen.Dispose();
+        _currentActiveScreen.Dispose();
     }
 
     /// <inheritdoc />
@@ -124,15 +124,15 @@ public sealed partial class ScreenManager : IScreenManager, IInitializable, ITic
         where TPresenter : class, IScreenPresenter
     {
         var type = typeof(TPresenter);
-        if (typeToLoadedScreenPresenter.TryGetValue(type, out var loaded))
+        if (_typeToLoadedScreenPresenter.TryGetValue(type, out var loaded))
         {
             return (TPresenter)loaded;
         }
 
-        if (!typeToPendingScreen.TryGetValue(type, out var creation))
+        if (!_typeToPendingScreen.TryGetValue(type, out var creation))
         {
             creation = CreateScreen<TPresenter>();
-            typeToPendingScreen[type] = creation;
+            _typeToPendingScreen[type] = creation;
         }
 
         try
@@ -142,9 +142,9 @@ public sealed partial class ScreenManager : IScreenManager, IInitializable, ITic
         finally
         {
             // A failed creation is forgotten as well as a finished one, so a later request tries again.
-            if (typeToPendingScreen.TryGetValue(type, out var pending) && pending == creation)
+            if (_typeToPendingScreen.TryGetValue(type, out var pending) && pending == creation)
             {
-                typeToPendingScreen.Remove(type);
+                _typeToPendingScreen.Remove(type);
             }
         }
     }
@@ -182,7 +182,7 @@ public sealed partial class ScreenManager : IScreenManager, IInitializable, ITic
 
     /// <inheritdoc />
     public Task CloseCurrentScreen()
-        => activeScreens.Count == 0 ? Task.CompletedTask : activeScreens[^1].CloseViewAsync();
+        => _activeScreens.Count == 0 ? Task.CompletedTask : _activeScreens[^1].CloseViewAsync();
 
     /// <inheritdoc />
     public void CloseAllScreen()
@@ -209,15 +209,15 @@ public sealed partial class ScreenManager : IScreenManager, IInitializable, ITic
     /// <inheritdoc />
     public void CleanUpAllScreen()
     {
-        activeScreens.Clear();
-        currentActiveScreen.Value = null;
-        previousActiveScreen = null;
+        _activeScreens.Clear();
+        _currentActiveScreen.Value = null;
+        _previousActiveScreen = null;
         ForgetAllPresenters();
     }
 
     private void OnActiveSceneChanged(Scene previous, Scene current)
     {
-        if (activeScreens.Count > 0 || typeToLoadedScreenPresenter.Count > 0)
+        if (_activeScreens.Count > 0 || _typeToLoadedScreenPresenter.Count > 0)
         {
             CleanUpAllScreen();
         }
@@ -225,7 +225,7 @@ public sealed partial class ScreenManager : IScreenManager, IInitializable, ITic
 
     private void ForgetAllPresenters()
     {
-        foreach (var presenter in typeToLoadedScreenPresenter.Values)
+        foreach (var presenter in _typeToLoadedScreenPresenter.Values)
         {
             // Hidden and closed presenters were disposed when they were hidden or closed.
             if (presenter.ScreenStatus == ScreenStatus.Opened)
@@ -234,16 +234,16 @@ public sealed partial class ScreenManager : IScreenManager, IInitializable, ITic
             }
         }
 
-        typeToLoadedScreenPresenter.Clear();
+        _typeToLoadedScreenPresenter.Clear();
     }
 
     // Empties the stack at once, so current is nothing before any outro has finished.
     private IScreenPresenter[] TakeAllScreens()
     {
-        var presenters = activeScreens.ToArray();
-        activeScreens.Clear();
-        currentActiveScreen.Value = null;
-        previousActiveScreen = null;
+        var presenters = _activeScreens.ToArray();
+        _activeScreens.Clear();
+        _currentActiveScreen.Value = null;
+        _previousActiveScreen = null;
         return presenters;
     }
 
@@ -253,7 +253,7 @@ public sealed partial class ScreenManager : IScreenManager, IInitializable, ITic
         var type = typeof(TPresenter);
         var info = ScreenHelper.GetScreenInfo(type);
         var presenter = DIExtensions.GetCurrentContainer().Instantiate<TPresenter>();
-        var template = await gameAssets.LoadAssetAsync<SceneObject>(info.AddressableScreenPath, true, string.Empty)
+        var template = await _gameAssets.LoadAssetAsync<SceneObject>(info.AddressableScreenPath, true, string.Empty)
             ?? throw new InvalidOperationException(ScreenFlowTexts.TemplateMissing(info.AddressableScreenPath));
         var parent = ScreenHelper.IsOverlay(type) ? CurrentOverlayRoot : CurrentRootScreen;
         var instance = EngineObject.Instantiate(template, parent, false);
@@ -269,7 +269,7 @@ public sealed partial class ScreenManager : IScreenManager, IInitializable, ITic
             uiPresenter.SetView(view);
         }
 
-        typeToLoadedScreenPresenter.Add(type, presenter);
+        _typeToLoadedScreenPresenter.Add(type, presenter);
         return presenter;
     }
 

@@ -19,25 +19,25 @@ public sealed class UIInputLock : IPlayerLoopItem
     public const float DefaultTimeoutSeconds = 10f;
 
     private static readonly ConditionalWeakTable<Behaviour, UIInputLock> Locks = new();
-    private static UIInputLock? held;
+    private static UIInputLock? _held;
 
-    private readonly Behaviour eventSystem;
-    private readonly List<Holder> holders = new();
-    private PlayerLoopRegistration? timeoutCheck;
+    private readonly Behaviour _eventSystem;
+    private readonly List<Holder> _holders = new();
+    private PlayerLoopRegistration? _timeoutCheck;
 
-    private UIInputLock(Behaviour eventSystem) => this.eventSystem = eventSystem;
+    private UIInputLock(Behaviour eventSystem) => _eventSystem = eventSystem;
 
     /// <summary>The number of holds that have not been let go.</summary>
-    public int HolderCount => holders.Count;
+    public int HolderCount => _holders.Count;
 
     /// <summary>Whether UI input is held off.</summary>
-    public bool IsLocked => holders.Count > 0;
+    public bool IsLocked => _holders.Count > 0;
 
     /// <summary>
     /// The event system whose lock is held now, or null. A disabled event system stops being the current one, so a
     /// transition that starts while input is already off finds it here.
     /// </summary>
-    public static Behaviour? HeldEventSystem => held is { IsLocked: true } current && current.eventSystem.IsAlive() ? current.eventSystem : null;
+    public static Behaviour? HeldEventSystem => _held is { IsLocked: true } current && current._eventSystem.IsAlive() ? current._eventSystem : null;
 
     /// <summary>The lock of <paramref name="eventSystem"/> (its component switched off while locked).</summary>
     public static UIInputLock For(Behaviour eventSystem)
@@ -56,12 +56,12 @@ public sealed class UIInputLock : IPlayerLoopItem
             ? Time.UnscaledTimeAsDouble + timeoutSeconds
             : double.PositiveInfinity;
         var holder = new Holder(this, owner, timeoutSeconds, deadline);
-        holders.Add(holder);
-        if (holders.Count == 1)
+        _holders.Add(holder);
+        if (_holders.Count == 1)
         {
-            held = this;
+            _held = this;
             SetInput(false);
-            timeoutCheck = PlayerLoop.Register(PlayerLoopTiming.Update, this);
+            _timeoutCheck = PlayerLoop.Register(PlayerLoopTiming.Update, this);
         }
 
         return holder;
@@ -70,18 +70,18 @@ public sealed class UIInputLock : IPlayerLoopItem
     /// <summary>Lets every holder go at once and turns input back on (the creative toggle's way back).</summary>
     public void ReleaseAll()
     {
-        while (holders.Count > 0)
+        while (_holders.Count > 0)
         {
-            Release(holders[^1]);
+            Release(_holders[^1]);
         }
     }
 
     void IPlayerLoopItem.Run(PlayerLoopTiming timing)
     {
         var now = Time.UnscaledTimeAsDouble;
-        for (var i = holders.Count - 1; i >= 0 && i < holders.Count; i--)
+        for (var i = _holders.Count - 1; i >= 0 && i < _holders.Count; i--)
         {
-            var holder = holders[i];
+            var holder = _holders[i];
             if (now >= holder.Deadline)
             {
                 Debug.LogWarning(TimedOut(holder));
@@ -95,19 +95,19 @@ public sealed class UIInputLock : IPlayerLoopItem
 
     private void Release(Holder holder)
     {
-        if (!holders.Remove(holder))
+        if (!_holders.Remove(holder))
         {
             return;
         }
 
         holder.IsReleased = true;
-        if (holders.Count == 0)
+        if (_holders.Count == 0)
         {
-            timeoutCheck?.Dispose();
-            timeoutCheck = null;
-            if (ReferenceEquals(held, this))
+            _timeoutCheck?.Dispose();
+            _timeoutCheck = null;
+            if (ReferenceEquals(_held, this))
             {
-                held = null;
+                _held = null;
             }
 
             SetInput(true);
@@ -116,19 +116,19 @@ public sealed class UIInputLock : IPlayerLoopItem
 
     private void SetInput(bool enabled)
     {
-        if (eventSystem.IsAlive())
+        if (_eventSystem.IsAlive())
         {
-            eventSystem.Enabled = enabled;
+            _eventSystem.Enabled = enabled;
         }
     }
 
     private sealed class Holder : IDisposable
     {
-        private readonly UIInputLock owner;
+        private readonly UIInputLock _owner;
 
         public Holder(UIInputLock owner, string name, float timeoutSeconds, double deadline)
         {
-            this.owner = owner;
+            _owner = owner;
             Owner = name;
             TimeoutSeconds = timeoutSeconds;
             Deadline = deadline;
@@ -146,7 +146,7 @@ public sealed class UIInputLock : IPlayerLoopItem
         {
             if (!IsReleased)
             {
-                owner.Release(this);
+                _owner.Release(this);
             }
         }
     }

@@ -1,6 +1,6 @@
 using System;
-using SkiaSharp;
 using Deepwave.Engine.Rendering.Baking;
+using SkiaSharp;
 
 namespace Deepwave.Game.Effects;
 

@@ -25,9 +25,9 @@ public sealed class AdPlaceholder : Behaviour
     private static readonly Color Label = new(1f, 1f, 1f, 1f);
     private static readonly Color Muted = new(1f, 1f, 1f, 0.7f);
 
-    private Text? countdown;
-    private double closesAt;
-    private int shownSeconds = -1;
+    private Text? _countdown;
+    private double _closesAt;
+    private int _shownSeconds = -1;
 
     /// <summary>The placeholder's title ("Interstitial ad", "Rewarded ad", "Banner ad"…).</summary>
     public string Title { get; private set; } = string.Empty;
@@ -42,8 +42,8 @@ public sealed class AdPlaceholder : Behaviour
         UIBuilder.Label(panel, "Title", new Vector2(0f, 80f), new Vector2(1000f, 140f), 96f, Label, FontStyle.Bold).Value = title;
         var placeholder = root.AddComponent<AdPlaceholder>();
         placeholder.Title = title;
-        placeholder.countdown = UIBuilder.Label(panel, "Countdown", new Vector2(0f, -80f), new Vector2(1000f, 90f), 44f, Muted);
-        placeholder.closesAt = Time.UnscaledTimeAsDouble + Math.Max(0f, seconds);
+        placeholder._countdown = UIBuilder.Label(panel, "Countdown", new Vector2(0f, -80f), new Vector2(1000f, 90f), 44f, Muted);
+        placeholder._closesAt = Time.UnscaledTimeAsDouble + Math.Max(0f, seconds);
         placeholder.Refresh();
         return placeholder;
     }
@@ -64,7 +64,7 @@ public sealed class AdPlaceholder : Behaviour
         UIBuilder.Label(strip, "Title", Vector2.Zero, new Vector2(1000f, BannerHeight), 44f, Label, FontStyle.Bold).Value = title;
         var placeholder = root.AddComponent<AdPlaceholder>();
         placeholder.Title = title;
-        placeholder.closesAt = double.PositiveInfinity;
+        placeholder._closesAt = double.PositiveInfinity;
         return placeholder;
     }
 
@@ -82,17 +82,17 @@ public sealed class AdPlaceholder : Behaviour
 
     private void Refresh()
     {
-        if (countdown is null || double.IsPositiveInfinity(closesAt))
+        if (_countdown is null || double.IsPositiveInfinity(_closesAt))
         {
             return;
         }
 
-        var left = (int)Math.Ceiling(Math.Max(0d, closesAt - Time.UnscaledTimeAsDouble));
+        var left = (int)Math.Ceiling(Math.Max(0d, _closesAt - Time.UnscaledTimeAsDouble));
         // The text changes once a second, so the label is rebuilt only then.
-        if (left != shownSeconds)
+        if (left != _shownSeconds)
         {
-            shownSeconds = left;
-            countdown.Value = "Closes in " + left.ToString(CultureInfo.InvariantCulture) + " s";
+            _shownSeconds = left;
+            _countdown.Value = "Closes in " + left.ToString(CultureInfo.InvariantCulture) + " s";
         }
     }
 

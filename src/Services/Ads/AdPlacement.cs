@@ -93,7 +93,7 @@ public class AdLocation
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class AdPlacement : AdLocation, IEquatable<AdPlacement>
 {
-    private static readonly Dictionary<string, AdPlacement> sCustomPlacements = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, AdPlacement> CustomPlacements = new(StringComparer.Ordinal);
 
     /// <summary>The placement with the empty name; the one placement not entered in the map.</summary>
     public static new readonly AdPlacement Default = new(string.Empty, isDefault: true);
@@ -147,18 +147,18 @@ public sealed class AdPlacement : AdLocation, IEquatable<AdPlacement>
     public static new readonly AdPlacement Quit = new("Quit");
 
     [JsonProperty("mName")]
-    private string? mName;
+    private string? _mName;
 
     /// <summary>A placement named <paramref name="name"/>; unless it is the default one it replaces any custom placement of that name.</summary>
     public AdPlacement(string? name, bool isDefault = false)
         : base(name, addToMap: false)
     {
-        mName = name;
+        _mName = name;
         if (!isDefault && name is not null)
         {
-            lock (sCustomPlacements)
+            lock (CustomPlacements)
             {
-                sCustomPlacements[name] = this;
+                CustomPlacements[name] = this;
             }
         }
     }
@@ -169,19 +169,19 @@ public sealed class AdPlacement : AdLocation, IEquatable<AdPlacement>
     }
 
     /// <summary>The placement's name.</summary>
-    public string? Name => mName;
+    public string? Name => _mName;
 
     /// <summary>The custom placement entered under <paramref name="name"/>, if any.</summary>
     public static bool TryGetCustomPlacement(string name, out AdPlacement? placement)
     {
-        lock (sCustomPlacements)
+        lock (CustomPlacements)
         {
-            return sCustomPlacements.TryGetValue(name, out placement);
+            return CustomPlacements.TryGetValue(name, out placement);
         }
     }
 
     /// <inheritdoc/>
-    public override string ToString() => mName ?? string.Empty;
+    public override string ToString() => _mName ?? string.Empty;
 
     /// <summary>Equal when both names are empty or none, or the names are equal (ordinal).</summary>
     public bool Equals(AdPlacement? other)
@@ -191,17 +191,17 @@ public sealed class AdPlacement : AdLocation, IEquatable<AdPlacement>
             return false;
         }
 
-        if (string.IsNullOrEmpty(mName) && string.IsNullOrEmpty(other.mName))
+        if (string.IsNullOrEmpty(_mName) && string.IsNullOrEmpty(other._mName))
         {
             return true;
         }
 
-        return string.Equals(mName, other.mName, StringComparison.Ordinal);
+        return string.Equals(_mName, other._mName, StringComparison.Ordinal);
     }
 
     /// <inheritdoc/>
     public override bool Equals(object? obj) => Equals(obj as AdPlacement);
 
     /// <inheritdoc/>
-    public override int GetHashCode() => string.IsNullOrEmpty(mName) ? 0 : StringComparer.Ordinal.GetHashCode(mName);
+    public override int GetHashCode() => string.IsNullOrEmpty(_mName) ? 0 : StringComparer.Ordinal.GetHashCode(_mName);
 }

@@ -25,9 +25,9 @@ public sealed class PreloadAdService : IInitializable, ITickable, IDisposable
     private readonly IAnalyticServices _analytics;
     private readonly IReadOnlyList<IAOAAdService> _aoaServices;
     private readonly UnScaleInGameStopWatchManager _stopwatches;
-    private readonly Dictionary<(IAdLoadService Service, string Placement), UnScaleInGameStopWatch> interstitialAdStopwatch = new();
-    private readonly Dictionary<(IAdLoadService Service, string Placement), UnScaleInGameStopWatch> rewardAdStopwatch = new();
-    private readonly Dictionary<IAOAAdService, UnScaleInGameStopWatch> aoaAdStartTime = new();
+    private readonly Dictionary<(IAdLoadService Service, string Placement), UnScaleInGameStopWatch> _interstitialAdStopwatch = new();
+    private readonly Dictionary<(IAdLoadService Service, string Placement), UnScaleInGameStopWatch> _rewardAdStopwatch = new();
+    private readonly Dictionary<IAOAAdService, UnScaleInGameStopWatch> _aoaAdStartTime = new();
     private readonly List<(IAdLoadService Service, string Placement)> _snapshot = new();
     private readonly CancellationTokenSource _stop = new();
 
@@ -52,28 +52,28 @@ public sealed class PreloadAdService : IInitializable, ITickable, IDisposable
         _signalBus.Subscribe<InterstitialAdClosedSignal>(OnInterstitialClosed);
         foreach (var service in _aoaServices)
         {
-            aoaAdStartTime[service] = _stopwatches.StartNew();
+            _aoaAdStartTime[service] = _stopwatches.StartNew();
         }
     }
 
     /// <summary>Reports every ad that became ready since the last frame.</summary>
     public void Tick()
     {
-        ReportReady(interstitialAdStopwatch, rewarded: false);
-        ReportReady(rewardAdStopwatch, rewarded: true);
+        ReportReady(_interstitialAdStopwatch, rewarded: false);
+        ReportReady(_rewardAdStopwatch, rewarded: true);
         // Indexed loops: the per-frame path must not allocate enumerators over the interface lists.
         for (var index = 0; index < _aoaServices.Count; index++)
         {
             var service = _aoaServices[index];
             var ready = service.IsAOAReady();
-            var timing = aoaAdStartTime.TryGetValue(service, out var watch);
+            var timing = _aoaAdStartTime.TryGetValue(service, out var watch);
             if (!ready && !timing)
             {
-                aoaAdStartTime[service] = _stopwatches.StartNew();
+                _aoaAdStartTime[service] = _stopwatches.StartNew();
             }
             else if (ready && timing)
             {
-                aoaAdStartTime.Remove(service);
+                _aoaAdStartTime.Remove(service);
                 _analytics.Track(new PreLoadAOA(string.Empty, _stopwatches.Stop(watch!), service.GetType().Name));
             }
         }
@@ -141,7 +141,7 @@ public sealed class PreloadAdService : IInitializable, ITickable, IDisposable
         }
 
         // The first request's watch is kept, so a slow load reports its whole time.
-        var watches = rewarded ? rewardAdStopwatch : interstitialAdStopwatch;
+        var watches = rewarded ? _rewardAdStopwatch : _interstitialAdStopwatch;
         if (!watches.ContainsKey((service, placement)))
         {
             watches[(service, placement)] = _stopwatches.StartNew();

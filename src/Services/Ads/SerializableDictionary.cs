@@ -15,34 +15,34 @@ public abstract class SerializableDictionaryBase<T, U, V> : Dictionary<T, U>
     where T : notnull
 {
     [JsonProperty("keys")]
-    private T[]? keys;
+    private T[]? _keys;
 
     [JsonProperty("values")]
-    private V[]? values;
+    private V[]? _values;
 
     /// <summary>The key array as last saved or loaded; none after a successful load.</summary>
-    internal T[]? SerializedKeys => keys;
+    internal T[]? SerializedKeys => _keys;
 
     /// <summary>The value array as last saved or loaded; none after a successful load.</summary>
-    internal V[]? SerializedValues => values;
+    internal V[]? SerializedValues => _values;
 
     /// <summary>Sets the two arrays as an asset file would hold them.</summary>
     internal void SetSerialized(T[]? keyArray, V[]? valueArray)
     {
-        keys = keyArray;
-        values = valueArray;
+        _keys = keyArray;
+        _values = valueArray;
     }
 
     /// <summary>Writes the entries, in enumeration order, into fresh arrays.</summary>
     public void OnBeforeSerialize()
     {
-        keys = new T[Count];
-        values = new V[Count];
+        _keys = new T[Count];
+        _values = new V[Count];
         var index = 0;
         foreach (var pair in this)
         {
-            keys[index] = pair.Key;
-            SetValue(values, index, pair.Value);
+            _keys[index] = pair.Key;
+            SetValue(_values, index, pair.Value);
             index++;
         }
     }
@@ -50,19 +50,19 @@ public abstract class SerializableDictionaryBase<T, U, V> : Dictionary<T, U>
     /// <summary>Rebuilds the entries from the arrays in index order (a repeated key keeps the last value) and drops them.</summary>
     public void OnAfterDeserialize()
     {
-        if (keys is null || values is null || keys.Length != values.Length)
+        if (_keys is null || _values is null || _keys.Length != _values.Length)
         {
             return;
         }
 
         Clear();
-        for (var index = 0; index < keys.Length; index++)
+        for (var index = 0; index < _keys.Length; index++)
         {
-            this[keys[index]] = GetValue(values, index);
+            this[_keys[index]] = GetValue(_values, index);
         }
 
-        keys = null;
-        values = null;
+        _keys = null;
+        _values = null;
     }
 
     /// <summary>The entry value stored at <paramref name="index"/>.</summary>

@@ -19,18 +19,18 @@ public sealed class AnalyticServices : IAnalyticServices
 {
     private const string UserIdKey = "UserId";
 
-    private readonly DeviceInfo deviceInfo;
-    private readonly SignalBus signalBus;
-    private readonly EventTrackedSignal eventTrackedSignal = new();
-    private readonly Queue<IEvent> heldEvents = new();
-    private readonly TaskCompletionSource<bool> startGate = new();
-    private bool flushing;
+    private readonly DeviceInfo _deviceInfo;
+    private readonly SignalBus _signalBus;
+    private readonly EventTrackedSignal _eventTrackedSignal = new();
+    private readonly Queue<IEvent> _heldEvents = new();
+    private readonly TaskCompletionSource<bool> _startGate = new();
+    private bool _flushing;
 
     /// <summary>Creates the service with its user properties and a closed start gate.</summary>
     public AnalyticServices(DeviceInfo deviceInfo, SignalBus signalBus)
     {
-        this.deviceInfo = deviceInfo ?? throw new ArgumentNullException(nameof(deviceInfo));
-        this.signalBus = signalBus ?? throw new ArgumentNullException(nameof(signalBus));
+        _deviceInfo = deviceInfo ?? throw new ArgumentNullException(nameof(deviceInfo));
+        _signalBus = signalBus ?? throw new ArgumentNullException(nameof(signalBus));
         UserProperties = new UserProperties(this);
     }
 
@@ -38,38 +38,38 @@ public sealed class AnalyticServices : IAnalyticServices
     public UserProperties UserProperties { get; }
 
     /// <summary>Completes with true once <see cref="Start"/> has run.</summary>
-    public Task<bool> Started => startGate.Task;
+    public Task<bool> Started => _startGate.Task;
 
     /// <inheritdoc />
     public void Start()
     {
-        if (startGate.Task.IsCompleted)
+        if (_startGate.Task.IsCompleted)
         {
             return;
         }
 
-        Track(new GameLaunched { InstallId = deviceInfo.InstallId, FirstLaunch = deviceInfo.IsFirstLaunch });
-        deviceInfo.Platform = "Android";
+        Track(new GameLaunched { InstallId = _deviceInfo.InstallId, FirstLaunch = _deviceInfo.IsFirstLaunch });
+        _deviceInfo.Platform = "Android";
 
         var properties = UserProperties;
-        SetText(nameof(UserProperties.DeviceLanguage), deviceInfo.Language);
+        SetText(nameof(UserProperties.DeviceLanguage), _deviceInfo.Language);
         SetText(nameof(UserProperties.DeviceLocale), EngineApplication.SystemLanguage.ToString());
-        SetText(nameof(UserProperties.DeviceCountry), deviceInfo.Country);
+        SetText(nameof(UserProperties.DeviceCountry), _deviceInfo.Country);
         SetText(nameof(UserProperties.DeviceModel), DeviceModelText());
-        SetText(nameof(UserProperties.DeviceMake), deviceInfo.Make);
-        SetText(nameof(UserProperties.DeviceFamily), deviceInfo.Family);
-        SetText(nameof(UserProperties.DeviceVendorId), deviceInfo.AndroidId);
-        SetText(nameof(UserProperties.DeviceAdvertisingId), deviceInfo.Gaid);
-        SetText(nameof(UserProperties.PlatformName), deviceInfo.Platform);
-        SetText(nameof(UserProperties.PlatformVersion), deviceInfo.OSVersion);
-        SetText(nameof(UserProperties.GameVersionName), deviceInfo.GameVersion);
-        SetText(nameof(UserProperties.GameVersionCode), deviceInfo.GameBuildNumber);
-        SetText(nameof(UserProperties.GameBundleId), deviceInfo.BundleId);
-        properties.GameIsTestflight = deviceInfo.IsTestflightBuild;
+        SetText(nameof(UserProperties.DeviceMake), _deviceInfo.Make);
+        SetText(nameof(UserProperties.DeviceFamily), _deviceInfo.Family);
+        SetText(nameof(UserProperties.DeviceVendorId), _deviceInfo.AndroidId);
+        SetText(nameof(UserProperties.DeviceAdvertisingId), _deviceInfo.Gaid);
+        SetText(nameof(UserProperties.PlatformName), _deviceInfo.Platform);
+        SetText(nameof(UserProperties.PlatformVersion), _deviceInfo.OSVersion);
+        SetText(nameof(UserProperties.GameVersionName), _deviceInfo.GameVersion);
+        SetText(nameof(UserProperties.GameVersionCode), _deviceInfo.GameBuildNumber);
+        SetText(nameof(UserProperties.GameBundleId), _deviceInfo.BundleId);
+        properties.GameIsTestflight = _deviceInfo.IsTestflightBuild;
         // The desktop build has no store install: it reports what an unidentified install reports.
         SetText(nameof(UserProperties.GameInstallMode), "unknown");
-        SetText(nameof(UserProperties.InstallId), deviceInfo.InstallId);
-        if (deviceInfo.TryGetInstallDate(out var installDate))
+        SetText(nameof(UserProperties.InstallId), _deviceInfo.InstallId);
+        if (_deviceInfo.TryGetInstallDate(out var installDate))
         {
             var now = Time.Provider.GetUtcNow().UtcDateTime;
             properties.InstallDate = installDate.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
@@ -78,7 +78,7 @@ public sealed class AnalyticServices : IAnalyticServices
         }
 
         properties.PropertyChanged += OnUserPropertyChanged;
-        startGate.TrySetResult(true);
+        _startGate.TrySetResult(true);
         // The held events go out on a later frame, after the trackers subscribed in their own initialisation.
         FlushHeldEventsAsync().Forget();
     }
@@ -88,9 +88,9 @@ public sealed class AnalyticServices : IAnalyticServices
     {
         ArgumentNullException.ThrowIfNull(trackedEvent);
         // While held events wait, later ones queue behind them so call order is kept.
-        if (!startGate.Task.IsCompleted || heldEvents.Count > 0 || flushing)
+        if (!_startGate.Task.IsCompleted || _heldEvents.Count > 0 || _flushing)
         {
-            heldEvents.Enqueue(trackedEvent);
+            _heldEvents.Enqueue(trackedEvent);
             return;
         }
 
@@ -99,18 +99,18 @@ public sealed class AnalyticServices : IAnalyticServices
 
     private async Task FlushHeldEventsAsync()
     {
-        flushing = true;
+        _flushing = true;
         try
         {
             await Frame.Yield();
-            while (heldEvents.TryDequeue(out var held))
+            while (_heldEvents.TryDequeue(out var held))
             {
                 PublishIsolated(held);
             }
         }
         finally
         {
-            flushing = false;
+            _flushing = false;
         }
     }
 
@@ -131,11 +131,11 @@ public sealed class AnalyticServices : IAnalyticServices
     private void Publish(IEvent trackedEvent)
     {
         var changed = UserProperties.ChangedProps;
-        eventTrackedSignal.TrackedEvent = trackedEvent;
-        eventTrackedSignal.ChangedProps = changed.Count == 0 ? null : new Dictionary<string, object?>(changed);
+        _eventTrackedSignal.TrackedEvent = trackedEvent;
+        _eventTrackedSignal.ChangedProps = changed.Count == 0 ? null : new Dictionary<string, object?>(changed);
         try
         {
-            signalBus.Fire(eventTrackedSignal);
+            _signalBus.Fire(_eventTrackedSignal);
         }
         finally
         {
@@ -147,7 +147,7 @@ public sealed class AnalyticServices : IAnalyticServices
     {
         if (string.Equals(args.PropertyName, UserIdKey, StringComparison.Ordinal))
         {
-            signalBus.Fire(new SetUserIdSignal(UserProperties.UserId ?? string.Empty));
+            _signalBus.Fire(new SetUserIdSignal(UserProperties.UserId ?? string.Empty));
         }
     }
 

@@ -17,10 +17,10 @@ public sealed class DeviceInfo
     /// <summary>The key set at the first launch (spelled as stored by earlier versions).</summary>
     public const string PreviouslyLaunchedKey = "sdk.game_previously_lanched";
 
-    private readonly IKeyValueStore keyValueStore;
+    private readonly IKeyValueStore _keyValueStore;
 
     /// <summary>Creates the device information over the platform's key-value store.</summary>
-    public DeviceInfo(IKeyValueStore keyValueStore) => this.keyValueStore = keyValueStore ?? throw new ArgumentNullException(nameof(keyValueStore));
+    public DeviceInfo(IKeyValueStore keyValueStore) => _keyValueStore = keyValueStore ?? throw new ArgumentNullException(nameof(keyValueStore));
 
     /// <summary>The application's bundle id.</summary>
     public string BundleId { get; set; } = string.Empty;
@@ -69,14 +69,14 @@ public sealed class DeviceInfo
     {
         get
         {
-            if (!keyValueStore.HasKey(InstallIdKey))
+            if (!_keyValueStore.HasKey(InstallIdKey))
             {
-                keyValueStore.SetString(InstallIdKey, NewIdentifier("D"));
-                keyValueStore.SetString(InstallDateKey, Time.Provider.GetUtcNow().UtcDateTime.ToString(CultureInfo.InvariantCulture));
-                keyValueStore.Save();
+                _keyValueStore.SetString(InstallIdKey, NewIdentifier("D"));
+                _keyValueStore.SetString(InstallDateKey, Time.Provider.GetUtcNow().UtcDateTime.ToString(CultureInfo.InvariantCulture));
+                _keyValueStore.Save();
             }
 
-            return keyValueStore.GetString(InstallIdKey);
+            return _keyValueStore.GetString(InstallIdKey);
         }
     }
 
@@ -85,13 +85,13 @@ public sealed class DeviceInfo
     {
         get
         {
-            if (keyValueStore.HasKey(PreviouslyLaunchedKey))
+            if (_keyValueStore.HasKey(PreviouslyLaunchedKey))
             {
                 return false;
             }
 
-            keyValueStore.SetInt(PreviouslyLaunchedKey, 1);
-            keyValueStore.Save();
+            _keyValueStore.SetInt(PreviouslyLaunchedKey, 1);
+            _keyValueStore.Save();
             return true;
         }
     }
@@ -100,12 +100,12 @@ public sealed class DeviceInfo
     public bool TryGetInstallDate(out DateTime installDate)
     {
         installDate = default;
-        if (!keyValueStore.HasKey(InstallDateKey))
+        if (!_keyValueStore.HasKey(InstallDateKey))
         {
             return false;
         }
 
-        var text = keyValueStore.GetString(InstallDateKey);
+        var text = _keyValueStore.GetString(InstallDateKey);
         if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out installDate))
         {
             return true;

@@ -19,11 +19,11 @@ public sealed class SessionController : Behaviour
     /// <summary>Milliseconds away after which coming back starts a new session.</summary>
     public const double SessionTimeout = 600000.0;
 
-    private IAnalyticServices? analyticServices;
-    private DeviceInfo? deviceInfo;
-    private double focusOutTime = double.NaN;
-    private CancellationTokenSource? heartbeatLoop;
-    private bool listening;
+    private IAnalyticServices? _analyticServices;
+    private DeviceInfo? _deviceInfo;
+    private double _focusOutTime = double.NaN;
+    private CancellationTokenSource? _heartbeatLoop;
+    private bool _listening;
 
     /// <summary>The current session's id: 32 hexadecimal digits.</summary>
     public string SessionId { get; private set; } = string.Empty;
@@ -31,19 +31,19 @@ public sealed class SessionController : Behaviour
     /// <summary>Hands the controller its services (the registration does this when the root scope is built).</summary>
     public void Construct(IAnalyticServices analyticServices, DeviceInfo deviceInfo)
     {
-        this.analyticServices = analyticServices ?? throw new ArgumentNullException(nameof(analyticServices));
-        this.deviceInfo = deviceInfo ?? throw new ArgumentNullException(nameof(deviceInfo));
+        _analyticServices = analyticServices ?? throw new ArgumentNullException(nameof(analyticServices));
+        _deviceInfo = deviceInfo ?? throw new ArgumentNullException(nameof(deviceInfo));
     }
 
     protected override void Awake()
     {
         EngineApplication.FocusChanged += OnApplicationFocus;
-        listening = true;
+        _listening = true;
     }
 
     protected override void Start()
     {
-        if (analyticServices is null)
+        if (_analyticServices is null)
         {
             Debug.LogError($"{nameof(SessionController)} started without its services; no session is tracked.");
             return;
@@ -54,10 +54,10 @@ public sealed class SessionController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (listening)
+        if (_listening)
         {
             EngineApplication.FocusChanged -= OnApplicationFocus;
-            listening = false;
+            _listening = false;
         }
 
         StopHeartbeat();
@@ -66,7 +66,7 @@ public sealed class SessionController : Behaviour
     /// <summary>The focus notification: true when the application regains the focus, false when it loses it.</summary>
     public void OnApplicationFocus(bool hasFocus)
     {
-        if (analyticServices is null)
+        if (_analyticServices is null)
         {
             return;
         }
@@ -74,18 +74,18 @@ public sealed class SessionController : Behaviour
         var now = NowMilliseconds();
         if (!hasFocus)
         {
-            focusOutTime = now;
-            analyticServices.Track(new FocusOut());
+            _focusOutTime = now;
+            _analyticServices.Track(new FocusOut());
             return;
         }
 
-        if (double.IsNaN(focusOutTime))
+        if (double.IsNaN(_focusOutTime))
         {
             return;
         }
 
-        var away = now - focusOutTime;
-        focusOutTime = double.NaN;
+        var away = now - _focusOutTime;
+        _focusOutTime = double.NaN;
         // A clock set back during the absence cannot be trusted either: it starts a new session too.
         if (away > SessionTimeout || away < 0)
         {
@@ -93,30 +93,30 @@ public sealed class SessionController : Behaviour
         }
         else
         {
-            analyticServices.Track(new FocusIn());
+            _analyticServices.Track(new FocusIn());
         }
     }
 
     private void StartSession()
     {
         SessionId = DeviceInfo.NewIdentifier("N");
-        analyticServices!.Track(new SessionStarted { InstallId = deviceInfo!.InstallId, FirstLaunch = deviceInfo.IsFirstLaunch });
+        _analyticServices!.Track(new SessionStarted { InstallId = _deviceInfo!.InstallId, FirstLaunch = _deviceInfo.IsFirstLaunch });
         // One heartbeat loop per session: the earlier session's loop ends, so heartbeats never multiply.
         StopHeartbeat();
-        heartbeatLoop = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
-        HeartbeatAsync(heartbeatLoop.Token).Forget();
+        _heartbeatLoop = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
+        HeartbeatAsync(_heartbeatLoop.Token).Forget();
     }
 
     private void StopHeartbeat()
     {
-        if (heartbeatLoop is null)
+        if (_heartbeatLoop is null)
         {
             return;
         }
 
-        heartbeatLoop.Cancel();
-        heartbeatLoop.Dispose();
-        heartbeatLoop = null;
+        _heartbeatLoop.Cancel();
+        _heartbeatLoop.Dispose();
+        _heartbeatLoop = null;
     }
 
     private async Task HeartbeatAsync(CancellationToken cancellationToken)
@@ -124,7 +124,7 @@ public sealed class SessionController : Behaviour
         while (!cancellationToken.IsCancellationRequested)
         {
             await Frame.Delay(TimeSpan.FromSeconds(HeartbeatInterval), DelayType.Realtime, cancellationToken: cancellationToken);
-            analyticServices!.Track(new Heartbeat());
+            _analyticServices!.Track(new Heartbeat());
         }
     }
 

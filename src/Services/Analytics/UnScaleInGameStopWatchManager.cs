@@ -7,19 +7,19 @@ namespace Deepwave.Services.Analytics;
 /// <summary>Hands out pooled <see cref="UnScaleInGameStopWatch"/>es and pauses the running ones while the application is in the background.</summary>
 public sealed class UnScaleInGameStopWatchManager : Behaviour
 {
-    private readonly Stack<UnScaleInGameStopWatch> pool = new();
-    private readonly List<UnScaleInGameStopWatch> activeTimers = new();
-    private bool listening;
+    private readonly Stack<UnScaleInGameStopWatch> _pool = new();
+    private readonly List<UnScaleInGameStopWatch> _activeTimers = new();
+    private bool _listening;
 
     /// <summary>The stopwatches handed out and not yet stopped.</summary>
-    public IReadOnlyList<UnScaleInGameStopWatch> ActiveTimers => activeTimers;
+    public IReadOnlyList<UnScaleInGameStopWatch> ActiveTimers => _activeTimers;
 
     /// <summary>A stopwatch running from zero.</summary>
     public UnScaleInGameStopWatch StartNew()
     {
-        var watch = pool.Count > 0 ? pool.Pop() : new UnScaleInGameStopWatch();
+        var watch = _pool.Count > 0 ? _pool.Pop() : new UnScaleInGameStopWatch();
         watch.Reset();
-        activeTimers.Add(watch);
+        _activeTimers.Add(watch);
         return watch;
     }
 
@@ -28,9 +28,9 @@ public sealed class UnScaleInGameStopWatchManager : Behaviour
     {
         watch.Pause();
         // A watch stopped twice goes back once, so the pool never hands one watch to two callers.
-        if (activeTimers.Remove(watch))
+        if (_activeTimers.Remove(watch))
         {
-            pool.Push(watch);
+            _pool.Push(watch);
         }
 
         return watch.GetTime();
@@ -39,22 +39,22 @@ public sealed class UnScaleInGameStopWatchManager : Behaviour
     protected override void Awake()
     {
         EngineApplication.PauseChanged += OnApplicationPause;
-        listening = true;
+        _listening = true;
     }
 
     protected override void OnDestroy()
     {
-        if (listening)
+        if (_listening)
         {
             EngineApplication.PauseChanged -= OnApplicationPause;
-            listening = false;
+            _listening = false;
         }
     }
 
     /// <summary>The pause notification: pauses every running stopwatch, or resumes them when the application returns.</summary>
     public void OnApplicationPause(bool paused)
     {
-        foreach (var watch in activeTimers)
+        foreach (var watch in _activeTimers)
         {
             if (paused)
             {

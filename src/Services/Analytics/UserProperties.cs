@@ -13,7 +13,7 @@ public sealed class UserProperties : INotifyPropertyChanged
 {
     internal const string WrongTypeFormat = "attempted to get {0} by wrong type {1}";
 
-    private readonly Dictionary<string, object> store = new();
+    private readonly Dictionary<string, object> _store = new();
 
     /// <summary>Creates the store of <paramref name="owner"/>.</summary>
     public UserProperties(IAnalyticServices? owner = null) => Owner = owner;
@@ -28,7 +28,7 @@ public sealed class UserProperties : INotifyPropertyChanged
     public Dictionary<string, object?> ChangedProps { get; } = new();
 
     /// <summary>The current values by snake-case key.</summary>
-    public IReadOnlyDictionary<string, object> Values => store;
+    public IReadOnlyDictionary<string, object> Values => _store;
 
     /// <summary>Sets any property; the key is snake-cased.</summary>
     public object? this[string key]
@@ -108,12 +108,12 @@ public sealed class UserProperties : INotifyPropertyChanged
         }
 
         var snakeKey = key.ToSnakeCase();
-        if (store.TryGetValue(snakeKey, out var current) && Equals(current, value))
+        if (_store.TryGetValue(snakeKey, out var current) && Equals(current, value))
         {
             return false;
         }
 
-        store[snakeKey] = value;
+        _store[snakeKey] = value;
         ChangedProps[snakeKey] = value;
         PropertyChanged?.Invoke(this, new PropertyChangedEventArgs(key));
         return true;
@@ -123,7 +123,7 @@ public sealed class UserProperties : INotifyPropertyChanged
     public T? Get<T>(string key)
     {
         var snakeKey = key.ToSnakeCase();
-        if (!store.TryGetValue(snakeKey, out var value))
+        if (!_store.TryGetValue(snakeKey, out var value))
         {
             return default;
         }

@@ -75,13 +75,13 @@ public sealed class RemoteConfigSetting
 
     // Replace, so authored entries are read into a fresh list ahead of the seeded ones.
     [JsonProperty("mAdsRemoteConfigs", ObjectCreationHandling = ObjectCreationHandling.Replace)]
-    private List<RemoteConfig> mAdsRemoteConfigs = new();
+    private List<RemoteConfig> _mAdsRemoteConfigs = new();
 
     [JsonProperty("mMiscRemoteConfigs", ObjectCreationHandling = ObjectCreationHandling.Replace)]
-    private List<RemoteConfig> mMiscRemoteConfigs = new();
+    private List<RemoteConfig> _mMiscRemoteConfigs = new();
 
     [JsonProperty("mGameRemoteConfigs", ObjectCreationHandling = ObjectCreationHandling.Replace)]
-    private List<RemoteConfig> mGameRemoteConfigs = new();
+    private List<RemoteConfig> _mGameRemoteConfigs = new();
 
     /// <summary>A setting holding only the built-in ad keys.</summary>
     public RemoteConfigSetting() => OnEnable();
@@ -89,20 +89,20 @@ public sealed class RemoteConfigSetting
     /// <summary>A setting with authored lists (null for none), then the built-in ad keys seeded.</summary>
     public RemoteConfigSetting(IEnumerable<RemoteConfig>? ads, IEnumerable<RemoteConfig>? misc = null, IEnumerable<RemoteConfig>? game = null)
     {
-        mAdsRemoteConfigs = ads is null ? new() : new(ads);
-        mMiscRemoteConfigs = misc is null ? new() : new(misc);
-        mGameRemoteConfigs = game is null ? new() : new(game);
+        _mAdsRemoteConfigs = ads is null ? new() : new(ads);
+        _mMiscRemoteConfigs = misc is null ? new() : new(misc);
+        _mGameRemoteConfigs = game is null ? new() : new(game);
         OnEnable();
     }
 
     /// <summary>The ad entries, authored first, then the seeded built-ins.</summary>
-    public IReadOnlyList<RemoteConfig> AdsRemoteConfigs => mAdsRemoteConfigs;
+    public IReadOnlyList<RemoteConfig> AdsRemoteConfigs => _mAdsRemoteConfigs;
 
     /// <summary>The misc entries as authored.</summary>
-    public IReadOnlyList<RemoteConfig> MiscRemoteConfigs => mMiscRemoteConfigs;
+    public IReadOnlyList<RemoteConfig> MiscRemoteConfigs => _mMiscRemoteConfigs;
 
     /// <summary>The game entries as authored.</summary>
-    public IReadOnlyList<RemoteConfig> GameRemoteConfigs => mGameRemoteConfigs;
+    public IReadOnlyList<RemoteConfig> GameRemoteConfigs => _mGameRemoteConfigs;
 
     /// <summary>Seeds every built-in ad key the ads list lacks; repeating it changes nothing.</summary>
     public void OnEnable()
@@ -119,7 +119,7 @@ public sealed class RemoteConfigSetting
     /// </summary>
     public RemoteConfig? GetRemoteConfig(string key)
     {
-        var entry = Find(mAdsRemoteConfigs, key) ?? Find(mMiscRemoteConfigs, key) ?? Find(mGameRemoteConfigs, key);
+        var entry = Find(_mAdsRemoteConfigs, key) ?? Find(_mMiscRemoteConfigs, key) ?? Find(_mGameRemoteConfigs, key);
         if (entry is null)
         {
             Debug.LogError(NotFoundPrefix + key);
@@ -131,12 +131,12 @@ public sealed class RemoteConfigSetting
     /// <summary>Adds (key, key, value) to the ads list unless an ads entry has that key; answers whether it added.</summary>
     public bool TryAddAddsConfig(string key, string value)
     {
-        if (Find(mAdsRemoteConfigs, key) is not null)
+        if (Find(_mAdsRemoteConfigs, key) is not null)
         {
             return false;
         }
 
-        mAdsRemoteConfigs.Add(new RemoteConfig(key, key, value));
+        _mAdsRemoteConfigs.Add(new RemoteConfig(key, key, value));
         return true;
     }
 
@@ -144,9 +144,9 @@ public sealed class RemoteConfigSetting
     private void OnDeserialized(StreamingContext context)
     {
         // A file may author a list as null or hold null entries; neither may break lookups.
-        mAdsRemoteConfigs = WithoutNulls(mAdsRemoteConfigs);
-        mMiscRemoteConfigs = WithoutNulls(mMiscRemoteConfigs);
-        mGameRemoteConfigs = WithoutNulls(mGameRemoteConfigs);
+        _mAdsRemoteConfigs = WithoutNulls(_mAdsRemoteConfigs);
+        _mMiscRemoteConfigs = WithoutNulls(_mMiscRemoteConfigs);
+        _mGameRemoteConfigs = WithoutNulls(_mGameRemoteConfigs);
         OnEnable();
     }
 

@@ -1,9 +1,9 @@
 using System;
 using Deepwave.Entities.Abilities;
 using Deepwave.Entities.Abilities.Conditions;
-using Constant = Deepwave.Entities.Abilities.ValueSources.Constant;
 using Deepwave.Entities.Core;
 using Deepwave.Entities.Tests.Support;
+using Constant = Deepwave.Entities.Abilities.ValueSources.Constant;
 using Filters = Deepwave.Entities.Abilities.TargetFilters;
 
 namespace Deepwave.Entities.Tests.Abilities;

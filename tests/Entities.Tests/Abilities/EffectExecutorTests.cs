@@ -3,9 +3,9 @@ using System.Numerics;
 using System.Threading.Tasks;
 using Deepwave.Entities.Abilities;
 using Deepwave.Entities.Abilities.EffectExecutors;
-using Constant = Deepwave.Entities.Abilities.ValueSources.Constant;
 using Deepwave.Entities.Core;
 using Deepwave.Entities.Tests.Support;
+using Constant = Deepwave.Entities.Abilities.ValueSources.Constant;
 
 namespace Deepwave.Entities.Tests.Abilities;
 

@@ -3,10 +3,10 @@ using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
 using Deepwave.Engine;
-using Component = Deepwave.Entities.Core.Component;
 using Deepwave.Entities.Core;
 using Deepwave.Entities.Extensions;
 using Deepwave.Entities.Tests.Support;
+using Component = Deepwave.Entities.Core.Component;
 
 namespace Deepwave.Entities.Tests.Core;
 

@@ -9,11 +9,11 @@ namespace Deepwave.Framework.Tests.ScreenFlow;
 
 public sealed class NotificationPopupTests : IDisposable
 {
-    private readonly ScreenFlowHarness h = new();
+    private readonly ScreenFlowHarness _h = new();
 
     public NotificationPopupTests() => NotificationPopupTemplate.Register(AssetCatalog.Current);
 
-    public void Dispose() => h.Dispose();
+    public void Dispose() => _h.Dispose();
 
     [Theory]
     [InlineData(NotificationType.Option, true)]
@@ -25,7 +25,7 @@ public sealed class NotificationPopupTests : IDisposable
         Assert.Equal(notice, popup.View.NoticeObj.ActiveSelf);
         Assert.Equal(!notice, popup.View.CloseObj.ActiveSelf);
         Assert.Equal("Hi", popup.View.TxtTitle.Value);
-        Assert.Same(h.Overlay, popup.CurrentTransform.Parent);
+        Assert.Same(_h.Overlay, popup.CurrentTransform.Parent);
     }
 
     [Fact]
@@ -38,9 +38,9 @@ public sealed class NotificationPopupTests : IDisposable
         popup.View.BtnOkNotice.OnClick.Invoke();
 
         Assert.Equal(1, runs);
-        Assert.Equal(new[] { NotificationPopupPresenter.ClickSound }, h.Audio.Sounds);
+        Assert.Equal(new[] { NotificationPopupPresenter.ClickSound }, _h.Audio.Sounds);
         Assert.Equal(ScreenStatus.Closed, popup.ScreenStatus);
-        Assert.Contains("popupShowed NotificationPopupPresenter", h.Journal.Take());
+        Assert.Contains("popupShowed NotificationPopupPresenter", _h.Journal.Take());
     }
 
     [Fact]
@@ -53,13 +53,13 @@ public sealed class NotificationPopupTests : IDisposable
         Assert.Equal("Two", popup.View.TxtTitle.Value);
 
         popup.View.BtnOkNotice.OnClick.Invoke();
-        h.Host.Step(30);
+        _h.Host.Step(30);
         Open(new NotificationPopupModel { Title = "Three", Type = NotificationType.Option, OkNoticeAction = () => second++ });
         popup.View.BtnOkNotice.OnClick.Invoke();
 
         Assert.Equal(0, first);
         Assert.Equal(2, second);
-        Assert.Equal(2, h.Audio.Sounds.Count);
+        Assert.Equal(2, _h.Audio.Sounds.Count);
     }
 
     [Fact]
@@ -67,18 +67,18 @@ public sealed class NotificationPopupTests : IDisposable
     {
         var closes = 0;
         var popup = Open(new NotificationPopupModel { CloseAction = () => closes++ });
-        h.Open<S1>();
+        _h.Open<S1>();
         Assert.Equal(ScreenStatus.Hide, popup.ScreenStatus);
 
         popup.CloseView();
-        h.Host.Step(30);
+        _h.Host.Step(30);
 
         Assert.Equal(ScreenStatus.Closed, popup.ScreenStatus);
         Assert.Equal(1, closes);
-        Assert.Equal(new[] { NotificationPopupPresenter.ClickSound }, h.Audio.Sounds);
-        Assert.Equal(new[] { "S1" }, h.StackNames());
+        Assert.Equal(new[] { NotificationPopupPresenter.ClickSound }, _h.Audio.Sounds);
+        Assert.Equal(new[] { "S1" }, _h.StackNames());
     }
 
     private NotificationPopupPresenter Open(NotificationPopupModel model)
-        => h.Await(h.Manager.OpenScreen<NotificationPopupPresenter, NotificationPopupModel>(model), "the notification")!;
+        => _h.Await(_h.Manager.OpenScreen<NotificationPopupPresenter, NotificationPopupModel>(model), "the notification")!;
 }

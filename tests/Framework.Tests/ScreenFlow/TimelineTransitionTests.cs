@@ -13,29 +13,29 @@ namespace Deepwave.Framework.Tests.ScreenFlow;
 /// <summary>Code-built views play their intro and outro timelines on their own copy, on unscaled time.</summary>
 public sealed class TimelineTransitionTests : IDisposable
 {
-    private readonly ScreenFlowHarness h = new();
+    private readonly ScreenFlowHarness _h = new();
 
     public TimelineTransitionTests() => NotificationPopupTemplate.Register(AssetCatalog.Current);
 
-    public void Dispose() => h.Dispose();
+    public void Dispose() => _h.Dispose();
 
     [Fact]
     public void A_popup_scales_its_own_panel_in_from_point_eight_and_away_to_nothing_fading_its_backdrop_while_the_game_is_paused()
     {
         Time.TimeScale = 0f;
-        var opening = h.Manager.OpenScreen<NotificationPopupPresenter, NotificationPopupModel>(new NotificationPopupModel());
-        h.Host.StepUntil(() => h.Manager.CurrentActiveScreen.CurrentValue is not null, 5, "the show");
-        var view = h.Manager.CurrentActiveScreen.CurrentValue!.CurrentTransform.SceneObject;
+        var opening = _h.Manager.OpenScreen<NotificationPopupPresenter, NotificationPopupModel>(new NotificationPopupModel());
+        _h.Host.StepUntil(() => _h.Manager.CurrentActiveScreen.CurrentValue is not null, 5, "the show");
+        var view = _h.Manager.CurrentActiveScreen.CurrentValue!.CurrentTransform.SceneObject;
         var panel = view.Transform.Find("Panel")!;
         var backdrop = view.Transform.Find("Backdrop")!.SceneObject.GetComponent<CanvasGroup>()!;
         Assert.True(backdrop.GetComponent<Image>()!.CoversBars);
 
-        h.Host.StepSeconds(ViewTimelines.Seconds / 2);
+        _h.Host.StepSeconds(ViewTimelines.Seconds / 2);
         Assert.InRange(panel.LocalScale.X, 0.8f, 1.2f);
         Assert.NotEqual(1f, panel.LocalScale.X);
         Assert.InRange(backdrop.Alpha, 0.1f, 0.9f);
 
-        var popup = h.Await(opening, "the intro");
+        var popup = _h.Await(opening, "the intro");
         Assert.Equal(Vector3.One, panel.LocalScale);
         Assert.Equal(1f, backdrop.Alpha);
 
@@ -43,9 +43,9 @@ public sealed class TimelineTransitionTests : IDisposable
         Assert.Equal(Vector3.One, template.Transform.Find("Panel")!.LocalScale);
 
         var closing = popup!.CloseViewAsync();
-        h.Host.StepSeconds(ViewTimelines.Seconds * 0.8);
+        _h.Host.StepSeconds(ViewTimelines.Seconds * 0.8);
         Assert.InRange(panel.LocalScale.X, 0.3f, 0.99f);
-        h.Run(closing, "the outro");
+        _h.Run(closing, "the outro");
         Assert.Equal(0f, backdrop.Alpha);
         Assert.Equal(0f, panel.LocalScale.X, 3);
     }

@@ -12,87 +12,87 @@ namespace Deepwave.Framework.Tests.ScreenFlow;
 /// <summary>Views with real transitions opened through the screen manager: visibility, input lock and overlaps.</summary>
 public sealed class ViewTransitionTests : IDisposable
 {
-    private readonly ScreenFlowHarness h = new((_, root) => TransitionViews.Build(root));
-    private readonly EventSystem eventSystem = new SceneObject("EventSystem").AddComponent<EventSystem>();
+    private readonly ScreenFlowHarness _h = new((_, root) => TransitionViews.Build(root));
+    private readonly EventSystem _eventSystem = new SceneObject("EventSystem").AddComponent<EventSystem>();
 
-    public void Dispose() => h.Dispose();
+    public void Dispose() => _h.Dispose();
 
     [Fact]
     public void Input_is_locked_during_the_intro_and_the_view_is_visible_from_its_first_frame()
     {
         using var log = new CapturingLogSink();
-        var opening = h.Manager.OpenScreen<AnimatedScreen>();
-        h.Host.StepUntil(() => h.Manager.CurrentActiveScreen.CurrentValue is not null, 5, "the show");
-        var group = h.Manager.CurrentActiveScreen.CurrentValue!.CurrentTransform.SceneObject.GetComponent<CanvasGroup>()!;
+        var opening = _h.Manager.OpenScreen<AnimatedScreen>();
+        _h.Host.StepUntil(() => _h.Manager.CurrentActiveScreen.CurrentValue is not null, 5, "the show");
+        var group = _h.Manager.CurrentActiveScreen.CurrentValue!.CurrentTransform.SceneObject.GetComponent<CanvasGroup>()!;
 
         Assert.Equal(1f, group.Alpha);
-        Assert.False(eventSystem.Enabled);
+        Assert.False(_eventSystem.Enabled);
         Time.TimeScale = 0f;
-        h.Host.StepSeconds(TransitionViews.ClipSeconds / 2);
+        _h.Host.StepSeconds(TransitionViews.ClipSeconds / 2);
         Assert.False(opening.IsCompleted);
         Assert.DoesNotContain("open screen view S1", log.Messages(LogType.Log));
 
-        h.Run(opening, "the intro, on unscaled time");
-        Assert.True(eventSystem.Enabled);
+        _h.Run(opening, "the intro, on unscaled time");
+        Assert.True(_eventSystem.Enabled);
         Assert.Contains("open screen view S1", log.Messages(LogType.Log));
     }
 
     [Fact]
     public void A_close_during_the_intro_hides_at_once_and_input_returns_when_the_intro_ends()
     {
-        var opening = h.Manager.OpenScreen<AnimatedScreen>();
-        h.Host.StepUntil(() => h.Manager.CurrentActiveScreen.CurrentValue is not null, 5, "the show");
-        var presenter = (AnimatedScreen)h.Manager.CurrentActiveScreen.CurrentValue!;
+        var opening = _h.Manager.OpenScreen<AnimatedScreen>();
+        _h.Host.StepUntil(() => _h.Manager.CurrentActiveScreen.CurrentValue is not null, 5, "the show");
+        var presenter = (AnimatedScreen)_h.Manager.CurrentActiveScreen.CurrentValue!;
         var group = presenter.CurrentTransform.SceneObject.GetComponent<CanvasGroup>()!;
-        h.Host.Step(3);
+        _h.Host.Step(3);
 
         var close = presenter.CloseViewAsync();
         Assert.True(close.IsCompleted);
         Assert.Equal(0f, group.Alpha);
         Assert.False(group.BlocksRaycasts);
         Assert.Equal(ScreenStatus.Closed, presenter.ScreenStatus);
-        Assert.Empty(h.StackNames());
-        Assert.Same(h.Closed, presenter.CurrentTransform.Parent);
-        Assert.False(eventSystem.Enabled);
+        Assert.Empty(_h.StackNames());
+        Assert.Same(_h.Closed, presenter.CurrentTransform.Parent);
+        Assert.False(_eventSystem.Enabled);
 
-        h.Run(opening, "the intro");
-        Assert.True(eventSystem.Enabled);
+        _h.Run(opening, "the intro");
+        Assert.True(_eventSystem.Enabled);
         Assert.Equal(0f, group.Alpha);
     }
 
     [Fact]
     public void One_finished_transition_does_not_unlock_input_while_another_plays()
     {
-        h.Open<AnimatedScreen>();
-        var popup = h.Manager.OpenScreen<AnimatedPopup>();
-        h.Host.StepUntil(() => h.StackNames().Length == 2, 5, "the popup's show");
-        h.Host.Step(5);
+        _h.Open<AnimatedScreen>();
+        var popup = _h.Manager.OpenScreen<AnimatedPopup>();
+        _h.Host.StepUntil(() => _h.StackNames().Length == 2, 5, "the popup's show");
+        _h.Host.Step(5);
 
         // The screen's outro starts while the popup's intro plays, and ends first.
-        var screen = (AnimatedScreen)h.Manager.ActiveScreens[0];
+        var screen = (AnimatedScreen)_h.Manager.ActiveScreens[0];
         var screenClose = screen.CloseViewAsync();
-        h.Host.StepUntil(() => screenClose.IsCompleted || popup.IsCompleted, 60, "the first transition to end");
-        Assert.False(eventSystem.Enabled);
+        _h.Host.StepUntil(() => screenClose.IsCompleted || popup.IsCompleted, 60, "the first transition to end");
+        Assert.False(_eventSystem.Enabled);
 
-        h.Run(Task.WhenAll(screenClose, popup), "both transitions");
-        Assert.True(eventSystem.Enabled);
+        _h.Run(Task.WhenAll(screenClose, popup), "both transitions");
+        Assert.True(_eventSystem.Enabled);
     }
 
     [Fact]
     public void The_outro_keeps_the_view_visible_until_it_ends()
     {
-        var presenter = h.Open<AnimatedScreen>();
+        var presenter = _h.Open<AnimatedScreen>();
         var view = (BaseView)presenter.View;
         var closed = 0;
         view.ViewDidClose += () => closed++;
         var group = presenter.CurrentTransform.SceneObject.GetComponent<CanvasGroup>()!;
 
         var close = presenter.CloseViewAsync();
-        h.Host.Step(5);
+        _h.Host.Step(5);
         Assert.Equal(1f, group.Alpha);
         Assert.Equal(0, closed);
 
-        h.Run(close, "the outro");
+        _h.Run(close, "the outro");
         Assert.Equal(0f, group.Alpha);
         Assert.Equal(1, closed);
     }
@@ -100,7 +100,7 @@ public sealed class ViewTransitionTests : IDisposable
     [Fact]
     public void A_new_view_is_invisible_and_takes_no_clicks()
     {
-        var presenter = h.Await(h.Manager.GetScreen<AnimatedScreen>(), "the creation");
+        var presenter = _h.Await(_h.Manager.GetScreen<AnimatedScreen>(), "the creation");
         var group = presenter.CurrentTransform.SceneObject.GetComponent<CanvasGroup>()!;
         Assert.Equal(0f, group.Alpha);
         Assert.False(group.Interactable);

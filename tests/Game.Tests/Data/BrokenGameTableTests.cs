@@ -10,9 +10,9 @@ namespace Deepwave.Game.Tests.Data;
 /// <summary>A bad cell or a missing column in one shipped file fails that table alone, named and logged.</summary>
 public sealed class BrokenGameTableTests : IDisposable
 {
-    private readonly GameTableLoader loader = new();
+    private readonly GameTableLoader _loader = new();
 
-    public void Dispose() => loader.Dispose();
+    public void Dispose() => _loader.Dispose();
 
     // File, shipped text, broken text, failing table, where the failure is named ({0} of "{0} - {1}- {2}"), member.
     public static TheoryData<string, string, string, Type, string, string> BrokenCells => new()
@@ -37,21 +37,21 @@ public sealed class BrokenGameTableTests : IDisposable
         Assert.Contains(shipped, text);
         GameTableLoader.Replace(stem, text.Replace(shipped, broken));
 
-        await loader.Load();
+        await _loader.Load();
 
-        Assert.Equal([table.Name], loader.Manager.FailedBlueprints);
-        var logged = Assert.Single(loader.Log.Entries, e => e.Type == LogType.Exception);
+        Assert.Equal([table.Name], _loader.Manager.FailedBlueprints);
+        var logged = Assert.Single(_loader.Log.Entries, e => e.Type == LogType.Exception);
         Assert.StartsWith(namedAs + " - " + member + "- ", logged.Exception!.Message);
-        Assert.Contains(loader.Log.Messages(LogType.Error), m => m.Contains(table.Name, StringComparison.Ordinal));
+        Assert.Contains(_loader.Log.Messages(LogType.Error), m => m.Contains(table.Name, StringComparison.Ordinal));
 
         foreach (var other in GameTableLoader.Tables.Where(t => t != table && typeof(IEnumerable).IsAssignableFrom(t)))
         {
-            Assert.NotEmpty((IEnumerable)loader.Table(other));
+            Assert.NotEmpty((IEnumerable)_loader.Table(other));
         }
 
         if (table != typeof(MiscParamBlueprint))
         {
-            Assert.Equal(5, loader.Table<MiscParamBlueprint>().MaxMergeTileCol);
+            Assert.Equal(5, _loader.Table<MiscParamBlueprint>().MaxMergeTileCol);
         }
     }
 }

@@ -25,7 +25,7 @@ internal sealed class GameTableLoader : IDisposable
 {
     public static readonly IReadOnlyList<Type> Tables = typeof(IGenericBlueprintReader).GetDerivedTypes(GameInstaller.Scan, typeof(MiscParamBlueprint).Assembly);
 
-    private readonly ObjectScope scope;
+    private readonly ObjectScope _scope;
 
     public GameTableLoader()
     {
@@ -49,8 +49,8 @@ internal sealed class GameTableLoader : IDisposable
         builder.DeclareSignal<ReadBlueprintProgressSignal>();
         builder.DeclareSignal<LoadBlueprintDataProgressSignal>();
         builder.DeclareSignal<LoadBlueprintDataSucceedSignal>();
-        scope = builder.Build();
-        Manager = scope.Resolve<BlueprintReaderManager>();
+        _scope = builder.Build();
+        Manager = _scope.Resolve<BlueprintReaderManager>();
     }
 
     public CapturingLogSink Log { get; }
@@ -66,13 +66,13 @@ internal sealed class GameTableLoader : IDisposable
     public Task Load() => Manager.LoadBlueprint();
 
     public T Table<T>()
-        where T : notnull => scope.Resolve<T>();
+        where T : notnull => _scope.Resolve<T>();
 
-    public object Table(Type type) => scope.Resolve(type);
+    public object Table(Type type) => _scope.Resolve(type);
 
     public void Dispose()
     {
-        scope.Dispose();
+        _scope.Dispose();
         Log.Dispose();
         Resources.Reset();
     }

@@ -20,11 +20,11 @@ public sealed class PackagedGameTablesTests : IDisposable
         "BattleCombatantAnimation", "BattleCombatant", "BattleEquipment", "BattlePhase", "BattleProjectile",
     ];
 
-    private readonly GameTableLoader loader = new();
+    private readonly GameTableLoader _loader = new();
 
     public static TheoryData<Type> TableTypes => new(GameTableLoader.Tables);
 
-    public void Dispose() => loader.Dispose();
+    public void Dispose() => _loader.Dispose();
 
     [Fact]
     public async Task The_type_scan_finds_a_table_for_every_shipped_file_and_every_one_loads_clean()
@@ -32,11 +32,11 @@ public sealed class PackagedGameTablesTests : IDisposable
         var stems = GameTableLoader.Tables.Select(t => ((BlueprintReaderAttribute)Attribute.GetCustomAttribute(t, typeof(BlueprintReaderAttribute))!).DataPath);
         Assert.Equal(Stems.Order(StringComparer.Ordinal), stems.Order(StringComparer.Ordinal));
 
-        await loader.Load();
+        await _loader.Load();
 
-        Assert.Empty(loader.Manager.FailedBlueprints);
-        Assert.Empty(loader.Log.Messages(LogType.Error));
-        Assert.DoesNotContain(loader.Log.Entries, e => e.Type == LogType.Exception);
+        Assert.Empty(_loader.Manager.FailedBlueprints);
+        Assert.Empty(_loader.Log.Messages(LogType.Error));
+        Assert.DoesNotContain(_loader.Log.Entries, e => e.Type == LogType.Exception);
     }
 
     [Theory]
@@ -49,9 +49,9 @@ public sealed class PackagedGameTablesTests : IDisposable
         // Only the tunables may come from a downloaded table set; everything else is always the packaged text.
         Assert.Equal(table != typeof(MiscParamBlueprint), attribute.IsLoadFromResource);
 
-        await loader.Load();
+        await _loader.Load();
 
-        if (loader.Table(table) is System.Collections.IEnumerable rows)
+        if (_loader.Table(table) is System.Collections.IEnumerable rows)
         {
             Assert.NotEmpty(rows);
         }
@@ -60,9 +60,9 @@ public sealed class PackagedGameTablesTests : IDisposable
     [Fact]
     public async Task Mine_bands_name_mine_items_and_cover_every_depth_with_one_drawable_band_per_item()
     {
-        await loader.Load();
-        var items = loader.Table<MineItemBlueprint>();
-        var bands = loader.Table<MineLevelBlueprint>().Values.ToList();
+        await _loader.Load();
+        var items = _loader.Table<MineItemBlueprint>();
+        var bands = _loader.Table<MineLevelBlueprint>().Values.ToList();
 
         Assert.All(bands, band =>
         {
@@ -89,8 +89,8 @@ public sealed class PackagedGameTablesTests : IDisposable
     [Fact]
     public async Task Shovel_tiers_run_from_one_without_gaps_and_every_tile_and_buried_shovel_is_diggable()
     {
-        await loader.Load();
-        var merge = loader.Table<MergeItemBlueprint>();
+        await _loader.Load();
+        var merge = _loader.Table<MergeItemBlueprint>();
         var shovels = merge[MergeItemType.Shovel].ItemRecords;
 
         Assert.Equal(Enumerable.Range(1, shovels.Count), shovels.Select(s => s.Tier));
@@ -103,7 +103,7 @@ public sealed class PackagedGameTablesTests : IDisposable
             Assert.True(shovels[i].Attack > shovels[i - 1].Attack && shovels[i].Health > shovels[i - 1].Health && shovels[i].Price > shovels[i - 1].Price, "shovel tier " + shovels[i].Tier);
         }
 
-        Assert.All(loader.Table<MineItemBlueprint>().Values, item =>
+        Assert.All(_loader.Table<MineItemBlueprint>().Values, item =>
         {
             Assert.True(item.Health >= 1, item.Id);
             if (item.MineItemType == MineItemType.Shovel)
@@ -116,8 +116,8 @@ public sealed class PackagedGameTablesTests : IDisposable
     [Fact]
     public async Task Board_and_mine_sizes_are_positive_and_the_grid_rules_agree()
     {
-        await loader.Load();
-        var misc = loader.Table<MiscParamBlueprint>();
+        await _loader.Load();
+        var misc = _loader.Table<MiscParamBlueprint>();
 
         Assert.True(misc.MaxMergeTileRow > 0 && misc.MaxMergeTileCol > 0 && misc.MaxMinerDisplayRow > 0);
         Assert.True(misc.ShovelMinOffset > 0 && misc.MaxSkills > 0 && misc.RefreshSkillPrice > 0);
@@ -127,15 +127,15 @@ public sealed class PackagedGameTablesTests : IDisposable
         Assert.False(string.IsNullOrEmpty(misc.StartRectAnimObject));
 
         // The bought shovel's tier can rise by ShovelMinOffset short of the top tier and no further.
-        Assert.True(misc.ShovelMinOffset < loader.Table<MergeItemBlueprint>()[MergeItemType.Shovel].ItemRecords.Count);
+        Assert.True(misc.ShovelMinOffset < _loader.Table<MergeItemBlueprint>()[MergeItemType.Shovel].ItemRecords.Count);
     }
 
     [Fact]
     public async Task Chapters_name_known_enemies_in_contiguous_waves_that_grow_harder()
     {
-        await loader.Load();
-        var combatants = loader.Table<BattleCombatantBlueprint>();
-        var chapters = loader.Table<BattlePhaseBlueprint>();
+        await _loader.Load();
+        var combatants = _loader.Table<BattleCombatantBlueprint>();
+        var chapters = _loader.Table<BattlePhaseBlueprint>();
 
         Assert.Equal(Enumerable.Range(1, chapters.Count), chapters.Keys);
         var firstWaves = new List<float>();
@@ -169,11 +169,11 @@ public sealed class PackagedGameTablesTests : IDisposable
     [Fact]
     public async Task A_new_hero_with_the_starter_weapon_wins_the_first_wave_comfortably()
     {
-        await loader.Load();
-        var combatants = loader.Table<BattleCombatantBlueprint>();
+        await _loader.Load();
+        var combatants = _loader.Table<BattleCombatantBlueprint>();
         var hero = combatants["Main"];
-        var axe = loader.Table<BattleItemBlueprint>()["Skill_Axe"];
-        var wave = loader.Table<BattlePhaseBlueprint>()[1].WaveDataRecords[1];
+        var axe = _loader.Table<BattleItemBlueprint>()["Skill_Axe"];
+        var wave = _loader.Table<BattlePhaseBlueprint>()[1].WaveDataRecords[1];
 
         Assert.Equal(1, hero.Team);
         Assert.Equal(ItemType.Weapon, axe.Type);
@@ -188,10 +188,10 @@ public sealed class PackagedGameTablesTests : IDisposable
     [Fact]
     public async Task Combatants_fight_with_real_stats_and_animate_every_state()
     {
-        await loader.Load();
-        var animations = loader.Table<BattleCombatantAnimationBlueprint>();
+        await _loader.Load();
+        var animations = _loader.Table<BattleCombatantAnimationBlueprint>();
 
-        Assert.All(loader.Table<BattleCombatantBlueprint>().Values, c =>
+        Assert.All(_loader.Table<BattleCombatantBlueprint>().Values, c =>
         {
             Assert.True(c.HEALTH >= 1 && c.ATTACK >= 1 && c.COOLDOWN > 0 && c.ATTACK_RANGE > 0, c.Id);
             Assert.True(animations.ContainsKey(c.Id), c.Id + " has no animations");
@@ -207,8 +207,8 @@ public sealed class PackagedGameTablesTests : IDisposable
     [Fact]
     public async Task Equipment_and_skills_name_what_the_battle_knows()
     {
-        await loader.Load();
-        var equipment = loader.Table<BattleItemBlueprint>();
+        await _loader.Load();
+        var equipment = _loader.Table<BattleItemBlueprint>();
         var stats = typeof(StatsName).GetFields().Select(f => (string)f.GetRawConstantValue()!).ToHashSet();
 
         // The starter weapon and the weapon a mined weapon tile gives unless its model names another.
@@ -216,7 +216,7 @@ public sealed class PackagedGameTablesTests : IDisposable
         Assert.Equal(ItemType.Weapon, equipment["Skill_Bomb"].Type);
         Assert.All(equipment.Values, item => Assert.True(item.COOLDOWN > 0, item.Id));
 
-        var skills = loader.Table<BattleAbilityBlueprint>().Values.ToList();
+        var skills = _loader.Table<BattleAbilityBlueprint>().Values.ToList();
         Assert.All(skills, s =>
         {
             Assert.Contains(s.StatsNameAffect, stats);
@@ -229,9 +229,9 @@ public sealed class PackagedGameTablesTests : IDisposable
     [Fact]
     public async Task The_guide_numbers_its_steps_from_one()
     {
-        await loader.Load();
+        await _loader.Load();
 
-        Assert.All(loader.Table<GuideLevelBlueprint>().Values, level =>
+        Assert.All(_loader.Table<GuideLevelBlueprint>().Values, level =>
             Assert.Equal(Enumerable.Range(1, level.GuideStepRecords.Count), level.GuideStepRecords.Select(s => s.Step)));
     }
 

@@ -9,7 +9,10 @@ using Deepwave.Engine.Assets;
 using Deepwave.Engine.Injection;
 using Deepwave.Framework.Blueprints;
 using Deepwave.Framework.Core.ApplicationServices;
+using Deepwave.Framework.Core.Assets;
 using Deepwave.Framework.Core.DI;
+using Deepwave.Framework.Core.Logging;
+using Deepwave.Framework.Core.Pooling;
 using Deepwave.Framework.Core.Signals;
 using Deepwave.Framework.Core.Utilities;
 using Deepwave.Framework.ScreenFlow;
@@ -20,10 +23,6 @@ using Deepwave.Metagame.Core.Ads;
 using Deepwave.Metagame.Core.Loading;
 using Deepwave.Metagame.Core.UserData;
 using Deepwave.Services.Analytics;
-using Deepwave.Framework.Core.Assets;
-using Deepwave.Framework.Core.Logging;
-using Deepwave.Framework.Core.Pooling;
-
 using EngineObject = Deepwave.Engine.Object;
 
 namespace Deepwave.Game.Tests.Flow;
@@ -314,17 +313,17 @@ public sealed class FlakyTable : IGenericBlueprintReader
 {
     public const string DataPath = "FlakyTable";
 
-    private int reads;
+    private int _reads;
 
     public int Failures { get; set; }
 
     public TaskCompletionSource? Gate { get; set; }
 
-    public int Reads => reads;
+    public int Reads => _reads;
 
     public async Task DeserializeFromCsv(string rawCsv)
     {
-        Interlocked.Increment(ref reads);
+        Interlocked.Increment(ref _reads);
         if (Gate is not null)
         {
             await Gate.Task;

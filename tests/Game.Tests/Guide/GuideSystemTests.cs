@@ -49,8 +49,15 @@ public sealed class GuideSystemTests : IDisposable
     private static GuideStepRecord Step(int step, GuideType type, string? target = null, bool flip = false, bool mask = false)
         => new()
         {
-            Step = step, GuideType = type, GuidePosition = new Vector3(step, -step, 0f), RotateAngle = 15f * step, IsFlip = flip,
-            TargetHitName = target!, UseBlackMask = mask, MaskHoleSize = new Vector2(200f, 120f), Description = $"Step {step}",
+            Step = step,
+            GuideType = type,
+            GuidePosition = new Vector3(step, -step, 0f),
+            RotateAngle = 15f * step,
+            IsFlip = flip,
+            TargetHitName = target!,
+            UseBlackMask = mask,
+            MaskHoleSize = new Vector2(200f, 120f),
+            Description = $"Step {step}",
         };
 
     private void AddGuide(string id, params GuideStepRecord[] steps)

@@ -5,7 +5,6 @@ using Deepwave.Engine;
 using Deepwave.Engine.Injection;
 using Deepwave.Engine.UI;
 using Deepwave.Entities.Core;
-using ContainerWrapper = Deepwave.Entities.DI.ContainerWrapper;
 using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Signals;
 using Deepwave.Game.Effects;
@@ -15,6 +14,7 @@ using Deepwave.Game.Mine;
 using Deepwave.Game.Scopes;
 using Deepwave.Game.Services;
 using Deepwave.Services.RemoteConfig;
+using ContainerWrapper = Deepwave.Entities.DI.ContainerWrapper;
 using EntityContainer = Deepwave.Entities.DI.IDependencyContainer;
 
 namespace Deepwave.Game.Tests.Scopes;

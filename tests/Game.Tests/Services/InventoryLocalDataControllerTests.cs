@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Deepwave.Engine;
-using Deepwave.Entities.Abilities;
 using Deepwave.Engine.Storage;
+using Deepwave.Entities.Abilities;
 using Deepwave.Game.Battle;
 using Deepwave.Game.Data;
 using Deepwave.Game.Services;

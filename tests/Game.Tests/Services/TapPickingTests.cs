@@ -7,11 +7,11 @@ using Deepwave.Engine.Physics;
 using Deepwave.Engine.Rendering;
 using Deepwave.Engine.UI;
 using Deepwave.Framework.Core.DI;
+using Deepwave.Game;
 using Deepwave.Game.Cameras;
 using Deepwave.Game.Effects;
 using Deepwave.Game.Merge;
 using Deepwave.Game.Services;
-using Deepwave.Game;
 
 namespace Deepwave.Game.Tests.Services;
 

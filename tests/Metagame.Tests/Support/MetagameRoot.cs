@@ -1,8 +1,8 @@
 using System;
 using Deepwave.Engine;
 using Deepwave.Engine.Hosting;
-using Deepwave.Engine.Input;
 using Deepwave.Engine.Injection;
+using Deepwave.Engine.Input;
 using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Logging;
 using Deepwave.Framework.Core.Signals;

@@ -12,54 +12,54 @@ namespace Deepwave.Services.Tests.Analytics;
 
 public sealed class AnalyticServicesStartGateTests : IDisposable
 {
-    private readonly AnalyticsRoot root = new(start: false);
+    private readonly AnalyticsRoot _root = new(start: false);
 
-    public void Dispose() => root.Dispose();
+    public void Dispose() => _root.Dispose();
 
     [Fact]
     public void Events_tracked_before_start_wait_and_go_out_in_call_order_the_first_carrying_the_start_properties()
     {
         // The first frame starts the session controller, whose SessionStarted is held like the rest.
-        root.Host.Step();
-        root.Analytics.Track(new CustomEvent("early"));
-        root.Host.Step(3);
-        Assert.Empty(root.Published);
+        _root.Host.Step();
+        _root.Analytics.Track(new CustomEvent("early"));
+        _root.Host.Step(3);
+        Assert.Empty(_root.Published);
 
-        root.Analytics.Start();
-        Assert.Empty(root.Published);
-        root.Host.Step();
+        _root.Analytics.Start();
+        Assert.Empty(_root.Published);
+        _root.Host.Step();
 
         Assert.Equal(new[]
         {
             "SessionStarted [device_locale,device_model,platform_name,game_is_testflight,game_install_mode,install_id,install_date,install_timestamp,install_age]",
             "early []",
             "GameLaunched []",
-        }, root.Published);
-        Assert.Contains("LogEvent early", root.Firebase.Calls);
+        }, _root.Published);
+        Assert.Contains("LogEvent early", _root.Firebase.Calls);
     }
 
     [Fact]
     public void On_a_fresh_install_only_the_event_created_first_reports_the_first_launch()
     {
-        root.Host.Step();
-        root.Analytics.Start();
-        root.Host.Step();
+        _root.Host.Step();
+        _root.Analytics.Start();
+        _root.Host.Step();
 
-        var session = Assert.IsType<SessionStarted>(root.PublishedEvents[0]);
-        var launched = Assert.IsType<GameLaunched>(root.PublishedEvents[1]);
+        var session = Assert.IsType<SessionStarted>(_root.PublishedEvents[0]);
+        var launched = Assert.IsType<GameLaunched>(_root.PublishedEvents[1]);
         Assert.True(session.FirstLaunch);
         Assert.False(launched.FirstLaunch);
         Assert.Equal(session.InstallId, launched.InstallId);
-        Assert.Matches(new Regex("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$"), root.Store.GetString(DeviceInfo.InstallIdKey));
-        Assert.Equal(1, root.Store.GetInt(DeviceInfo.PreviouslyLaunchedKey));
+        Assert.Matches(new Regex("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$"), _root.Store.GetString(DeviceInfo.InstallIdKey));
+        Assert.Equal(1, _root.Store.GetInt(DeviceInfo.PreviouslyLaunchedKey));
     }
 
     [Fact]
     public void A_subscriber_that_throws_is_logged_and_neither_the_caller_nor_later_events_suffer()
     {
-        root.Analytics.Start();
-        root.Settle();
-        root.Resolve<SignalBus>().Subscribe<EventTrackedSignal>(s =>
+        _root.Analytics.Start();
+        _root.Settle();
+        _root.Resolve<SignalBus>().Subscribe<EventTrackedSignal>(s =>
         {
             if (s.TrackedEvent is FocusOut)
             {
@@ -67,22 +67,22 @@ public sealed class AnalyticServicesStartGateTests : IDisposable
             }
         });
 
-        root.Analytics.Track(new FocusOut());
-        root.Analytics.Track(new FocusIn());
+        _root.Analytics.Track(new FocusOut());
+        _root.Analytics.Track(new FocusIn());
 
-        Assert.Equal(new[] { "FocusOut []", "FocusIn []" }, root.Published);
-        Assert.Contains(root.Logs.Entries, e => e.Exception is InvalidOperationException);
+        Assert.Equal(new[] { "FocusOut []", "FocusIn []" }, _root.Published);
+        Assert.Contains(_root.Logs.Entries, e => e.Exception is InvalidOperationException);
     }
 
     [Fact]
     public void A_second_start_does_nothing()
     {
-        root.Analytics.Start();
-        root.Settle();
-        root.Analytics.Start();
-        root.Host.Step(2);
+        _root.Analytics.Start();
+        _root.Settle();
+        _root.Analytics.Start();
+        _root.Host.Step(2);
 
-        Assert.Empty(root.Published);
+        Assert.Empty(_root.Published);
     }
 }
 
@@ -127,29 +127,29 @@ public sealed class AnalyticServicesStartPropertiesTests
 
 public sealed class UserPropertiesTests : IDisposable
 {
-    private readonly AnalyticsRoot root = new();
+    private readonly AnalyticsRoot _root = new();
 
-    public UserPropertiesTests() => root.Settle();
+    public UserPropertiesTests() => _root.Settle();
 
-    public void Dispose() => root.Dispose();
+    public void Dispose() => _root.Dispose();
 
     [Fact]
     public void Each_event_carries_exactly_the_properties_changed_since_the_previous_one()
     {
         var raised = new List<string?>();
-        root.Properties.PropertyChanged += (_, args) => raised.Add(args.PropertyName);
+        _root.Properties.PropertyChanged += (_, args) => raised.Add(args.PropertyName);
 
-        root.Properties["LevelMax"] = 3;
-        root.Properties["level_max"] = 3;
-        root.Properties["LastLevel"] = 2;
-        root.Analytics.Track(new Heartbeat());
-        root.Analytics.Track(new Heartbeat());
-        root.Properties["LevelMax"] = 4;
-        root.Analytics.Track(new Heartbeat());
+        _root.Properties["LevelMax"] = 3;
+        _root.Properties["level_max"] = 3;
+        _root.Properties["LastLevel"] = 2;
+        _root.Analytics.Track(new Heartbeat());
+        _root.Analytics.Track(new Heartbeat());
+        _root.Properties["LevelMax"] = 4;
+        _root.Analytics.Track(new Heartbeat());
 
-        Assert.Equal(new[] { "Heartbeat [level_max,last_level]", "Heartbeat []", "Heartbeat [level_max]" }, root.Published);
+        Assert.Equal(new[] { "Heartbeat [level_max,last_level]", "Heartbeat []", "Heartbeat [level_max]" }, _root.Published);
         Assert.Equal(new[] { "LevelMax", "LastLevel", "LevelMax" }, raised);
-        Assert.False(root.Properties.Set<string?>(null, "Anything"));
+        Assert.False(_root.Properties.Set<string?>(null, "Anything"));
     }
 
     [Theory]
@@ -158,22 +158,22 @@ public sealed class UserPropertiesTests : IDisposable
     public void Only_the_key_UserId_as_given_fires_the_user_id_signal(string key, bool fires)
     {
         var fired = new List<string>();
-        root.Resolve<SignalBus>().Subscribe<SetUserIdSignal>(s => fired.Add(s.UserId));
+        _root.Resolve<SignalBus>().Subscribe<SetUserIdSignal>(s => fired.Add(s.UserId));
 
-        root.Properties[key] = "player-7";
+        _root.Properties[key] = "player-7";
 
-        Assert.Equal("player-7", root.Properties.UserId);
+        Assert.Equal("player-7", _root.Properties.UserId);
         Assert.Equal(fires ? new[] { "player-7" } : Array.Empty<string>(), fired);
     }
 
     [Fact]
     public void Reading_a_property_by_the_wrong_type_logs_an_error_and_answers_the_zero_value()
     {
-        root.Properties["LevelMax"] = 5;
+        _root.Properties["LevelMax"] = 5;
 
-        Assert.Equal(5, root.Properties.Get<int>("LevelMax"));
-        Assert.Null(root.Properties.Get<string>("LevelMax"));
-        Assert.Equal(0, root.Properties.Get<int>("Missing"));
-        Assert.Contains("attempted to get LevelMax by wrong type String", root.Logs.Messages(LogType.Error));
+        Assert.Equal(5, _root.Properties.Get<int>("LevelMax"));
+        Assert.Null(_root.Properties.Get<string>("LevelMax"));
+        Assert.Equal(0, _root.Properties.Get<int>("Missing"));
+        Assert.Contains("attempted to get LevelMax by wrong type String", _root.Logs.Messages(LogType.Error));
     }
 }

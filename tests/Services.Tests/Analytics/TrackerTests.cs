@@ -38,11 +38,11 @@ public sealed class FirebaseRulesTests
 
 public sealed class TrackerForwardingTests : IDisposable
 {
-    private readonly AnalyticsRoot root = new();
+    private readonly AnalyticsRoot _root = new();
 
-    public TrackerForwardingTests() => root.Settle();
+    public TrackerForwardingTests() => _root.Settle();
 
-    public void Dispose() => root.Dispose();
+    public void Dispose() => _root.Dispose();
 
     [Fact]
     public void ByteBrew_is_set_up_once_on_its_own_object_before_any_event()
@@ -56,10 +56,10 @@ public sealed class TrackerForwardingTests : IDisposable
     [Fact]
     public void An_event_is_named_and_filled_from_its_class_in_snake_case()
     {
-        root.Analytics.Track(new PreLoadAOA { Placement = "home", TimeMilis = 1500 });
+        _root.Analytics.Track(new PreLoadAOA { Placement = "home", TimeMilis = 1500 });
 
-        Assert.Equal(new[] { "LogEvent pre_load_a_o_a [placement:string=home time_milis:long=1500]" }, root.Firebase.Calls);
-        Assert.Equal(new[] { "NewCustomEvent pre_load_a_o_a [placement=home time_milis=1500]" }, root.ByteBrew.Calls);
+        Assert.Equal(new[] { "LogEvent pre_load_a_o_a [placement:string=home time_milis:long=1500]" }, _root.Firebase.Calls);
+        Assert.Equal(new[] { "NewCustomEvent pre_load_a_o_a [placement=home time_milis=1500]" }, _root.ByteBrew.Calls);
     }
 
     [Theory]
@@ -70,32 +70,32 @@ public sealed class TrackerForwardingTests : IDisposable
     [InlineData(null, "LogEvent level_start level:string=null")]
     public void A_single_parameter_goes_through_the_call_of_its_own_kind(object? value, string expected)
     {
-        root.Analytics.Track(new CustomEvent("level_start", new Dictionary<string, object?> { ["level"] = value }));
+        _root.Analytics.Track(new CustomEvent("level_start", new Dictionary<string, object?> { ["level"] = value }));
 
-        Assert.Equal(new[] { expected }, root.Firebase.Calls);
+        Assert.Equal(new[] { expected }, _root.Firebase.Calls);
     }
 
     [Fact]
     public void Two_parameters_go_as_a_list_with_integers_widened_and_others_as_json()
     {
-        root.Analytics.Track(new CustomEvent("level_end", new Dictionary<string, object?> { ["level"] = 3, ["won"] = false, ["name"] = "Mine" }));
+        _root.Analytics.Track(new CustomEvent("level_end", new Dictionary<string, object?> { ["level"] = 3, ["won"] = false, ["name"] = "Mine" }));
 
-        Assert.Equal(new[] { "LogEvent level_end [level:long=3 won:string=false name:string=Mine]" }, root.Firebase.Calls);
-        Assert.Equal(new[] { "NewCustomEvent level_end [level=3 won=False name=Mine]" }, root.ByteBrew.Calls);
+        Assert.Equal(new[] { "LogEvent level_end [level:long=3 won:string=false name:string=Mine]" }, _root.Firebase.Calls);
+        Assert.Equal(new[] { "NewCustomEvent level_end [level=3 won=False name=Mine]" }, _root.ByteBrew.Calls);
     }
 
     [Fact]
     public void A_too_long_value_or_a_bad_name_drops_the_event_for_Firebase_only()
     {
         var longText = new string('x', 101);
-        root.Analytics.Track(new CustomEvent("shop_open", new Dictionary<string, object?> { ["ok"] = 1, ["item"] = longText }));
-        root.Analytics.Track(new CustomEvent("shop_open", new Dictionary<string, object?> { ["1st"] = 1 }));
-        root.Analytics.Track(new CustomEvent("Enter-Shop"));
-        root.Analytics.Track(new CustomEvent("shop_open"));
+        _root.Analytics.Track(new CustomEvent("shop_open", new Dictionary<string, object?> { ["ok"] = 1, ["item"] = longText }));
+        _root.Analytics.Track(new CustomEvent("shop_open", new Dictionary<string, object?> { ["1st"] = 1 }));
+        _root.Analytics.Track(new CustomEvent("Enter-Shop"));
+        _root.Analytics.Track(new CustomEvent("shop_open"));
 
-        Assert.Equal(new[] { "LogEvent shop_open" }, root.Firebase.Calls);
-        Assert.Equal(4, root.ByteBrew.Calls.Count);
-        var errors = root.Logs.Messages(LogType.Error);
+        Assert.Equal(new[] { "LogEvent shop_open" }, _root.Firebase.Calls);
+        Assert.Equal(4, _root.ByteBrew.Calls.Count);
+        var errors = _root.Logs.Messages(LogType.Error);
         Assert.Contains("Parameter value error: " + longText + " Parameter too long", errors);
         Assert.Contains("Parameter name error: [1st, 1] Name does not start with letter", errors);
         Assert.Contains("Firebase: Event name error: Enter-Shop Name contains special characters", errors);
@@ -104,54 +104,54 @@ public sealed class TrackerForwardingTests : IDisposable
     [Fact]
     public void User_properties_reach_Firebase_as_json_and_ByteBrew_only_in_its_four_kinds()
     {
-        root.Properties["FavouriteLanguage"] = "English";
-        root.Properties["TotalCoins"] = 5000000000L;
-        root.Properties["DaysPlayed"] = 2;
-        root.Properties["IsVip"] = true;
-        root.Analytics.Track(new CustomEvent("tick"));
+        _root.Properties["FavouriteLanguage"] = "English";
+        _root.Properties["TotalCoins"] = 5000000000L;
+        _root.Properties["DaysPlayed"] = 2;
+        _root.Properties["IsVip"] = true;
+        _root.Analytics.Track(new CustomEvent("tick"));
 
         Assert.Equal(new[]
         {
             "SetUserProperty favourite_language=\"English\"", "SetUserProperty total_coins=5000000000",
             "SetUserProperty days_played=2", "SetUserProperty is_vip=true", "LogEvent tick",
-        }, root.Firebase.Calls);
+        }, _root.Firebase.Calls);
         Assert.Equal(new[]
         {
             "Attribute favourite_language:string=English", "Attribute days_played:int=2", "Attribute is_vip:bool=true", "NewCustomEvent tick",
-        }, root.ByteBrew.Calls);
+        }, _root.ByteBrew.Calls);
     }
 
     [Fact]
     public void The_user_id_reaches_both_services()
     {
-        root.Properties["UserId"] = "player-7";
+        _root.Properties["UserId"] = "player-7";
 
-        Assert.Equal(new[] { "SetUserId player-7" }, root.Firebase.Calls);
-        Assert.Equal(new[] { "Attribute user_id:string=player-7" }, root.ByteBrew.Calls);
+        Assert.Equal(new[] { "SetUserId player-7" }, _root.Firebase.Calls);
+        Assert.Equal(new[] { "Attribute user_id:string=player-7" }, _root.ByteBrew.Calls);
     }
 
     [Fact]
     public void A_tracker_renames_ignores_and_keeps_to_its_include_set()
     {
-        root.FirebaseCustomization.CustomEventKeys["BannerShown"] = "banner_show";
-        root.FirebaseCustomization.IgnoreEvents.Add(typeof(FocusIn));
-        root.ByteBrewCustomization.IncludeEvents.Add("focus_in");
+        _root.FirebaseCustomization.CustomEventKeys["BannerShown"] = "banner_show";
+        _root.FirebaseCustomization.IgnoreEvents.Add(typeof(FocusIn));
+        _root.ByteBrewCustomization.IncludeEvents.Add("focus_in");
 
-        root.Analytics.Track(new BannerShown());
-        root.Analytics.Track(new FocusIn());
+        _root.Analytics.Track(new BannerShown());
+        _root.Analytics.Track(new FocusIn());
 
-        Assert.Equal(new[] { "LogEvent banner_show" }, root.Firebase.Calls);
-        Assert.Equal(new[] { "NewCustomEvent focus_in []" }, root.ByteBrew.Calls);
+        Assert.Equal(new[] { "LogEvent banner_show" }, _root.Firebase.Calls);
+        Assert.Equal(new[] { "NewCustomEvent focus_in []" }, _root.ByteBrew.Calls);
     }
 
     [Fact]
     public void Two_members_of_one_name_fail_that_event_and_later_events_go_on()
     {
-        root.Analytics.Track(new ClashingEvent());
-        root.Analytics.Track(new BannerShown());
+        _root.Analytics.Track(new ClashingEvent());
+        _root.Analytics.Track(new BannerShown());
 
-        Assert.Equal(new[] { "LogEvent banner_shown" }, root.Firebase.Calls);
-        Assert.Contains(root.Logs.Entries, e => e.Exception is ArgumentException);
+        Assert.Equal(new[] { "LogEvent banner_shown" }, _root.Firebase.Calls);
+        Assert.Contains(_root.Logs.Entries, e => e.Exception is ArgumentException);
     }
 
     [Theory]
@@ -161,25 +161,25 @@ public sealed class TrackerForwardingTests : IDisposable
     [InlineData("[1,2]", null, false)]
     public void A_wrapped_store_receipt_is_replaced_by_its_payload(string receipt, string? expected, bool warns)
     {
-        var tracker = root.Resolve<ByteBrewTracker>();
+        var tracker = _root.Resolve<ByteBrewTracker>();
 
         Assert.Equal(expected ?? receipt, tracker.CheckReceiptFormat(receipt));
         var warning = "[AnalyticService BaseTracker] Wrong receipt parameter detected. Replacing it with Receipt.Payload";
-        Assert.Equal(warns, new List<string>(root.Logs.Messages(LogType.Warning)).Contains(warning));
+        Assert.Equal(warns, new List<string>(_root.Logs.Messages(LogType.Warning)).Contains(warning));
     }
 
     [Fact]
     public void A_tracker_handler_for_a_purchase_gets_the_receipt_payload_and_no_default_event()
     {
-        var tracker = root.Resolve<ByteBrewTracker>();
+        var tracker = _root.Resolve<ByteBrewTracker>();
         string? seen = null;
         tracker.CustomEventDelegates![typeof(IapTransactionDidSucceed)] = (e, _) => seen = ((IapTransactionDidSucceed)e).Receipt;
 
-        root.Analytics.Track(new IapTransactionDidSucceed { Receipt = "{\"Store\":\"s\",\"TransactionID\":\"t\",\"Payload\":\"p\"}" });
+        _root.Analytics.Track(new IapTransactionDidSucceed { Receipt = "{\"Store\":\"s\",\"TransactionID\":\"t\",\"Payload\":\"p\"}" });
 
         Assert.Equal("p", seen);
-        Assert.Empty(root.ByteBrew.Calls);
-        Assert.Single(root.Firebase.Calls);
+        Assert.Empty(_root.ByteBrew.Calls);
+        Assert.Single(_root.Firebase.Calls);
     }
 
     private sealed class PreLoadAOA : IEvent

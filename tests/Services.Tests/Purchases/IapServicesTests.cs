@@ -10,17 +10,17 @@ namespace Deepwave.Services.Tests.Purchases;
 
 public sealed class DummyIapServicesTests
 {
-    private readonly DummyIapServices store = new();
+    private readonly DummyIapServices _store = new();
 
     [Fact]
     public void A_purchase_completes_at_once_with_the_product_id_and_never_fails()
     {
         var journal = new List<string>();
 
-        store.BuyProductID("remove_ads", id => journal.Add("done " + id), error => journal.Add("failed " + error));
-        store.BuyProductID("remove_ads");
-        store.RestorePurchases(() => journal.Add("restored"));
-        store.RestorePurchases(null);
+        _store.BuyProductID("remove_ads", id => journal.Add("done " + id), error => journal.Add("failed " + error));
+        _store.BuyProductID("remove_ads");
+        _store.RestorePurchases(() => journal.Add("restored"));
+        _store.RestorePurchases(null);
 
         Assert.Equal(new[] { "done remove_ads", "restored" }, journal);
     }
@@ -29,7 +29,7 @@ public sealed class DummyIapServicesTests
     [InlineData("0.99$")]
     [InlineData("")]
     public void The_price_is_always_the_dummy_price(string defaultPrice)
-        => Assert.Equal("$2.99", store.GetPriceById("coins_pack", defaultPrice));
+        => Assert.Equal("$2.99", _store.GetPriceById("coins_pack", defaultPrice));
 
     [Fact]
     public void The_installer_binds_the_dummy_store_and_declares_the_purchase_signals()

@@ -109,9 +109,9 @@ internal sealed class AnalyticsRoot : IDisposable
 /// <summary>Starts the analytics service in the start step, before the trackers, as the template's handler does.</summary>
 internal sealed class AnalyticsStarter : IInitializable
 {
-    private readonly IAnalyticServices analytics;
+    private readonly IAnalyticServices _analytics;
 
-    public AnalyticsStarter(IAnalyticServices analytics) => this.analytics = analytics;
+    public AnalyticsStarter(IAnalyticServices analytics) => _analytics = analytics;
 
-    public void Initialize() => analytics.Start();
+    public void Initialize() => _analytics.Start();
 }

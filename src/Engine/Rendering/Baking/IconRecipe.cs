@@ -158,18 +158,18 @@ public sealed class IconRecipe : SpriteRecipe
                 break;
             case IconKind.ArrowRight:
             case IconKind.ArrowLeft:
-            {
-                var dir = kind == IconKind.ArrowRight ? 1f : -1f;
-                path.MoveTo(c - dir * r * 0.8f, c - r * 0.28f);
-                path.LineTo(c + dir * r * 0.05f, c - r * 0.28f);
-                path.LineTo(c + dir * r * 0.05f, c - r * 0.75f);
-                path.LineTo(c + dir * r * 0.9f, c);
-                path.LineTo(c + dir * r * 0.05f, c + r * 0.75f);
-                path.LineTo(c + dir * r * 0.05f, c + r * 0.28f);
-                path.LineTo(c - dir * r * 0.8f, c + r * 0.28f);
-                path.Close();
-                break;
-            }
+                {
+                    var dir = kind == IconKind.ArrowRight ? 1f : -1f;
+                    path.MoveTo(c - dir * r * 0.8f, c - r * 0.28f);
+                    path.LineTo(c + dir * r * 0.05f, c - r * 0.28f);
+                    path.LineTo(c + dir * r * 0.05f, c - r * 0.75f);
+                    path.LineTo(c + dir * r * 0.9f, c);
+                    path.LineTo(c + dir * r * 0.05f, c + r * 0.75f);
+                    path.LineTo(c + dir * r * 0.05f, c + r * 0.28f);
+                    path.LineTo(c - dir * r * 0.8f, c + r * 0.28f);
+                    path.Close();
+                    break;
+                }
             case IconKind.Heart:
                 path.MoveTo(c, s * 0.84f);
                 path.CubicTo(s * 0.05f, s * 0.50f, s * 0.14f, s * 0.10f, c, s * 0.30f);

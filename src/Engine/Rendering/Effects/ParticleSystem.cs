@@ -375,23 +375,23 @@ public sealed class ParticleSystem : Renderer
         switch (shape.Type)
         {
             case ParticleShapeType.Circle:
-            {
-                var angle = random.NextSingle() * MathF.Tau;
-                direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-                offset = direction * (shape.Radius * MathF.Sqrt(random.NextSingle()));
-                break;
-            }
+                {
+                    var angle = random.NextSingle() * MathF.Tau;
+                    direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                    offset = direction * (shape.Radius * MathF.Sqrt(random.NextSingle()));
+                    break;
+                }
             case ParticleShapeType.Box:
                 offset = new Vector2((random.NextSingle() - 0.5f) * shape.BoxSize.X, (random.NextSingle() - 0.5f) * shape.BoxSize.Y);
                 direction = Vector2.UnitY;
                 break;
             default:
-            {
-                var spread = (random.NextSingle() * 2f - 1f) * shape.Angle * (MathF.PI / 180f);
-                direction = new Vector2(-MathF.Sin(spread), MathF.Cos(spread));
-                offset = new Vector2((random.NextSingle() * 2f - 1f) * shape.Radius, 0f);
-                break;
-            }
+                {
+                    var spread = (random.NextSingle() * 2f - 1f) * shape.Angle * (MathF.PI / 180f);
+                    direction = new Vector2(-MathF.Sin(spread), MathF.Cos(spread));
+                    offset = new Vector2((random.NextSingle() * 2f - 1f) * shape.Radius, 0f);
+                    break;
+                }
         }
 
         var angleZ = Transform.EulerAngles.Z;

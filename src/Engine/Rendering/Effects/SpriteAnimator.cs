@@ -288,13 +288,13 @@ public sealed class SpriteAnimator : Behaviour
                 Transform.LocalEulerAngles = _baseEuler + new Vector3(0f, 0f, a * wave);
                 break;
             case ProceduralMotion.Shake:
-            {
-                // Two incommensurate waves read as jitter and stay deterministic; it dies away over one play.
-                var fade = 1f - Math.Clamp(_clipTime / clip.Length, 0f, 1f);
-                var jitter = new Vector3(MathF.Sin(phase * 7.3f), MathF.Sin(phase * 11.1f + 1.7f), 0f);
-                Transform.LocalPosition = _basePosition + jitter * (a * fade);
-                break;
-            }
+                {
+                    // Two incommensurate waves read as jitter and stay deterministic; it dies away over one play.
+                    var fade = 1f - Math.Clamp(_clipTime / clip.Length, 0f, 1f);
+                    var jitter = new Vector3(MathF.Sin(phase * 7.3f), MathF.Sin(phase * 11.1f + 1.7f), 0f);
+                    Transform.LocalPosition = _basePosition + jitter * (a * fade);
+                    break;
+                }
         }
     }
 

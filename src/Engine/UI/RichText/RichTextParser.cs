@@ -185,13 +185,13 @@ public sealed class RichTextParser
             switch (hex.Length)
             {
                 case 3:
-                {
-                    var r = (number >> 8) & 0xF;
-                    var g = (number >> 4) & 0xF;
-                    var b = number & 0xF;
-                    rgba = (r * 17u << 24) | (g * 17u << 16) | (b * 17u << 8) | 0xFFu;
-                    return true;
-                }
+                    {
+                        var r = (number >> 8) & 0xF;
+                        var g = (number >> 4) & 0xF;
+                        var b = number & 0xF;
+                        rgba = (r * 17u << 24) | (g * 17u << 16) | (b * 17u << 8) | 0xFFu;
+                        return true;
+                    }
                 case 6: rgba = (number << 8) | 0xFFu; return true;
                 case 8: rgba = number; return true;
                 default: return false;

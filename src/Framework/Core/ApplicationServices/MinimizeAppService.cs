@@ -16,18 +16,18 @@ namespace Deepwave.Framework.Core.ApplicationServices;
 /// </summary>
 public sealed class MinimizeAppService : Behaviour
 {
-    private readonly ApplicationPauseSignal pauseSignal = new(false);
-    private readonly ApplicationQuitSignal quitSignal = new();
-    private readonly UpdateTimeAfterFocusSignal updateTimeAfterFocusSignal = new();
-    private TimeProvider clock = TimeProvider.System;
-    private long pauseTimestamp;
-    private bool listening;
+    private readonly ApplicationPauseSignal _pauseSignal = new(false);
+    private readonly ApplicationQuitSignal _quitSignal = new();
+    private readonly UpdateTimeAfterFocusSignal _updateTimeAfterFocusSignal = new();
+    private TimeProvider _clock = TimeProvider.System;
+    private long _pauseTimestamp;
+    private bool _listening;
 
     /// <summary>The scope's signal bus, set by the registration's build callback.</summary>
-    private SignalBus? signalBus;
+    private SignalBus? _signalBus;
 
     /// <summary>The user-data service, set by the registration's build callback.</summary>
-    private IHandleUserDataServices? handleUserDataServices;
+    private IHandleUserDataServices? _handleUserDataServices;
 
     /// <summary>The local time of the last pause (the creation time before any).</summary>
     public DateTimeOffset TimeBeforeAppPause { get; private set; }
@@ -38,18 +38,18 @@ public sealed class MinimizeAppService : Behaviour
     /// <summary>Binds the service to its bus and user data (the registration does this when the root scope is built).</summary>
     public void Bind(SignalBus bus, IHandleUserDataServices userData)
     {
-        signalBus = bus ?? throw new ArgumentNullException(nameof(bus));
-        handleUserDataServices = userData ?? throw new ArgumentNullException(nameof(userData));
+        _signalBus = bus ?? throw new ArgumentNullException(nameof(bus));
+        _handleUserDataServices = userData ?? throw new ArgumentNullException(nameof(userData));
     }
 
     protected override void Awake()
     {
-        clock = Time.Provider;
-        pauseTimestamp = clock.GetTimestamp();
-        TimeBeforeAppPause = clock.GetLocalNow();
+        _clock = Time.Provider;
+        _pauseTimestamp = _clock.GetTimestamp();
+        TimeBeforeAppPause = _clock.GetLocalNow();
         EngineApplication.PauseChanged += OnApplicationPause;
         EngineApplication.Quitting += OnApplicationQuit;
-        listening = true;
+        _listening = true;
     }
 
     protected override void OnDestroy() => StopListening();
@@ -57,18 +57,18 @@ public sealed class MinimizeAppService : Behaviour
     /// <summary>The pause notification: true when going to the background, false when coming back.</summary>
     public void OnApplicationPause(bool paused)
     {
-        pauseSignal.PauseStatus = paused;
+        _pauseSignal.PauseStatus = paused;
         try
         {
-            signalBus?.Fire(pauseSignal);
+            _signalBus?.Fire(_pauseSignal);
         }
         finally
         {
             // In a finally: a subscriber that throws must not cost the player the records of this session.
             if (paused)
             {
-                pauseTimestamp = clock.GetTimestamp();
-                TimeBeforeAppPause = clock.GetLocalNow();
+                _pauseTimestamp = _clock.GetTimestamp();
+                TimeBeforeAppPause = _clock.GetLocalNow();
                 SaveAll();
             }
         }
@@ -76,8 +76,8 @@ public sealed class MinimizeAppService : Behaviour
         if (!paused)
         {
             // A monotonic clock: a wall-clock change while away cannot make the time negative or huge.
-            updateTimeAfterFocusSignal.MinimizeTime = Math.Max(0.0, clock.GetElapsedTime(pauseTimestamp).TotalSeconds);
-            signalBus?.Fire(updateTimeAfterFocusSignal);
+            _updateTimeAfterFocusSignal.MinimizeTime = Math.Max(0.0, _clock.GetElapsedTime(_pauseTimestamp).TotalSeconds);
+            _signalBus?.Fire(_updateTimeAfterFocusSignal);
         }
     }
 
@@ -86,7 +86,7 @@ public sealed class MinimizeAppService : Behaviour
     {
         try
         {
-            signalBus?.Fire(quitSignal);
+            _signalBus?.Fire(_quitSignal);
         }
         finally
         {
@@ -96,12 +96,12 @@ public sealed class MinimizeAppService : Behaviour
 
     private void SaveAll()
     {
-        if (handleUserDataServices is null)
+        if (_handleUserDataServices is null)
         {
             return;
         }
 
-        var save = handleUserDataServices.SaveAll();
+        var save = _handleUserDataServices.SaveAll();
         LastSave = save;
         // Not awaited, but never silent: a failed save is logged.
         save.Forget();
@@ -109,12 +109,12 @@ public sealed class MinimizeAppService : Behaviour
 
     private void StopListening()
     {
-        if (!listening)
+        if (!_listening)
         {
             return;
         }
 
-        listening = false;
+        _listening = false;
         EngineApplication.PauseChanged -= OnApplicationPause;
         EngineApplication.Quitting -= OnApplicationQuit;
     }

@@ -26,23 +26,23 @@ public class AudioService : IAudioService, IInitializable, IDisposable
     /// <summary>The asset key of the pooled template that carries an audio source.</summary>
     public const string AudioSourceKey = "AudioSource";
 
-    private readonly SignalBus signalBus;
-    private readonly SoundSetting soundSetting;
-    private readonly IGameAssets gameAssets;
-    private readonly ObjectPoolManager objectPoolManager;
-    private readonly ILogService logService;
-    private readonly Dictionary<string, AudioSource> loopingSoundNameToSources = new(StringComparer.Ordinal);
-    private CompositeDisposable? compositeDisposable;
-    private int musicRequest;
+    private readonly SignalBus _signalBus;
+    private readonly SoundSetting _soundSetting;
+    private readonly IGameAssets _gameAssets;
+    private readonly ObjectPoolManager _objectPoolManager;
+    private readonly ILogService _logService;
+    private readonly Dictionary<string, AudioSource> _loopingSoundNameToSources = new(StringComparer.Ordinal);
+    private CompositeDisposable? _compositeDisposable;
+    private int _musicRequest;
 
     /// <summary>Creates the service and publishes it as <see cref="Instance"/>.</summary>
     public AudioService(SignalBus signalBus, SoundSetting soundSetting, IGameAssets gameAssets, ObjectPoolManager objectPoolManager, ILogService logService)
     {
-        this.signalBus = signalBus ?? throw new ArgumentNullException(nameof(signalBus));
-        this.soundSetting = soundSetting ?? throw new ArgumentNullException(nameof(soundSetting));
-        this.gameAssets = gameAssets ?? throw new ArgumentNullException(nameof(gameAssets));
-        this.objectPoolManager = objectPoolManager ?? throw new ArgumentNullException(nameof(objectPoolManager));
-        this.logService = logService ?? throw new ArgumentNullException(nameof(logService));
+        _signalBus = signalBus ?? throw new ArgumentNullException(nameof(signalBus));
+        _soundSetting = soundSetting ?? throw new ArgumentNullException(nameof(soundSetting));
+        _gameAssets = gameAssets ?? throw new ArgumentNullException(nameof(gameAssets));
+        _objectPoolManager = objectPoolManager ?? throw new ArgumentNullException(nameof(objectPoolManager));
+        _logService = logService ?? throw new ArgumentNullException(nameof(logService));
         Slot.Publish(this);
     }
 
@@ -55,10 +55,10 @@ public class AudioService : IAudioService, IInitializable, IDisposable
     protected AudioSource? MusicAudioSource { get; private set; }
 
     /// <summary>How many looping sounds are playing, by name.</summary>
-    public int LoopingSoundCount => loopingSoundNameToSources.Count;
+    public int LoopingSoundCount => _loopingSoundNameToSources.Count;
 
     /// <summary>Subscribes the volume binding to the loaded records.</summary>
-    public void Initialize() => signalBus.Subscribe<UserDataLoadedSignal>(OnUserDataLoaded);
+    public void Initialize() => _signalBus.Subscribe<UserDataLoadedSignal>(OnUserDataLoaded);
 
     public virtual void PlaySound(string name, bool isLoop = false, float volumeScale = 1f, float fadeSeconds = 1f, bool isAverage = false)
         => PlaySoundAsync(name, isLoop, volumeScale, fadeSeconds).Forget();
@@ -67,13 +67,13 @@ public class AudioService : IAudioService, IInitializable, IDisposable
     {
         // Before anything is awaited: the old track goes even when the new one fails to load.
         StopPlayList();
-        PlayMusicAsync(musicName, volumeScale, fadeSeconds, persist, musicRequest).Forget();
+        PlayMusicAsync(musicName, volumeScale, fadeSeconds, persist, _musicRequest).Forget();
     }
 
     public void StopPlayList()
     {
         // A track still loading is dropped too, so it never starts after a stop or a newer playlist.
-        musicRequest++;
+        _musicRequest++;
         var source = MusicAudioSource;
         if (source is null)
         {
@@ -91,12 +91,12 @@ public class AudioService : IAudioService, IInitializable, IDisposable
     {
         SoundManager.StopLoopingSounds();
         SoundManager.StopSoundsOneShot();
-        foreach (var source in loopingSoundNameToSources.Values)
+        foreach (var source in _loopingSoundNameToSources.Values)
         {
             RecycleSource(source);
         }
 
-        loopingSoundNameToSources.Clear();
+        _loopingSoundNameToSources.Clear();
     }
 
     public void PauseEverything()
@@ -113,9 +113,9 @@ public class AudioService : IAudioService, IInitializable, IDisposable
 
     public void Dispose()
     {
-        signalBus.TryUnsubscribe<UserDataLoadedSignal>(OnUserDataLoaded);
-        compositeDisposable?.Dispose();
-        compositeDisposable = null;
+        _signalBus.TryUnsubscribe<UserDataLoadedSignal>(OnUserDataLoaded);
+        _compositeDisposable?.Dispose();
+        _compositeDisposable = null;
         Slot.Withdraw(this);
         GC.SuppressFinalize(this);
     }
@@ -129,13 +129,13 @@ public class AudioService : IAudioService, IInitializable, IDisposable
     private void OnUserDataLoaded(UserDataLoadedSignal _)
     {
         // A second load binds afresh; the earlier binding is let go rather than left running beside it.
-        compositeDisposable?.Dispose();
+        _compositeDisposable?.Dispose();
         var subscriptions = new CompositeDisposable();
-        soundSetting.MusicValue.Subscribe(SetMusicValue).AddTo(subscriptions);
-        soundSetting.SoundValue.Subscribe(SetSoundValue).AddTo(subscriptions);
-        compositeDisposable = subscriptions;
-        SoundManager.MusicVolume = soundSetting.MusicValue.Value;
-        SoundManager.SoundVolume = soundSetting.SoundValue.Value;
+        _soundSetting.MusicValue.Subscribe(SetMusicValue).AddTo(subscriptions);
+        _soundSetting.SoundValue.Subscribe(SetSoundValue).AddTo(subscriptions);
+        _compositeDisposable = subscriptions;
+        SoundManager.MusicVolume = _soundSetting.MusicValue.Value;
+        SoundManager.SoundVolume = _soundSetting.SoundValue.Value;
     }
 
     private async Task PlaySoundAsync(string name, bool isLoop, float volumeScale, float fadeSeconds)
@@ -144,16 +144,16 @@ public class AudioService : IAudioService, IInitializable, IDisposable
         var source = await GetAudioSource();
         if (isLoop)
         {
-            if (loopingSoundNameToSources.ContainsKey(name))
+            if (_loopingSoundNameToSources.ContainsKey(name))
             {
-                logService.Warning(AudioTexts.LoopAlreadyPlaying(name));
+                _logService.Warning(AudioTexts.LoopAlreadyPlaying(name));
                 RecycleSource(source);
                 return;
             }
 
             source.Clip = clip;
             SoundManager.PlayLoopingSound(source, volumeScale, fadeSeconds);
-            loopingSoundNameToSources[name] = source;
+            _loopingSoundNameToSources[name] = source;
             return;
         }
 
@@ -166,13 +166,13 @@ public class AudioService : IAudioService, IInitializable, IDisposable
     private async Task PlayMusicAsync(string musicName, float volumeScale, float fadeSeconds, bool persist, int request)
     {
         var clip = await LoadClip(musicName);
-        if (request != musicRequest)
+        if (request != _musicRequest)
         {
             return;
         }
 
         var source = await GetAudioSource();
-        if (request != musicRequest)
+        if (request != _musicRequest)
         {
             RecycleSource(source);
             return;
@@ -185,13 +185,13 @@ public class AudioService : IAudioService, IInitializable, IDisposable
 
     private async Task<AudioClip> LoadClip(string name)
     {
-        var clip = await gameAssets.LoadAssetAsync<AudioClip>(name, true, string.Empty).Task;
+        var clip = await _gameAssets.LoadAssetAsync<AudioClip>(name, true, string.Empty).Task;
         return clip ?? throw new InvalidOperationException(AudioTexts.ClipNotLoaded(name));
     }
 
     private async Task<AudioSource> GetAudioSource()
     {
-        var source = await objectPoolManager.Spawn<AudioSource>(AudioSourceKey)
+        var source = await _objectPoolManager.Spawn<AudioSource>(AudioSourceKey)
             ?? throw new InvalidOperationException(AudioTexts.NoAudioSource);
         source.Clip = null;
         source.Volume = 1f;
@@ -203,7 +203,7 @@ public class AudioService : IAudioService, IInitializable, IDisposable
         // A scene change may have destroyed the pool's default root and the copies with it.
         if (source.IsAlive())
         {
-            objectPoolManager.Recycle(source.SceneObject);
+            _objectPoolManager.Recycle(source.SceneObject);
         }
     }
 }

@@ -1,8 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
-using Deepwave.Engine.Rendering;
 using System.Threading.Tasks;
+using Deepwave.Engine.Rendering;
 using Deepwave.Framework.Core.Logging;
 using Deepwave.Framework.Core.Utilities;
 

@@ -18,21 +18,21 @@ public abstract class ItemAdapter<TModel, TView, TPresenter, THolder> : ListView
     where TPresenter : BaseUIItemPresenter<TView, TModel>
     where THolder : ViewsHolder, new()
 {
-    private readonly Dictionary<TView, TPresenter> viewToPresenter = new(ReferenceEqualityComparer.Instance);
-    private readonly List<TPresenter> visibleBuffer = new();
-    private IDependencyContainer? container;
+    private readonly Dictionary<TView, TPresenter> _viewToPresenter = new(ReferenceEqualityComparer.Instance);
+    private readonly List<TPresenter> _visibleBuffer = new();
+    private IDependencyContainer? _container;
 
     /// <summary>The items; resetting them makes the list rebind what is visible.</summary>
     public ListItemSource<TModel> Models { get; private set; } = null!;
 
     /// <summary>How many presenters exist (one per row object bound so far).</summary>
-    public int PresenterCount => viewToPresenter.Count;
+    public int PresenterCount => _viewToPresenter.Count;
 
     protected override void Awake()
     {
         base.Awake();
         Models = new ListItemSource<TModel>(ResetItems);
-        container = DIExtensions.GetCurrentContainer();
+        _container = DIExtensions.GetCurrentContainer();
     }
 
     /// <summary>Fills the list with <paramref name="models"/> once the list has set itself up.</summary>
@@ -52,7 +52,7 @@ public abstract class ItemAdapter<TModel, TView, TPresenter, THolder> : ListView
     public TPresenter GetPresenterAtIndex(int index)
     {
         var holder = GetHolderIfVisible(index);
-        if (holder is not null && FindView(holder) is { } view && viewToPresenter.TryGetValue(view, out var presenter))
+        if (holder is not null && FindView(holder) is { } view && _viewToPresenter.TryGetValue(view, out var presenter))
         {
             return presenter;
         }
@@ -68,7 +68,7 @@ public abstract class ItemAdapter<TModel, TView, TPresenter, THolder> : ListView
         var presenters = new List<TPresenter>(holders.Count);
         foreach (var holder in holders)
         {
-            if (FindView(holder) is { } view && viewToPresenter.TryGetValue(view, out var presenter))
+            if (FindView(holder) is { } view && _viewToPresenter.TryGetValue(view, out var presenter))
             {
                 presenters.Add(presenter);
             }
@@ -90,14 +90,14 @@ public abstract class ItemAdapter<TModel, TView, TPresenter, THolder> : ListView
 
         var model = Models[index];
         var view = FindView(holder) ?? throw new InvalidOperationException($"The row '{holder.Root.Name}' has no {typeof(TView).Name}.");
-        if (viewToPresenter.TryGetValue(view, out var presenter))
+        if (_viewToPresenter.TryGetValue(view, out var presenter))
         {
             presenter.Dispose();
         }
         else
         {
-            presenter = (container ?? DIExtensions.GetCurrentContainer()).Instantiate<TPresenter>();
-            viewToPresenter[view] = presenter;
+            presenter = (_container ?? DIExtensions.GetCurrentContainer()).Instantiate<TPresenter>();
+            _viewToPresenter[view] = presenter;
             presenter.SetView(view);
             presenter.OnViewReady();
         }
@@ -118,7 +118,7 @@ public abstract class ItemAdapter<TModel, TView, TPresenter, THolder> : ListView
     protected override void OnDestroy()
     {
         // Presenters hold subscriptions of their rows; they end with the adapter.
-        foreach (var presenter in viewToPresenter.Values)
+        foreach (var presenter in _viewToPresenter.Values)
         {
             try
             {
@@ -130,7 +130,7 @@ public abstract class ItemAdapter<TModel, TView, TPresenter, THolder> : ListView
             }
         }
 
-        viewToPresenter.Clear();
+        _viewToPresenter.Clear();
         base.OnDestroy();
     }
 

@@ -72,10 +72,10 @@ public class MultiplePrefabsListAdapter<TModel, TView, TPresenter> : ListView<Mu
     where TView : TViewMono
     where TPresenter : BaseUIItemPresenter<TView, TModel>
 {
-    private readonly List<TPresenter> presenters = new();
-    private readonly HashSet<TView> readiedViewSet = new(ReferenceEqualityComparer.Instance);
-    private readonly List<MultiplePrefabsViewsHolder> holders = new();
-    private IDependencyContainer? container;
+    private readonly List<TPresenter> _presenters = new();
+    private readonly HashSet<TView> _readiedViewSet = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MultiplePrefabsViewsHolder> _holders = new();
+    private IDependencyContainer? _container;
 
     /// <summary>The row templates and their sizes.</summary>
     public MultiplePrefabsParams Parameters { get; } = new();
@@ -84,13 +84,13 @@ public class MultiplePrefabsListAdapter<TModel, TView, TPresenter> : ListView<Mu
     public ListItemSource<TModel> Models { get; private set; } = null!;
 
     /// <summary>Every presenter made so far, in the order they were made (one per row object).</summary>
-    public IReadOnlyList<TPresenter> Presenters => presenters;
+    public IReadOnlyList<TPresenter> Presenters => _presenters;
 
     protected override void Awake()
     {
         base.Awake();
         Models = new ListItemSource<TModel>(ResetItems);
-        container = DIExtensions.GetCurrentContainer();
+        _container = DIExtensions.GetCurrentContainer();
     }
 
     protected override void Start()
@@ -130,7 +130,7 @@ public class MultiplePrefabsListAdapter<TModel, TView, TPresenter> : ListView<Mu
             PrefabName = model.PrefabName,
             PresenterType = model.PresenterType,
         };
-        holders.Add(holder);
+        _holders.Add(holder);
         return holder;
     }
 
@@ -161,15 +161,15 @@ public class MultiplePrefabsListAdapter<TModel, TView, TPresenter> : ListView<Mu
         }
         else
         {
-            presenter = (TPresenter)(container ?? DIExtensions.GetCurrentContainer()).Instantiate(model.PresenterType);
+            presenter = (TPresenter)(_container ?? DIExtensions.GetCurrentContainer()).Instantiate(model.PresenterType);
             presenter.SetView(view);
             holder.Presenter = presenter;
-            presenters.Add(presenter);
+            _presenters.Add(presenter);
         }
 
         holder.IsBound = true;
         presenter.BindData(model);
-        if (readiedViewSet.Add(view))
+        if (_readiedViewSet.Add(view))
         {
             presenter.OnViewReady();
         }
@@ -184,7 +184,7 @@ public class MultiplePrefabsListAdapter<TModel, TView, TPresenter> : ListView<Mu
     // A presenter's binding ends once: here, or before its row's next binding.
     private void DisposeBoundPresenters()
     {
-        foreach (var holder in holders)
+        foreach (var holder in _holders)
         {
             if (!holder.IsBound || holder.Presenter is not TPresenter presenter)
             {

@@ -19,13 +19,13 @@ public sealed class NotificationPopupPresenter : BasePopupPresenter<Notification
     /// <summary>The click sound every button plays.</summary>
     public const string ClickSound = "button_click";
 
-    private readonly IAudioService audioManager;
+    private readonly IAudioService _audioManager;
 
     /// <summary>Created by the screen manager through the current scene's container.</summary>
     public NotificationPopupPresenter(SignalBus signalBus, ILogService logService, IAudioService audioManager)
         : base(signalBus, logService)
     {
-        this.audioManager = audioManager;
+        _audioManager = audioManager;
     }
 
     /// <inheritdoc />
@@ -47,7 +47,7 @@ public sealed class NotificationPopupPresenter : BasePopupPresenter<Notification
             return;
         }
 
-        audioManager.PlaySound(ClickSound);
+        _audioManager.PlaySound(ClickSound);
         base.CloseView();
         Model?.CloseAction?.Invoke();
         Model?.CancelAction?.Invoke();

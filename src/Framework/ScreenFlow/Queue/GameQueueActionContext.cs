@@ -5,14 +5,14 @@ namespace Deepwave.Framework.ScreenFlow.Queue;
 /// <summary>The entry point for queueing popups on a screen.</summary>
 public sealed class GameQueueActionContext
 {
-    private readonly GameQueueActionServices gameQueueActionServices;
-    private readonly IScreenManager screenManager;
+    private readonly GameQueueActionServices _gameQueueActionServices;
+    private readonly IScreenManager _screenManager;
 
     /// <summary>Creates the context over the queue and the screen manager.</summary>
     public GameQueueActionContext(GameQueueActionServices gameQueueActionServices, IScreenManager screenManager)
     {
-        this.gameQueueActionServices = gameQueueActionServices ?? throw new ArgumentNullException(nameof(gameQueueActionServices));
-        this.screenManager = screenManager ?? throw new ArgumentNullException(nameof(screenManager));
+        _gameQueueActionServices = gameQueueActionServices ?? throw new ArgumentNullException(nameof(gameQueueActionServices));
+        _screenManager = screenManager ?? throw new ArgumentNullException(nameof(screenManager));
     }
 
     /// <summary>
@@ -31,12 +31,12 @@ public sealed class GameQueueActionContext
 
         if (string.IsNullOrEmpty(location))
         {
-            location = screenManager.CurrentActiveScreen.CurrentValue?.ScreenId ?? string.Empty;
+            location = _screenManager.CurrentActiveScreen.CurrentValue?.ScreenId ?? string.Empty;
         }
 
-        var action = new ShowPopupQueueAction<TPresenter, TModel>(screenManager, actionId, location);
+        var action = new ShowPopupQueueAction<TPresenter, TModel>(_screenManager, actionId, location);
         action.SetState(model);
-        gameQueueActionServices.Append(action);
+        _gameQueueActionServices.Append(action);
         return action;
     }
 }

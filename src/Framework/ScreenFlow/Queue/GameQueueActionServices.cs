@@ -17,39 +17,39 @@ namespace Deepwave.Framework.ScreenFlow.Queue;
 /// </summary>
 public sealed class GameQueueActionServices : IInitializable
 {
-    private readonly IScreenManager screenManager;
-    private readonly Dictionary<string, List<IGameQueueAction>> queueActions = new(StringComparer.Ordinal);
-    private readonly HashSet<string> trackUnCompleteActions = new(StringComparer.Ordinal);
+    private readonly IScreenManager _screenManager;
+    private readonly Dictionary<string, List<IGameQueueAction>> _queueActions = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _trackUnCompleteActions = new(StringComparer.Ordinal);
     // The started, not yet completed action of each list: one at a time per screen.
-    private readonly Dictionary<List<IGameQueueAction>, IGameQueueAction> running = new(ReferenceEqualityComparer.Instance);
-    private readonly Action<IGameQueueAction> onStart;
-    private readonly Action<IGameQueueAction> onComplete;
-    private bool isDequeuing;
-    private string curLocation = string.Empty;
+    private readonly Dictionary<List<IGameQueueAction>, IGameQueueAction> _running = new(ReferenceEqualityComparer.Instance);
+    private readonly Action<IGameQueueAction> _onStart;
+    private readonly Action<IGameQueueAction> _onComplete;
+    private bool _isDequeuing;
+    private string _curLocation = string.Empty;
 
     /// <summary>Creates the service over the screen manager.</summary>
     public GameQueueActionServices(IScreenManager screenManager)
     {
-        this.screenManager = screenManager ?? throw new ArgumentNullException(nameof(screenManager));
-        onStart = OnActionStart;
-        onComplete = OnActionComplete;
+        _screenManager = screenManager ?? throw new ArgumentNullException(nameof(screenManager));
+        _onStart = OnActionStart;
+        _onComplete = OnActionComplete;
     }
 
     /// <summary>The location of the current screen.</summary>
-    public string CurrentLocation => curLocation;
+    public string CurrentLocation => _curLocation;
 
     /// <summary>Whether a pass is pending or an action is being run.</summary>
-    public bool IsDequeuing => isDequeuing;
+    public bool IsDequeuing => _isDequeuing;
 
     /// <summary>Ids inserted and not yet completed.</summary>
-    public IReadOnlyCollection<string> UncompletedActionIds => trackUnCompleteActions;
+    public IReadOnlyCollection<string> UncompletedActionIds => _trackUnCompleteActions;
 
     /// <summary>Follows the current screen; each one that becomes current starts its location's list.</summary>
-    public void Initialize() => screenManager.CurrentActiveScreen.Subscribe(OnStartAtLocation);
+    public void Initialize() => _screenManager.CurrentActiveScreen.Subscribe(OnStartAtLocation);
 
     /// <summary>The queued (not started) actions of <paramref name="location"/>, in order.</summary>
     public IReadOnlyList<IGameQueueAction> QueuedAt(string location) =>
-        queueActions.TryGetValue(location, out var list) ? list : Array.Empty<IGameQueueAction>();
+        _queueActions.TryGetValue(location, out var list) ? list : Array.Empty<IGameQueueAction>();
 
     /// <summary>
     /// Queues <paramref name="action"/> at <paramref name="location"/> (at <paramref name="index"/>, or at the end);
@@ -59,7 +59,7 @@ public sealed class GameQueueActionServices : IInitializable
     {
         ArgumentNullException.ThrowIfNull(action);
         location ??= string.Empty;
-        if (queueActions.TryGetValue(location, out var list))
+        if (_queueActions.TryGetValue(location, out var list))
         {
             var position = IndexOfId(list, action.actionId);
             if (position >= 0)
@@ -81,13 +81,13 @@ public sealed class GameQueueActionServices : IInitializable
         }
         else
         {
-            queueActions[location] = new List<IGameQueueAction> { action };
+            _queueActions[location] = new List<IGameQueueAction> { action };
         }
 
-        trackUnCompleteActions.Add(action.actionId);
-        if (location == curLocation && !isDequeuing)
+        _trackUnCompleteActions.Add(action.actionId);
+        if (location == _curLocation && !_isDequeuing)
         {
-            OnStartAtLocation(screenManager.CurrentActiveScreen.CurrentValue);
+            OnStartAtLocation(_screenManager.CurrentActiveScreen.CurrentValue);
         }
 
         return true;
@@ -105,14 +105,14 @@ public sealed class GameQueueActionServices : IInitializable
 
     private void OnStartAtLocation(IScreenPresenter? screen)
     {
-        curLocation = screen?.ScreenId ?? string.Empty;
-        isDequeuing = false;
-        if (!queueActions.TryGetValue(curLocation, out var list) || list.Count == 0)
+        _curLocation = screen?.ScreenId ?? string.Empty;
+        _isDequeuing = false;
+        if (!_queueActions.TryGetValue(_curLocation, out var list) || list.Count == 0)
         {
             return;
         }
 
-        isDequeuing = true;
+        _isDequeuing = true;
         DequeueNextFrame(list).Forget();
     }
 
@@ -124,10 +124,10 @@ public sealed class GameQueueActionServices : IInitializable
 
     private void Dequeue(List<IGameQueueAction> list)
     {
-        if (list.Count == 0 || running.ContainsKey(list))
+        if (list.Count == 0 || _running.ContainsKey(list))
         {
             // Nothing to start now; a running action's completion brings the next pass.
-            isDequeuing = false;
+            _isDequeuing = false;
             return;
         }
 
@@ -140,7 +140,7 @@ public sealed class GameQueueActionServices : IInitializable
                 return;
             }
 
-            if (action.location != curLocation || !CheckAllDependActionComplete(action))
+            if (action.location != _curLocation || !CheckAllDependActionComplete(action))
             {
                 continue;
             }
@@ -150,14 +150,14 @@ public sealed class GameQueueActionServices : IInitializable
         }
 
         // A pass that starts nothing leaves the queue idle, so the next insert here starts a pass again.
-        isDequeuing = false;
+        _isDequeuing = false;
     }
 
     private void Start(List<IGameQueueAction> list, IGameQueueAction action)
     {
-        running[list] = action;
-        action.OnComplete += onComplete;
-        action.OnStart += onStart;
+        _running[list] = action;
+        action.OnComplete += _onComplete;
+        action.OnStart += _onStart;
         try
         {
             action.Execute();
@@ -166,8 +166,8 @@ public sealed class GameQueueActionServices : IInitializable
         {
             Debug.LogError(QueueTexts.ExecuteFailed(action.actionId, exception));
             Debug.LogException(exception);
-            action.OnComplete -= onComplete;
-            action.OnStart -= onStart;
+            action.OnComplete -= _onComplete;
+            action.OnStart -= _onStart;
             (action as IDisposable)?.Dispose();
             Finish(action);
             Dequeue(list);
@@ -184,7 +184,7 @@ public sealed class GameQueueActionServices : IInitializable
 
         foreach (var id in depends)
         {
-            if (id is not null && trackUnCompleteActions.Contains(id))
+            if (id is not null && _trackUnCompleteActions.Contains(id))
             {
                 return false;
             }
@@ -195,8 +195,8 @@ public sealed class GameQueueActionServices : IInitializable
 
     private void OnActionStart(IGameQueueAction action)
     {
-        action.OnStart -= onStart;
-        if (queueActions.TryGetValue(action.location, out var list))
+        action.OnStart -= _onStart;
+        if (_queueActions.TryGetValue(action.location, out var list))
         {
             list.Remove(action);
         }
@@ -208,7 +208,7 @@ public sealed class GameQueueActionServices : IInitializable
 
     private void OnActionComplete(IGameQueueAction action)
     {
-        action.OnComplete -= onComplete;
+        action.OnComplete -= _onComplete;
         var list = Finish(action);
         if (list is not null)
         {
@@ -219,9 +219,9 @@ public sealed class GameQueueActionServices : IInitializable
     // Untracks the action, takes it out of its list and frees its list's running slot; answers that list.
     private List<IGameQueueAction>? Finish(IGameQueueAction action)
     {
-        trackUnCompleteActions.Remove(action.actionId);
+        _trackUnCompleteActions.Remove(action.actionId);
         List<IGameQueueAction>? owner = null;
-        foreach (var (list, current) in running)
+        foreach (var (list, current) in _running)
         {
             if (ReferenceEquals(current, action))
             {
@@ -232,7 +232,7 @@ public sealed class GameQueueActionServices : IInitializable
 
         if (owner is not null)
         {
-            running.Remove(owner);
+            _running.Remove(owner);
             owner.Remove(action);
         }
 
@@ -241,7 +241,7 @@ public sealed class GameQueueActionServices : IInitializable
 
     private void RemoveEverywhere(IGameQueueAction action)
     {
-        foreach (var list in queueActions.Values)
+        foreach (var list in _queueActions.Values)
         {
             if (list.Remove(action))
             {

@@ -11,13 +11,13 @@ public class ShowPopupQueueAction<TPresenter, TModel> : BaseQueueAction
     where TPresenter : class, IScreenPresenter<TModel>
     where TModel : class
 {
-    private readonly IScreenManager screenManager;
+    private readonly IScreenManager _screenManager;
 
     /// <summary>Creates the action for <paramref name="location"/>.</summary>
     public ShowPopupQueueAction(IScreenManager screenManager, string actionId, string location)
         : base(actionId, location)
     {
-        this.screenManager = screenManager ?? throw new ArgumentNullException(nameof(screenManager));
+        _screenManager = screenManager ?? throw new ArgumentNullException(nameof(screenManager));
     }
 
     public override void Action()
@@ -30,7 +30,7 @@ public class ShowPopupQueueAction<TPresenter, TModel> : BaseQueueAction
     {
         try
         {
-            var presenter = await screenManager.OpenScreen<TPresenter, TModel>(state as TModel);
+            var presenter = await _screenManager.OpenScreen<TPresenter, TModel>(state as TModel);
             if (presenter is not null)
             {
                 await Frame.WaitUntil(() => presenter.ScreenStatus != ScreenStatus.Opened);

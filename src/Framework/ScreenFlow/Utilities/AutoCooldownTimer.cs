@@ -11,23 +11,23 @@ namespace Deepwave.Framework.ScreenFlow.Utilities;
 /// </summary>
 public sealed class AutoCooldownTimer : IDisposable
 {
-    private readonly SignalBus signalBus;
-    private long currentCooldownTime;
-    private IDisposable? observableTimer;
-    private Action<long>? onEveryCycle;
-    private Action? onComplete;
-    private long cycle;
-    private bool listening;
+    private readonly SignalBus _signalBus;
+    private long _currentCooldownTime;
+    private IDisposable? _observableTimer;
+    private Action<long>? _onEveryCycle;
+    private Action? _onComplete;
+    private long _cycle;
+    private bool _listening;
 
     /// <summary>Creates the timer; it listens for the time spent in the background until disposed.</summary>
     public AutoCooldownTimer(SignalBus signalBus)
     {
-        this.signalBus = signalBus ?? throw new ArgumentNullException(nameof(signalBus));
+        _signalBus = signalBus ?? throw new ArgumentNullException(nameof(signalBus));
         Listen();
     }
 
     /// <summary>Seconds left.</summary>
-    public long CurrentCooldownTime => currentCooldownTime;
+    public long CurrentCooldownTime => _currentCooldownTime;
 
     /// <summary>Restarts caused by the tick length changing (no other effect).</summary>
     public int Depth { get; private set; }
@@ -48,14 +48,14 @@ public sealed class AutoCooldownTimer : IDisposable
     public AutoCooldownTimer CountDown(long seconds, Action<long> onEveryCycle, Action? onComplete = null, int depth = 0)
     {
         ArgumentNullException.ThrowIfNull(onEveryCycle);
-        observableTimer?.Dispose();
-        currentCooldownTime = seconds;
-        this.onEveryCycle = onEveryCycle;
-        this.onComplete = onComplete;
+        _observableTimer?.Dispose();
+        _currentCooldownTime = seconds;
+        _onEveryCycle = onEveryCycle;
+        _onComplete = onComplete;
         Depth = depth;
-        cycle = TickLength(seconds);
+        _cycle = TickLength(seconds);
         Listen();
-        observableTimer = Observable.Interval(TimeSpan.FromSeconds(cycle), ObservableSystem.DefaultTimeProvider)
+        _observableTimer = Observable.Interval(TimeSpan.FromSeconds(_cycle), ObservableSystem.DefaultTimeProvider)
             .Subscribe(this, static (_, timer) => timer.OnTick());
         return this;
     }
@@ -63,43 +63,43 @@ public sealed class AutoCooldownTimer : IDisposable
     /// <summary>Forgets the callbacks, stops the interval and stops listening for the background time.</summary>
     public void Dispose()
     {
-        onEveryCycle = null;
-        onComplete = null;
-        observableTimer?.Dispose();
-        observableTimer = null;
-        if (listening)
+        _onEveryCycle = null;
+        _onComplete = null;
+        _observableTimer?.Dispose();
+        _observableTimer = null;
+        if (_listening)
         {
-            listening = false;
-            signalBus.TryUnsubscribe<UpdateTimeAfterFocusSignal>(OnBackToForeground);
+            _listening = false;
+            _signalBus.TryUnsubscribe<UpdateTimeAfterFocusSignal>(OnBackToForeground);
         }
     }
 
     private void OnTick()
     {
-        onEveryCycle?.Invoke(currentCooldownTime);
-        if (currentCooldownTime <= 0)
+        _onEveryCycle?.Invoke(_currentCooldownTime);
+        if (_currentCooldownTime <= 0)
         {
             Finish();
             return;
         }
 
-        if (cycle != 1 && TickLength(currentCooldownTime) != cycle)
+        if (_cycle != 1 && TickLength(_currentCooldownTime) != _cycle)
         {
-            CountDown(currentCooldownTime, onEveryCycle!, onComplete, Depth + 1);
+            CountDown(_currentCooldownTime, _onEveryCycle!, _onComplete, Depth + 1);
             return;
         }
 
-        currentCooldownTime -= cycle;
+        _currentCooldownTime -= _cycle;
     }
 
     private void OnBackToForeground(UpdateTimeAfterFocusSignal signal)
     {
-        currentCooldownTime -= (long)signal.MinimizeTime;
-        if (currentCooldownTime > 0)
+        _currentCooldownTime -= (long)signal.MinimizeTime;
+        if (_currentCooldownTime > 0)
         {
-            if (onEveryCycle is not null)
+            if (_onEveryCycle is not null)
             {
-                CountDown(currentCooldownTime, onEveryCycle, onComplete);
+                CountDown(_currentCooldownTime, _onEveryCycle, _onComplete);
             }
 
             return;
@@ -110,17 +110,17 @@ public sealed class AutoCooldownTimer : IDisposable
 
     private void Finish()
     {
-        var complete = onComplete;
+        var complete = _onComplete;
         Dispose();
         complete?.Invoke();
     }
 
     private void Listen()
     {
-        if (!listening)
+        if (!_listening)
         {
-            listening = true;
-            signalBus.Subscribe<UpdateTimeAfterFocusSignal>(OnBackToForeground);
+            _listening = true;
+            _signalBus.Subscribe<UpdateTimeAfterFocusSignal>(OnBackToForeground);
         }
     }
 }

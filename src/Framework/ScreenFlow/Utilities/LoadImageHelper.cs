@@ -14,15 +14,15 @@ public sealed class LoadImageHelper
     /// <summary>The sprite shown when a key has no sprite.</summary>
     public const string NoneTextureKey = "None_Texture";
 
-    private readonly IGameAssets gameAssets;
-    private readonly ILogService logger;
-    private readonly ObjectPoolManager objectPoolManager;
-    private readonly string iconLoadingAssetPath = "LoadingIcon";
+    private readonly IGameAssets _gameAssets;
+    private readonly ILogService _logger;
+    private readonly ObjectPoolManager _objectPoolManager;
+    private readonly string _iconLoadingAssetPath = "LoadingIcon";
 
     // Kept for the remote-image loaders that may come; nothing fills them on the desktop.
-    private readonly Dictionary<string, Sprite> spriteCache = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Texture2D> textureCache = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Task<Texture2D?>> downloadCache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite> _spriteCache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D> _textureCache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<Texture2D?>> _downloadCache = new(StringComparer.Ordinal);
 
     // Keys found to have no sprite: asked again, they go straight to the fallback, so each is reported once a run.
     private readonly HashSet<object> _missingKeys = new();
@@ -30,19 +30,19 @@ public sealed class LoadImageHelper
     /// <summary>Creates the helper.</summary>
     public LoadImageHelper(IGameAssets gameAssets, ILogService logger, ObjectPoolManager objectPoolManager)
     {
-        this.gameAssets = gameAssets ?? throw new ArgumentNullException(nameof(gameAssets));
-        this.logger = logger ?? throw new ArgumentNullException(nameof(logger));
-        this.objectPoolManager = objectPoolManager ?? throw new ArgumentNullException(nameof(objectPoolManager));
+        _gameAssets = gameAssets ?? throw new ArgumentNullException(nameof(gameAssets));
+        _logger = logger ?? throw new ArgumentNullException(nameof(logger));
+        _objectPoolManager = objectPoolManager ?? throw new ArgumentNullException(nameof(objectPoolManager));
     }
 
     /// <summary>The asset key of the loading spinner.</summary>
-    public string IconLoadingAssetPath => iconLoadingAssetPath;
+    public string IconLoadingAssetPath => _iconLoadingAssetPath;
 
     /// <summary>The pool manager the loading spinner comes from.</summary>
-    public ObjectPoolManager ObjectPoolManager => objectPoolManager;
+    public ObjectPoolManager ObjectPoolManager => _objectPoolManager;
 
     /// <summary>Sprites, textures and downloads cached so far (none on the desktop).</summary>
-    public int CachedCount => spriteCache.Count + textureCache.Count + downloadCache.Count;
+    public int CachedCount => _spriteCache.Count + _textureCache.Count + _downloadCache.Count;
 
     /// <summary>
     /// The sprite of <paramref name="key"/>; when it cannot be loaded or loads as nothing, the "None_Texture"
@@ -54,7 +54,7 @@ public sealed class LoadImageHelper
         ArgumentNullException.ThrowIfNull(key);
         if (!_missingKeys.Contains(key))
         {
-            var handle = gameAssets.LoadAssetAsync<Sprite>(key, true, string.Empty);
+            var handle = _gameAssets.LoadAssetAsync<Sprite>(key, true, string.Empty);
             if (handle.IsValid())
             {
                 try
@@ -65,17 +65,17 @@ public sealed class LoadImageHelper
                         return sprite;
                     }
 
-                    logger.Warning("[LoadImageHelper] " + key + " loaded as nothing; showing " + NoneTextureKey);
+                    _logger.Warning("[LoadImageHelper] " + key + " loaded as nothing; showing " + NoneTextureKey);
                 }
                 catch (Exception exception)
                 {
-                    logger.Warning("[LoadImageHelper] " + key + " could not be loaded (" + exception.Message + "); showing " + NoneTextureKey);
+                    _logger.Warning("[LoadImageHelper] " + key + " could not be loaded (" + exception.Message + "); showing " + NoneTextureKey);
                 }
             }
 
             _missingKeys.Add(key);
         }
 
-        return await gameAssets.LoadAssetAsync<Sprite>(NoneTextureKey, true, string.Empty).Task;
+        return await _gameAssets.LoadAssetAsync<Sprite>(NoneTextureKey, true, string.Empty).Task;
     }
 }

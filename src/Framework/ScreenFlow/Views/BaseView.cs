@@ -12,10 +12,10 @@ namespace Deepwave.Framework.ScreenFlow.Views;
 /// </summary>
 public class BaseView : Behaviour, IScreenView
 {
-    private CanvasGroup? viewRoot;
-    private UIScreenTransition? screenTransition;
-    [NonSerialized] private RectTransform? rectTransform;
-    [NonSerialized] private bool isReadyToUse;
+    private CanvasGroup? _viewRoot;
+    private UIScreenTransition? _screenTransition;
+    [NonSerialized] private RectTransform? _rectTransform;
+    [NonSerialized] private bool _isReadyToUse;
 
     /// <summary>Raised after the outro, once the view is hidden.</summary>
     public virtual event Action? ViewDidClose;
@@ -27,26 +27,26 @@ public class BaseView : Behaviour, IScreenView
     public virtual event Action? ViewDidDestroy;
 
     /// <summary>The view's own rectangle transform, taken when the view is created.</summary>
-    public virtual RectTransform RectTransform => rectTransform ?? (RectTransform)Transform;
+    public virtual RectTransform RectTransform => _rectTransform ?? (RectTransform)Transform;
 
     /// <summary>False until the creation step has finished.</summary>
-    public virtual bool IsReadyToUse => isReadyToUse;
+    public virtual bool IsReadyToUse => _isReadyToUse;
 
     /// <summary>The canvas group whose opacity and click-catching make the view visible and clickable.</summary>
     protected virtual CanvasGroup? ViewRoot
     {
-        get => viewRoot;
-        set => viewRoot = value;
+        get => _viewRoot;
+        set => _viewRoot = value;
     }
 
     /// <summary>The view's transition component.</summary>
-    protected UIScreenTransition? ScreenTransition => screenTransition;
+    protected UIScreenTransition? ScreenTransition => _screenTransition;
 
     /// <summary>Sets the canvas group and transition on a template built by code (otherwise found on the object).</summary>
     public void Configure(CanvasGroup? root, UIScreenTransition? transition)
     {
-        viewRoot = root;
-        screenTransition = transition;
+        _viewRoot = root;
+        _screenTransition = transition;
     }
 
     /// <summary>Shows the view and plays the intro; completes when the intro has finished.</summary>
@@ -110,17 +110,17 @@ public class BaseView : Behaviour, IScreenView
     protected override void Awake()
     {
         ViewRoot ??= GetComponent<CanvasGroup>();
-        screenTransition ??= GetComponent<UIScreenTransition>();
-        if (screenTransition is null)
+        _screenTransition ??= GetComponent<UIScreenTransition>();
+        if (_screenTransition is null)
         {
             Debug.LogError(ScreenFlowTexts.MissingTransition(Name));
         }
 
-        rectTransform = Transform as RectTransform
+        _rectTransform = Transform as RectTransform
             ?? throw new InvalidOperationException(ScreenFlowTexts.ViewNeedsRect(Name));
         UpdateAlpha(0f);
         OnViewCreated();
-        isReadyToUse = true;
+        _isReadyToUse = true;
     }
 
     /// <inheritdoc />
@@ -134,5 +134,5 @@ public class BaseView : Behaviour, IScreenView
     }
 
     private UIScreenTransition RequireTransition()
-        => screenTransition ?? throw new InvalidOperationException(ScreenFlowTexts.MissingTransition(Name));
+        => _screenTransition ?? throw new InvalidOperationException(ScreenFlowTexts.MissingTransition(Name));
 }

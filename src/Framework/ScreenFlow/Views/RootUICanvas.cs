@@ -10,22 +10,22 @@ namespace Deepwave.Framework.ScreenFlow.Views;
 /// </summary>
 public sealed class RootUICanvas : Behaviour
 {
-    private Transform? rootUIShowTransform;
-    private Transform? rootUIClosedTransform;
-    private Transform? rootUIOverlayTransform;
+    private Transform? _rootUIShowTransform;
+    private Transform? _rootUIClosedTransform;
+    private Transform? _rootUIOverlayTransform;
 
     /// <summary>The parent of open screens and ordinary popups; set on the scene object.</summary>
     public Transform RootUIShowTransform
     {
-        get => rootUIShowTransform ?? Transform;
-        set => rootUIShowTransform = value;
+        get => _rootUIShowTransform ?? Transform;
+        set => _rootUIShowTransform = value;
     }
 
     /// <summary>The parent of closed views; set on the scene object.</summary>
     public Transform RootUIClosedTransform
     {
-        get => rootUIClosedTransform ?? Transform;
-        set => rootUIClosedTransform = value;
+        get => _rootUIClosedTransform ?? Transform;
+        set => _rootUIClosedTransform = value;
     }
 
     /// <summary>The camera the UI is drawn with, or none for a screen-space overlay; set on the scene object.</summary>
@@ -34,7 +34,7 @@ public sealed class RootUICanvas : Behaviour
     /// <summary>The parent of overlay popups; set on the scene object.</summary>
     public Transform RootUIOverlayTransform
     {
-        get => rootUIOverlayTransform ?? Transform;
-        set => rootUIOverlayTransform = value;
+        get => _rootUIOverlayTransform ?? Transform;
+        set => _rootUIOverlayTransform = value;
     }
 }

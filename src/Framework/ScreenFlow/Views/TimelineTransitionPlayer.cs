@@ -10,22 +10,22 @@ namespace Deepwave.Framework.ScreenFlow.Views;
 /// </summary>
 public sealed class TimelineTransitionPlayer : TransitionPlayer
 {
-    private TimelinePlayer? player;
+    private TimelinePlayer? _player;
 
     /// <summary>The timeline player it drives.</summary>
     public TimelinePlayer? Player
     {
-        get => player;
+        get => _player;
         set
         {
             Unhook();
-            player = value;
+            _player = value;
             Hook();
         }
     }
 
     /// <inheritdoc />
-    public override bool HasTimeline => player.IsAlive() && player.Asset is not null;
+    public override bool HasTimeline => _player.IsAlive() && _player.Asset is not null;
 
     /// <summary>Adds a transition player to <paramref name="root"/> with its own timeline player holding
     /// <paramref name="asset"/> (none: a transition that plays nothing).</summary>
@@ -42,7 +42,7 @@ public sealed class TimelineTransitionPlayer : TransitionPlayer
     /// <summary>Binds a track of the asset to the object it animates in this view.</summary>
     public TimelineTransitionPlayer Bind(TimelineTrack track, Engine.Object target)
     {
-        (player ?? throw new InvalidOperationException($"{Name} has no timeline player to bind to.")).SetBinding(track, target);
+        (_player ?? throw new InvalidOperationException($"{Name} has no timeline player to bind to.")).SetBinding(track, target);
         return this;
     }
 
@@ -55,9 +55,9 @@ public sealed class TimelineTransitionPlayer : TransitionPlayer
         }
 
         // A play still running from elsewhere ends (and reports) first, so each play is heard exactly once.
-        player!.Stop();
-        player.TimeUpdateMode = UpdateMode;
-        player.Play();
+        _player!.Stop();
+        _player.TimeUpdateMode = UpdateMode;
+        _player.Play();
     }
 
     /// <inheritdoc />
@@ -69,18 +69,18 @@ public sealed class TimelineTransitionPlayer : TransitionPlayer
     // Delegates are not copied with a view, so each copy subscribes when it wakes.
     private void Hook()
     {
-        if (player is not null)
+        if (_player is not null)
         {
-            player.Stopped -= OnPlayerStopped;
-            player.Stopped += OnPlayerStopped;
+            _player.Stopped -= OnPlayerStopped;
+            _player.Stopped += OnPlayerStopped;
         }
     }
 
     private void Unhook()
     {
-        if (player is not null)
+        if (_player is not null)
         {
-            player.Stopped -= OnPlayerStopped;
+            _player.Stopped -= OnPlayerStopped;
         }
     }
 

@@ -12,9 +12,9 @@ namespace Deepwave.Framework.ScreenFlow.Views;
 /// </summary>
 public sealed class UIScreenTransition : Behaviour
 {
-    [NonSerialized] private Behaviour? eventSystem;
-    [NonSerialized] private TaskCompletionSource? animationTask;
-    [NonSerialized] private IDisposable? inputHold;
+    [NonSerialized] private Behaviour? _eventSystem;
+    [NonSerialized] private TaskCompletionSource? _animationTask;
+    [NonSerialized] private IDisposable? _inputHold;
 
     /// <summary>The intro's player; set on the template.</summary>
     public TransitionPlayer? IntroAnimation { get; set; }
@@ -29,7 +29,7 @@ public sealed class UIScreenTransition : Behaviour
     public DirectorUpdateMode PlaybackClock { get; set; } = DirectorUpdateMode.UnscaledGameTime;
 
     /// <summary>Whether an intro or outro of this view is playing.</summary>
-    public bool IsPlaying => animationTask is { Task.IsCompleted: false };
+    public bool IsPlaying => _animationTask is { Task.IsCompleted: false };
 
     /// <summary>Plays the intro; completes when it has finished (at once when there is none).</summary>
     public Task PlayIntroAnim() => PlayAnim(IntroAnimation);
@@ -54,7 +54,7 @@ public sealed class UIScreenTransition : Behaviour
         }
 
         var animation = new TaskCompletionSource();
-        animationTask = animation;
+        _animationTask = animation;
         SetLookInput(false);
         player.Play();
         return animation.Task;
@@ -65,32 +65,32 @@ public sealed class UIScreenTransition : Behaviour
     {
         if (value)
         {
-            inputHold?.Dispose();
-            inputHold = null;
+            _inputHold?.Dispose();
+            _inputHold = null;
             return;
         }
 
-        if (!LockInput || inputHold is not null)
+        if (!LockInput || _inputHold is not null)
         {
             return;
         }
 
         // Views built before the event system, or while input was already off, look it up when they first lock.
-        if (!eventSystem.IsAlive())
+        if (!_eventSystem.IsAlive())
         {
-            eventSystem = (Behaviour?)EventSystem.Current ?? UIInputLock.HeldEventSystem;
+            _eventSystem = (Behaviour?)EventSystem.Current ?? UIInputLock.HeldEventSystem;
         }
 
-        if (eventSystem.IsAlive())
+        if (_eventSystem.IsAlive())
         {
-            inputHold = UIInputLock.For(eventSystem).Acquire(Name);
+            _inputHold = UIInputLock.For(_eventSystem).Acquire(Name);
         }
     }
 
     /// <inheritdoc />
     protected override void Awake()
     {
-        eventSystem = (Behaviour?)EventSystem.Current ?? UIInputLock.HeldEventSystem;
+        _eventSystem = (Behaviour?)EventSystem.Current ?? UIInputLock.HeldEventSystem;
         Prepare(IntroAnimation, ScreenFlowTexts.IntroUnavailable);
         Prepare(OutroAnimation, ScreenFlowTexts.OutroUnavailable);
     }
@@ -122,7 +122,7 @@ public sealed class UIScreenTransition : Behaviour
 
     private void OnAnimComplete()
     {
-        animationTask?.TrySetResult();
+        _animationTask?.TrySetResult();
         SetLookInput(true);
     }
 }

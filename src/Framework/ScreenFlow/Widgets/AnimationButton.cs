@@ -8,9 +8,9 @@ namespace Deepwave.Framework.ScreenFlow.Widgets;
 /// <summary>A press animation for a button: shrinks on press and pops back on release, on unscaled time.</summary>
 public sealed class AnimationButton : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
-    private Vector3 initialScale = Vector3.One;
-    private Button? button;
-    private Tween? running;
+    private Vector3 _initialScale = Vector3.One;
+    private Button? _button;
+    private Tween? _running;
 
     /// <summary>The scale of the pop's overshoot.</summary>
     public float MaxSize { get; set; } = 1.08f;
@@ -25,12 +25,12 @@ public sealed class AnimationButton : Behaviour, IPointerDownHandler, IPointerUp
     public bool IgnoreAnimation { get; set; }
 
     /// <summary>True when the animation is turned off or the button is not interactable.</summary>
-    public bool IgnoreAnimate() => IgnoreAnimation || (button is not null && !button.Interactable);
+    public bool IgnoreAnimate() => IgnoreAnimation || (_button is not null && !_button.Interactable);
 
     protected override void Awake()
     {
-        initialScale = Transform.LocalScale;
-        button = GetComponent<Button>();
+        _initialScale = Transform.LocalScale;
+        _button = GetComponent<Button>();
     }
 
     protected override void OnEnable() => Restore();
@@ -45,7 +45,7 @@ public sealed class AnimationButton : Behaviour, IPointerDownHandler, IPointerUp
         }
 
         Kill();
-        running = Transform.DOScale(MinSize, Duration).SetEase(Ease.Linear).SetUpdate(true);
+        _running = Transform.DOScale(MinSize, Duration).SetEase(Ease.Linear).SetUpdate(true);
     }
 
     public void OnPointerUp(PointerEventData eventData)
@@ -57,7 +57,7 @@ public sealed class AnimationButton : Behaviour, IPointerDownHandler, IPointerUp
 
         Kill();
         // The pop ends at 1, not at the recorded scale.
-        running = Tween.Sequence()
+        _running = Tween.Sequence()
             .Append(Transform.DOScale(MaxSize, Duration).SetEase(Ease.Linear))
             .Append(Transform.DOScale(MinSize, Duration).SetEase(Ease.Linear))
             .Append(Transform.DOScale(1f, Duration).SetEase(Ease.Linear))
@@ -67,12 +67,12 @@ public sealed class AnimationButton : Behaviour, IPointerDownHandler, IPointerUp
     private void Restore()
     {
         Kill();
-        Transform.LocalScale = initialScale;
+        Transform.LocalScale = _initialScale;
     }
 
     private void Kill()
     {
-        running?.Kill();
-        running = null;
+        _running?.Kill();
+        _running = null;
     }
 }

@@ -56,7 +56,7 @@ public sealed class MechButton : BaseMechSFX, IPointerEnterHandler, IPointerExit
     /// <summary>The default click sound.</summary>
     public const string DefaultSound = "btn_team_menu_select";
 
-    private bool isActiveHover;
+    private bool _isActiveHover;
 
     /// <summary>Shown while idle.</summary>
     public List<SceneObject> DefaultParticles { get; } = new();
@@ -76,7 +76,7 @@ public sealed class MechButton : BaseMechSFX, IPointerEnterHandler, IPointerExit
     protected override void Awake()
     {
         SfxName = DefaultSound;
-        isActiveHover = false;
+        _isActiveHover = false;
         Btn = GetComponent<Button>();
         Btn?.OnClick.AddListener(OnClick);
     }
@@ -85,7 +85,7 @@ public sealed class MechButton : BaseMechSFX, IPointerEnterHandler, IPointerExit
 
     public void OnPointerEnter(PointerEventData eventData)
     {
-        if (isActiveHover && Btn is { Interactable: true })
+        if (_isActiveHover && Btn is { Interactable: true })
         {
             SetActive(HoverParticles, true);
         }
@@ -94,12 +94,12 @@ public sealed class MechButton : BaseMechSFX, IPointerEnterHandler, IPointerExit
     public void OnPointerExit(PointerEventData eventData) => SetActive(HoverParticles, false);
 
     /// <summary>Turns hover effects on or off.</summary>
-    public void SetActiveHover(bool active) => isActiveHover = active;
+    public void SetActiveHover(bool active) => _isActiveHover = active;
 
     /// <summary>Turns hover on or off with the default effects.</summary>
     public void SetDefaultParticleActive(bool active)
     {
-        isActiveHover = active;
+        _isActiveHover = active;
         SetActive(DefaultParticles, active);
     }
 

@@ -14,13 +14,13 @@ public sealed class CameraStacker : Behaviour
     internal const string NotBase = "Camera stack should be updated by the base camera!";
 
     private static readonly List<CameraStacker> AllStackers = new();
-    private static CameraStacker? baseCamera;
+    private static CameraStacker? _baseCamera;
 
     /// <summary>The stack over the base camera, in order.</summary>
     public static List<CameraStacker> CameraStackers { get; } = new();
 
     /// <summary>The base stacker, or null.</summary>
-    public static CameraStacker? BaseCamera => baseCamera;
+    public static CameraStacker? BaseCamera => _baseCamera;
 
     /// <summary>The camera stacked (the one on the same object unless set).</summary>
     public Camera? CurCamera { get; set; }
@@ -37,26 +37,26 @@ public sealed class CameraStacker : Behaviour
         AllStackers.Add(this);
         if (IsBaseCameraStack)
         {
-            if (baseCamera is not null && baseCamera != this)
+            if (_baseCamera is not null && _baseCamera != this)
             {
                 Debug.LogWarning("Have 2 camera base on scene");
             }
 
-            baseCamera = this;
+            _baseCamera = this;
             RebuildStack();
         }
-        else if (baseCamera is not null)
+        else if (_baseCamera is not null)
         {
-            baseCamera.Append(this);
+            _baseCamera.Append(this);
         }
     }
 
     protected override void OnDisable()
     {
         AllStackers.Remove(this);
-        if (baseCamera == this)
+        if (_baseCamera == this)
         {
-            baseCamera = null;
+            _baseCamera = null;
             CameraStackers.Clear();
         }
     }
@@ -102,7 +102,7 @@ public sealed class CameraStacker : Behaviour
 
     private void EnsureBase()
     {
-        if (baseCamera != this)
+        if (_baseCamera != this)
         {
             throw new InvalidOperationException(NotBase);
         }

@@ -13,39 +13,39 @@ namespace Deepwave.Framework.ScreenFlow.Widgets;
 /// <summary>Follows the device's orientation, checking it every 0.1 s of game time while alive.</summary>
 public sealed class DetectRotateOrientation : Behaviour
 {
-    private readonly ReactiveProperty<DeviceOrientation> state = new(DeviceOrientation.Portrait);
-    private bool isAlive;
+    private readonly ReactiveProperty<DeviceOrientation> _state = new(DeviceOrientation.Portrait);
+    private bool _isAlive;
 
     /// <summary>The orientation last seen.</summary>
-    public ReadOnlyReactiveProperty<DeviceOrientation> State => state;
+    public ReadOnlyReactiveProperty<DeviceOrientation> State => _state;
 
     /// <summary>Sets the orientation by hand.</summary>
-    public void SetOrientation(DeviceOrientation orientation) => state.Value = orientation;
+    public void SetOrientation(DeviceOrientation orientation) => _state.Value = orientation;
 
     protected override void Awake()
     {
-        state.Value = DeviceSensors.Orientation;
-        isAlive = true;
+        _state.Value = DeviceSensors.Orientation;
+        _isAlive = true;
         Detect().Forget();
     }
 
     protected override void OnDestroy()
     {
-        isAlive = false;
-        state.Dispose();
+        _isAlive = false;
+        _state.Dispose();
     }
 
     private async Task Detect()
     {
         Debug.Log("Start Detect Orientation");
         var token = DestroyCancellationToken;
-        while (isAlive)
+        while (_isAlive)
         {
             await Frame.Delay(0.1f, DelayType.Scaled, cancellationToken: token);
             var orientation = DeviceSensors.Orientation;
-            if (isAlive && orientation != state.Value)
+            if (_isAlive && orientation != _state.Value)
             {
-                state.Value = orientation;
+                _state.Value = orientation;
                 Debug.Log("Change Device Orientation = " + orientation + " Screen Orientation = " + Screen.Orientation);
             }
         }
@@ -55,8 +55,8 @@ public sealed class DetectRotateOrientation : Behaviour
 /// <summary>Turns its objects to stay upright as the device turns (0.5 s).</summary>
 public sealed class RotateUIFollowOrientation : Behaviour
 {
-    private DetectRotateOrientation? detectRotateOrientation;
-    private System.IDisposable? subscription;
+    private DetectRotateOrientation? _detectRotateOrientation;
+    private System.IDisposable? _subscription;
 
     /// <summary>The objects turned.</summary>
     public List<Transform> ListObjects { get; } = new();
@@ -71,16 +71,16 @@ public sealed class RotateUIFollowOrientation : Behaviour
     };
 
     /// <summary>Sets the detector's orientation by hand.</summary>
-    public void RotateScreen(DeviceOrientation orientation) => detectRotateOrientation?.SetOrientation(orientation);
+    public void RotateScreen(DeviceOrientation orientation) => _detectRotateOrientation?.SetOrientation(orientation);
 
-    protected override void Awake() => detectRotateOrientation = Scene.FindFirst<DetectRotateOrientation>();
+    protected override void Awake() => _detectRotateOrientation = Scene.FindFirst<DetectRotateOrientation>();
 
     protected override void Start()
     {
-        subscription = detectRotateOrientation?.State.Subscribe(this, static (orientation, self) => self.Rotate(orientation));
+        _subscription = _detectRotateOrientation?.State.Subscribe(this, static (orientation, self) => self.Rotate(orientation));
     }
 
-    protected override void OnDestroy() => subscription?.Dispose();
+    protected override void OnDestroy() => _subscription?.Dispose();
 
     private void Rotate(DeviceOrientation orientation)
     {

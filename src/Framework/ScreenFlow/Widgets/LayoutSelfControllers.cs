@@ -8,7 +8,7 @@ namespace Deepwave.Framework.ScreenFlow.Widgets;
 /// <summary>Sizes its rectangle by a layout group's preferred size: its own size plus what the group wants beyond its rectangle.</summary>
 public sealed class FollowLayoutElementPreferredSize : LayoutController
 {
-    private Vector2 lastSize = new(float.NaN, float.NaN);
+    private Vector2 _lastSize = new(float.NaN, float.NaN);
 
     /// <summary>The layout group followed.</summary>
     public LayoutGroup? Target { get; set; }
@@ -28,7 +28,7 @@ public sealed class FollowLayoutElementPreferredSize : LayoutController
     /// <summary>The largest size; 0 or less means no bound.</summary>
     public Vector2 MaxValue { get; set; }
 
-    public override bool CheckStructureChanged() => SizeChanged(ref lastSize, Transform as RectTransform);
+    public override bool CheckStructureChanged() => SizeChanged(ref _lastSize, Transform as RectTransform);
 
     public override void CalculateLayoutInput()
     {
@@ -96,8 +96,8 @@ public sealed class FollowLayoutElementPreferredSize : LayoutController
 /// <summary>Sizes its rectangle to its text's preferred width and height, within bounds.</summary>
 public sealed class TextLayoutElement : LayoutController
 {
-    private Vector2 lastSize = new(float.NaN, float.NaN);
-    private string? lastText;
+    private Vector2 _lastSize = new(float.NaN, float.NaN);
+    private string? _lastText;
 
     /// <summary>The label measured (the one on the same object unless set).</summary>
     public Text? Text { get; set; }
@@ -117,9 +117,9 @@ public sealed class TextLayoutElement : LayoutController
     public override bool CheckStructureChanged()
     {
         var text = (Text ??= GetComponent<Text>())?.Value;
-        var changed = !ReferenceEquals(text, lastText);
-        lastText = text;
-        return FollowLayoutElementPreferredSize.SizeChanged(ref lastSize, Transform as RectTransform) | changed;
+        var changed = !ReferenceEquals(text, _lastText);
+        _lastText = text;
+        return FollowLayoutElementPreferredSize.SizeChanged(ref _lastSize, Transform as RectTransform) | changed;
     }
 
     public override void CalculateLayoutInput()

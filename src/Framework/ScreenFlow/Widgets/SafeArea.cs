@@ -8,8 +8,8 @@ namespace Deepwave.Framework.ScreenFlow.Widgets;
 /// <summary>Fits its rectangle's anchors to the device's safe area, re-fitting when the safe area changes.</summary>
 public sealed class SafeArea : Behaviour
 {
-    private RectTransform? panel;
-    private Rect lastSafeArea = new(0f, 0f, 0f, 0f);
+    private RectTransform? _panel;
+    private Rect _lastSafeArea = new(0f, 0f, 0f, 0f);
 
     /// <summary>Whether the horizontal safe margins apply.</summary>
     public bool ConformX { get; set; } = true;
@@ -25,8 +25,8 @@ public sealed class SafeArea : Behaviour
 
     protected override void Awake()
     {
-        panel = Transform as RectTransform;
-        if (panel is null)
+        _panel = Transform as RectTransform;
+        if (_panel is null)
         {
             Debug.LogError("Cannot apply safe area - no RectTransform found on " + SceneObject.Name);
             Destroy(SceneObject);
@@ -41,12 +41,12 @@ public sealed class SafeArea : Behaviour
     private void Refresh()
     {
         var area = GetSafeArea();
-        if (panel is null || area == lastSafeArea)
+        if (_panel is null || area == _lastSafeArea)
         {
             return;
         }
 
-        lastSafeArea = area;
+        _lastSafeArea = area;
         var width = (float)Screen.Width;
         var height = (float)Screen.Height;
         if (width <= 0f || height <= 0f)
@@ -58,8 +58,8 @@ public sealed class SafeArea : Behaviour
         var w = ConformX ? area.Width : width;
         var y = ConformY ? area.Y : 0f;
         var h = ConformY ? area.Height : height;
-        panel.AnchorMin = new Vector2(x / width, y / height);
-        panel.AnchorMax = new Vector2((x + w) / width, (y + h) / height);
+        _panel.AnchorMin = new Vector2(x / width, y / height);
+        _panel.AnchorMax = new Vector2((x + w) / width, (y + h) / height);
         ApplyCount++;
     }
 }

@@ -152,16 +152,16 @@ public sealed class BattleFigureRecipe : SpriteRecipe
 
                 break;
             case FigureDetail.Fin:
-            {
-                using var path = new SKPathBuilder();
-                path.MoveTo(cx - (r * 0.45f), cy - (r * 0.75f));
-                path.LineTo(cx + (r * 0.05f), cy - (r * 1.5f));
-                path.LineTo(cx + (r * 0.4f), cy - (r * 0.8f));
-                path.Close();
-                Paths.Draw(canvas, path, fill);
-                Paths.Draw(canvas, path, stroke);
-                break;
-            }
+                {
+                    using var path = new SKPathBuilder();
+                    path.MoveTo(cx - (r * 0.45f), cy - (r * 0.75f));
+                    path.LineTo(cx + (r * 0.05f), cy - (r * 1.5f));
+                    path.LineTo(cx + (r * 0.4f), cy - (r * 0.8f));
+                    path.Close();
+                    Paths.Draw(canvas, path, fill);
+                    Paths.Draw(canvas, path, stroke);
+                    break;
+                }
         }
     }
 }

@@ -14,11 +14,11 @@ public partial class PlinthorAdServiceWrapper
     /// <summary>The template's loading screen presenter; with the AfterLoading strategy its screen requests no banner.</summary>
     public const string LoadingScreenPresenterName = "PlinthorLoadingScreenPresenter";
 
-    private readonly Func<bool> isBannerNetworkReady;
-    private bool bannerRequestPending;
-    private int bannerWidth = 320;
-    private int bannerHeight = 50;
-    private bool bannerForceMediation;
+    private readonly Func<bool> _isBannerNetworkReady;
+    private bool _bannerRequestPending;
+    private int _bannerWidth = 320;
+    private int _bannerHeight = 50;
+    private bool _bannerForceMediation;
 
     /// <summary>Whether a banner is wanted.</summary>
     public bool IsShowBannerAd { get; private set; }
@@ -47,9 +47,9 @@ public partial class PlinthorAdServiceWrapper
     {
         IsShowBannerAd = false;
         HideCollapsibleBanner();
-        bannerAdService.HideBannedAd();
-        signalBus.Fire(new PlinthorOnUpdateBannerStateSignal(false));
-        logService.Log("vqlog: HideBannerAd");
+        _bannerAdService.HideBannedAd();
+        _signalBus.Fire(new PlinthorOnUpdateBannerStateSignal(false));
+        _logService.Log("vqlog: HideBannerAd");
     }
 
     private async Task ShowBannerAdAsync(int width, int height, bool forceShowMediation)
@@ -60,20 +60,20 @@ public partial class PlinthorAdServiceWrapper
         }
 
         IsShowBannerAd = true;
-        bannerWidth = width;
-        bannerHeight = height;
-        bannerForceMediation = forceShowMediation;
-        if (bannerRequestPending)
+        _bannerWidth = width;
+        _bannerHeight = height;
+        _bannerForceMediation = forceShowMediation;
+        if (_bannerRequestPending)
         {
             return;
         }
 
-        if (!bannerAdService.IsAdsInitialized())
+        if (!_bannerAdService.IsAdsInitialized())
         {
-            bannerRequestPending = true;
+            _bannerRequestPending = true;
             try
             {
-                await Frame.WaitUntil(isBannerNetworkReady, cancellationToken: lifetime.Token);
+                await Frame.WaitUntil(_isBannerNetworkReady, cancellationToken: _lifetime.Token);
             }
             catch (OperationCanceledException)
             {
@@ -81,29 +81,29 @@ public partial class PlinthorAdServiceWrapper
             }
             finally
             {
-                bannerRequestPending = false;
+                _bannerRequestPending = false;
             }
         }
 
-        logService.Log("vqlog: ShowBannerAd this.adServicesConfig.EnableBannerAd " + adServicesConfig.EnableBannerAd);
-        if (!adServicesConfig.EnableBannerAd)
+        _logService.Log("vqlog: ShowBannerAd this.adServicesConfig.EnableBannerAd " + _adServicesConfig.EnableBannerAd);
+        if (!_adServicesConfig.EnableBannerAd)
         {
             return;
         }
 
-        logService.Log("vqlog: ShowBannerAd IsShowBannerAd " + IsShowBannerAd);
+        _logService.Log("vqlog: ShowBannerAd IsShowBannerAd " + IsShowBannerAd);
         if (!IsShowBannerAd)
         {
             return;
         }
 
-        logService.Log(string.Format(CultureInfo.InvariantCulture, "vqlog: ShowBannerAd EnableCollapsibleBanner {0}, PreviousCollapsibleBannerAdLoadedFail {1}",
-            adServicesConfig.EnableCollapsibleBanner, PreviousCollapsibleBannerAdLoadedFail));
-        if (bannerForceMediation || !adServicesConfig.EnableCollapsibleBanner || PreviousCollapsibleBannerAdLoadedFail)
+        _logService.Log(string.Format(CultureInfo.InvariantCulture, "vqlog: ShowBannerAd EnableCollapsibleBanner {0}, PreviousCollapsibleBannerAdLoadedFail {1}",
+            _adServicesConfig.EnableCollapsibleBanner, PreviousCollapsibleBannerAdLoadedFail));
+        if (_bannerForceMediation || !_adServicesConfig.EnableCollapsibleBanner || PreviousCollapsibleBannerAdLoadedFail)
         {
             HideCollapsibleBanner();
-            bannerAdService.ShowBannerAd(AdSettings.BannerPosition, bannerWidth, bannerHeight);
-            logService.Log("vqlog: InternalShowMediationBannerAd");
+            _bannerAdService.ShowBannerAd(AdSettings.BannerPosition, _bannerWidth, _bannerHeight);
+            _logService.Log("vqlog: InternalShowMediationBannerAd");
         }
         else
         {
@@ -111,7 +111,7 @@ public partial class PlinthorAdServiceWrapper
         }
 
         PreviousCollapsibleBannerAdLoadedFail = false;
-        signalBus.Fire(new PlinthorOnUpdateBannerStateSignal(true));
+        _signalBus.Fire(new PlinthorOnUpdateBannerStateSignal(true));
     }
 
     private void ShowCollapsibleBanner()
@@ -119,13 +119,13 @@ public partial class PlinthorAdServiceWrapper
         bool useNewGuid;
         if (!IsRefreshingCollapsible)
         {
-            var interval = AdPacing.Delay(adServicesConfig.CollapsibleBannerADInterval);
+            var interval = AdPacing.Delay(_adServicesConfig.CollapsibleBannerADInterval);
             useNewGuid = LastCollapsibleBannerChangeGuid == DateTime.MinValue
                 || (Now - LastCollapsibleBannerChangeGuid).TotalSeconds >= interval;
         }
         else
         {
-            useNewGuid = adServicesConfig.CollapsibleBannerExpandOnRefreshEnabled;
+            useNewGuid = _adServicesConfig.CollapsibleBannerExpandOnRefreshEnabled;
         }
 
         if (useNewGuid)
@@ -133,11 +133,11 @@ public partial class PlinthorAdServiceWrapper
             LastCollapsibleBannerChangeGuid = Now;
         }
 
-        bannerAdService.HideBannedAd();
+        _bannerAdService.HideBannedAd();
         // The failure signal may come back inside this call; it sets up its own fallback request.
-        collapsibleBannerAd.ShowCollapsibleBannerAd(useNewGuid, AdSettings.BannerPosition);
-        logService.Log(string.Format(CultureInfo.InvariantCulture, "vqlog: ShowCollapsibleBannerAd refreshing: {0}, expandOnRefresh: {1}, useNewGuid: {2}",
-            IsRefreshingCollapsible, adServicesConfig.CollapsibleBannerExpandOnRefreshEnabled, useNewGuid));
+        _collapsibleBannerAd.ShowCollapsibleBannerAd(useNewGuid, AdSettings.BannerPosition);
+        _logService.Log(string.Format(CultureInfo.InvariantCulture, "vqlog: ShowCollapsibleBannerAd refreshing: {0}, expandOnRefresh: {1}, useNewGuid: {2}",
+            IsRefreshingCollapsible, _adServicesConfig.CollapsibleBannerExpandOnRefreshEnabled, useNewGuid));
         IsRefreshingCollapsible = false;
         ScheduleRefresh();
     }
@@ -146,13 +146,13 @@ public partial class PlinthorAdServiceWrapper
     {
         RefreshCollapsibleCts?.Cancel();
         RefreshCollapsibleCts = null;
-        var seconds = AdPacing.Refresh(adServicesConfig.CollapsibleBannerExpandOnRefreshInterval);
-        if (seconds <= 0 || !adServicesConfig.CollapsibleBannerAutoRefreshEnabled)
+        var seconds = AdPacing.Refresh(_adServicesConfig.CollapsibleBannerExpandOnRefreshInterval);
+        if (seconds <= 0 || !_adServicesConfig.CollapsibleBannerAutoRefreshEnabled)
         {
             return;
         }
 
-        RefreshCollapsibleCts = CancellationTokenSource.CreateLinkedTokenSource(lifetime.Token);
+        RefreshCollapsibleCts = CancellationTokenSource.CreateLinkedTokenSource(_lifetime.Token);
         RefreshLater(seconds, RefreshCollapsibleCts.Token).Forget();
     }
 
@@ -175,24 +175,24 @@ public partial class PlinthorAdServiceWrapper
     {
         RefreshCollapsibleCts?.Cancel();
         RefreshCollapsibleCts = null;
-        collapsibleBannerAd.DestroyCollapsibleBannerAd();
+        _collapsibleBannerAd.DestroyCollapsibleBannerAd();
     }
 
     private void OnBannerPresented(BannerAdPresentedSignal signal)
     {
         if (IsRemovedAds)
         {
-            bannerAdService.DestroyBannerAd();
+            _bannerAdService.DestroyBannerAd();
         }
         else if (!IsShowBannerAd)
         {
-            bannerAdService.HideBannedAd();
+            _bannerAdService.HideBannedAd();
         }
     }
 
     private void OnCollapsibleBannerLoadFailed(CollapsibleBannerAdLoadFailedSignal signal)
     {
-        if (!adServicesConfig.EnableCollapsibleBannerFallback)
+        if (!_adServicesConfig.EnableCollapsibleBannerFallback)
         {
             return;
         }

@@ -43,31 +43,31 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
     /// <summary>The toast shown when no rewarded ad is available.</summary>
     public const string NoAdsToast = "There is no Ads!";
 
-    private readonly ILogService logService;
-    private readonly AdServicesConfig adServicesConfig;
-    private readonly SignalBus signalBus;
-    private readonly IReadOnlyList<IAdServices> adServices;
-    private readonly IReadOnlyList<IMRECAdService> mrecAdServices;
-    private readonly PlinthorAdsController adsController;
-    private readonly PlinthorGameSessionDataController gameSessionDataController;
-    private readonly IReadOnlyList<IAOAAdService> aoaAdServices;
-    private readonly ToastController toastController;
-    private readonly PlinthorLevelDataController levelDataController;
-    private readonly ThirdPartiesConfig thirdPartiesConfig;
-    private readonly IScreenManager screenManager;
-    private readonly ICollapsibleBannerAd collapsibleBannerAd;
-    private readonly Dictionary<(Type, AdType), int> orders = new();
-    private readonly IAdServices bannerAdService;
-    private readonly IAdServices[] interstitialAdServices;
-    private readonly IAdServices[] rewardedAdServices;
-    private readonly CancellationTokenSource lifetime = new();
+    private readonly ILogService _logService;
+    private readonly AdServicesConfig _adServicesConfig;
+    private readonly SignalBus _signalBus;
+    private readonly IReadOnlyList<IAdServices> _adServices;
+    private readonly IReadOnlyList<IMRECAdService> _mrecAdServices;
+    private readonly PlinthorAdsController _adsController;
+    private readonly PlinthorGameSessionDataController _gameSessionDataController;
+    private readonly IReadOnlyList<IAOAAdService> _aoaAdServices;
+    private readonly ToastController _toastController;
+    private readonly PlinthorLevelDataController _levelDataController;
+    private readonly ThirdPartiesConfig _thirdPartiesConfig;
+    private readonly IScreenManager _screenManager;
+    private readonly ICollapsibleBannerAd _collapsibleBannerAd;
+    private readonly Dictionary<(Type, AdType), int> _orders = new();
+    private readonly IAdServices _bannerAdService;
+    private readonly IAdServices[] _interstitialAdServices;
+    private readonly IAdServices[] _rewardedAdServices;
+    private readonly CancellationTokenSource _lifetime = new();
 
-    private float totalNoAdsPlayingTime;
-    private int totalInterstitialAdsShowedInSession;
-    private InterstitialRequest? interstitialInProgress;
-    private CancellationTokenSource? resumeResetCts;
-    private IDisposable? screenSubscription;
-    private bool initialized;
+    private float _totalNoAdsPlayingTime;
+    private int _totalInterstitialAdsShowedInSession;
+    private InterstitialRequest? _interstitialInProgress;
+    private CancellationTokenSource? _resumeResetCts;
+    private IDisposable? _screenSubscription;
+    private bool _initialized;
 
     /// <summary>The wrapper over every registered network; <paramref name="adServiceOrders"/> rank them per kind of ad.</summary>
     public PlinthorAdServiceWrapper(ILogService logService, AdServicesConfig adServicesConfig, SignalBus signalBus,
@@ -76,19 +76,19 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
         ToastController toastController, PlinthorLevelDataController levelDataController, ThirdPartiesConfig thirdPartiesConfig,
         IScreenManager screenManager, ICollapsibleBannerAd collapsibleBannerAd, IReadOnlyList<AdServiceOrder> adServiceOrders)
     {
-        this.logService = logService;
-        this.adServicesConfig = adServicesConfig;
-        this.signalBus = signalBus;
-        this.adServices = adServices ?? throw new ArgumentNullException(nameof(adServices));
-        this.mrecAdServices = mrecAdServices ?? Array.Empty<IMRECAdService>();
-        this.adsController = adsController;
-        this.gameSessionDataController = gameSessionDataController;
-        this.aoaAdServices = aoaAdServices ?? Array.Empty<IAOAAdService>();
-        this.toastController = toastController;
-        this.levelDataController = levelDataController;
-        this.thirdPartiesConfig = thirdPartiesConfig;
-        this.screenManager = screenManager;
-        this.collapsibleBannerAd = collapsibleBannerAd;
+        _logService = logService;
+        _adServicesConfig = adServicesConfig;
+        _signalBus = signalBus;
+        _adServices = adServices ?? throw new ArgumentNullException(nameof(adServices));
+        _mrecAdServices = mrecAdServices ?? Array.Empty<IMRECAdService>();
+        _adsController = adsController;
+        _gameSessionDataController = gameSessionDataController;
+        _aoaAdServices = aoaAdServices ?? Array.Empty<IAOAAdService>();
+        _toastController = toastController;
+        _levelDataController = levelDataController;
+        _thirdPartiesConfig = thirdPartiesConfig;
+        _screenManager = screenManager;
+        _collapsibleBannerAd = collapsibleBannerAd;
         if (adServices.Count == 0)
         {
             throw new InvalidOperationException("PlinthorAdServiceWrapper needs at least one IAdServices network");
@@ -96,16 +96,16 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
 
         foreach (var order in adServiceOrders ?? Array.Empty<AdServiceOrder>())
         {
-            if (!orders.TryAdd((order.ServiceType, order.AdType), order.Order))
+            if (!_orders.TryAdd((order.ServiceType, order.AdType), order.Order))
             {
                 throw new ArgumentException("Two AdServiceOrder entries for " + order.ServiceType.Name + " and " + order.AdType, nameof(adServiceOrders));
             }
         }
 
-        bannerAdService = SortedBy(AdType.Banner)[0];
-        interstitialAdServices = SortedBy(AdType.Interstitial);
-        rewardedAdServices = SortedBy(AdType.Rewarded);
-        isBannerNetworkReady = () => bannerAdService.IsAdsInitialized();
+        _bannerAdService = SortedBy(AdType.Banner)[0];
+        _interstitialAdServices = SortedBy(AdType.Interstitial);
+        _rewardedAdServices = SortedBy(AdType.Rewarded);
+        _isBannerNetworkReady = () => _bannerAdService.IsAdsInitialized();
     }
 
     /// <summary>The ad settings' banner load strategy, read by the loading screen.</summary>
@@ -116,7 +116,7 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
     {
         get
         {
-            foreach (var service in adServices)
+            foreach (var service in _adServices)
             {
                 if (service.IsRemoveAds())
                 {
@@ -144,46 +144,46 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
     public bool IsFiredFirstOpenEligibleSignal { get; private set; }
 
     /// <summary>Seconds of play since the last interstitial (or reward reset).</summary>
-    public float TotalNoAdsPlayingTime => totalNoAdsPlayingTime;
+    public float TotalNoAdsPlayingTime => _totalNoAdsPlayingTime;
 
     /// <summary>Interstitials displayed in this run.</summary>
-    public int TotalInterstitialAdsShowedInSession => totalInterstitialAdsShowedInSession;
+    public int TotalInterstitialAdsShowedInSession => _totalInterstitialAdsShowedInSession;
 
     /// <summary>Whether an interstitial request is in progress (between its acceptance and its completion).</summary>
-    public bool IsInterstitialInProgress => interstitialInProgress is not null;
+    public bool IsInterstitialInProgress => _interstitialInProgress is not null;
 
-    private AdSettings AdSettings => thirdPartiesConfig.AdSettings;
+    private AdSettings AdSettings => _thirdPartiesConfig.AdSettings;
 
     private static DateTime Now => Time.Provider.GetUtcNow().UtcDateTime;
 
     /// <summary>Subscribes the ad, purchase, permission and pause signals and the active screen; starts the app-open window.</summary>
     public virtual void Initialize()
     {
-        if (initialized)
+        if (_initialized)
         {
             return;
         }
 
-        initialized = true;
-        signalBus.Subscribe<InterstitialAdClosedSignal>(OnInterstitialClosed);
-        signalBus.Subscribe<InterstitialAdDisplayedFailedSignal>(OnInterstitialFailed);
-        signalBus.Subscribe<BannerAdPresentedSignal>(OnBannerPresented);
-        signalBus.Subscribe<ApplicationPauseSignal>(OnApplicationPause);
-        signalBus.Subscribe<CollapsibleBannerAdLoadFailedSignal>(OnCollapsibleBannerLoadFailed);
+        _initialized = true;
+        _signalBus.Subscribe<InterstitialAdClosedSignal>(OnInterstitialClosed);
+        _signalBus.Subscribe<InterstitialAdDisplayedFailedSignal>(OnInterstitialFailed);
+        _signalBus.Subscribe<BannerAdPresentedSignal>(OnBannerPresented);
+        _signalBus.Subscribe<ApplicationPauseSignal>(OnApplicationPause);
+        _signalBus.Subscribe<CollapsibleBannerAdLoadFailedSignal>(OnCollapsibleBannerLoadFailed);
         StartLoadingAOATime = Now;
-        signalBus.Subscribe<InterstitialAdDisplayedSignal>(OnInterstitialDisplayed);
-        signalBus.Subscribe<RewardedAdDisplayedSignal>(SetResumedFromAnotherServices);
-        signalBus.Subscribe<OnStartDoingIAPSignal>(SetResumedFromAnotherServices);
-        signalBus.Subscribe<InterstitialAdClosedSignal>(DelayedResetResumed);
-        signalBus.Subscribe<InterstitialAdDisplayedFailedSignal>(DelayedResetResumed);
-        signalBus.Subscribe<RewardedAdClosedSignal>(DelayedResetResumed);
-        signalBus.Subscribe<RewardedAdShowFailedSignal>(DelayedResetResumed);
-        signalBus.Subscribe<RewardInterstitialAdClosedSignal>(DelayedResetResumed);
-        signalBus.Subscribe<OnIAPPurchaseSuccessSignal>(DelayedResetResumed);
-        signalBus.Subscribe<OnIAPPurchaseFailedSignal>(DelayedResetResumed);
-        screenSubscription = screenManager.CurrentActiveScreen.Subscribe(OnScreenChanged);
-        signalBus.Subscribe<OnRequestPermissionStartSignal>(SetResumedFromAnotherServices);
-        signalBus.Subscribe<OnRequestPermissionCompleteSignal>(DelayedResetResumed);
+        _signalBus.Subscribe<InterstitialAdDisplayedSignal>(OnInterstitialDisplayed);
+        _signalBus.Subscribe<RewardedAdDisplayedSignal>(SetResumedFromAnotherServices);
+        _signalBus.Subscribe<OnStartDoingIAPSignal>(SetResumedFromAnotherServices);
+        _signalBus.Subscribe<InterstitialAdClosedSignal>(DelayedResetResumed);
+        _signalBus.Subscribe<InterstitialAdDisplayedFailedSignal>(DelayedResetResumed);
+        _signalBus.Subscribe<RewardedAdClosedSignal>(DelayedResetResumed);
+        _signalBus.Subscribe<RewardedAdShowFailedSignal>(DelayedResetResumed);
+        _signalBus.Subscribe<RewardInterstitialAdClosedSignal>(DelayedResetResumed);
+        _signalBus.Subscribe<OnIAPPurchaseSuccessSignal>(DelayedResetResumed);
+        _signalBus.Subscribe<OnIAPPurchaseFailedSignal>(DelayedResetResumed);
+        _screenSubscription = _screenManager.CurrentActiveScreen.Subscribe(OnScreenChanged);
+        _signalBus.Subscribe<OnRequestPermissionStartSignal>(SetResumedFromAnotherServices);
+        _signalBus.Subscribe<OnRequestPermissionCompleteSignal>(DelayedResetResumed);
     }
 
     /// <summary>Counts play time since the last interstitial and polls the first-open app-open ad.</summary>
@@ -192,10 +192,10 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
         var delta = Time.UnscaledDeltaTime;
         if (!(AdSettings.EnableInterCappingTimeFocus && delta >= 1f))
         {
-            totalNoAdsPlayingTime += delta;
+            _totalNoAdsPlayingTime += delta;
         }
 
-        if (!IsCheckedShowFirstOpen && gameSessionDataController.OpenTime >= adServicesConfig.AOAStartSession)
+        if (!IsCheckedShowFirstOpen && _gameSessionDataController.OpenTime >= _adServicesConfig.AOAStartSession)
         {
             CheckFirstOpen();
         }
@@ -204,10 +204,10 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
     /// <summary>Ends pending waits (banner, refresh, break-ads, timeouts) and the screen subscription.</summary>
     public void Dispose()
     {
-        screenSubscription?.Dispose();
-        screenSubscription = null;
-        lifetime.Cancel();
-        resumeResetCts?.Cancel();
+        _screenSubscription?.Dispose();
+        _screenSubscription = null;
+        _lifetime.Cancel();
+        _resumeResetCts?.Cancel();
         RefreshCollapsibleCts?.Cancel();
         GC.SuppressFinalize(this);
     }
@@ -215,7 +215,7 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
     /// <summary>Whether any network, in registration order, has a rewarded ad ready for <paramref name="place"/>.</summary>
     public virtual bool IsRewardedAdReady(string place)
     {
-        foreach (var service in adServices)
+        foreach (var service in _adServices)
         {
             if (service.IsRewardedAdReady(place))
             {
@@ -237,51 +237,51 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
             return;
         }
 
-        foreach (var service in adServices)
+        foreach (var service in _adServices)
         {
             service.RemoveAds();
         }
 
-        foreach (var mrec in mrecAdServices)
+        foreach (var mrec in _mrecAdServices)
         {
             mrec.HideAllMREC();
         }
 
-        collapsibleBannerAd.DestroyCollapsibleBannerAd();
-        bannerAdService.DestroyBannerAd();
-        signalBus.Fire(new OnRemoveAdsSucceedSignal());
+        _collapsibleBannerAd.DestroyCollapsibleBannerAd();
+        _bannerAdService.DestroyBannerAd();
+        _signalBus.Fire(new OnRemoveAdsSucceedSignal());
     }
 
     /// <summary>Whether the rules let an interstitial for <paramref name="place"/> through now; <paramref name="force"/> skips the pacing only.</summary>
     public bool CanShowInterstitialAd(string place, bool force)
     {
-        var enabled = adServicesConfig.EnableInterstitialAd && IsActivePlacement(place);
-        logService.Log(string.Format(CultureInfo.InvariantCulture,
+        var enabled = _adServicesConfig.EnableInterstitialAd && IsActivePlacement(place);
+        _logService.Log(string.Format(CultureInfo.InvariantCulture,
             "vqlog: ShowInterstitialAd1 {0} force {1} this.adServicesConfig.EnableInterstitialAd {2} this.levelDataController.CurrentLevel {3} this.adServicesConfig.InterstitialAdStartLevel {4}",
-            place, force, enabled, levelDataController.CurrentLevel, adServicesConfig.InterstitialAdStartLevel));
-        if (!enabled || IsRemovedAds || levelDataController.CurrentLevel < adServicesConfig.InterstitialAdStartLevel)
+            place, force, enabled, _levelDataController.CurrentLevel, _adServicesConfig.InterstitialAdStartLevel));
+        if (!enabled || IsRemovedAds || _levelDataController.CurrentLevel < _adServicesConfig.InterstitialAdStartLevel)
         {
             return false;
         }
 
-        var interval = AdPacing.Interval(adServicesConfig.InterstitialAdInterval);
+        var interval = AdPacing.Interval(_adServicesConfig.InterstitialAdInterval);
         // An authored capping of 0 or more replaces the remote interval; 0 lifts the interval for that placement.
         if (AdSettings.CustomInterstitialCappingTime.TryGetValue(place, out var capping) && capping.GetCappingTime() >= 0)
         {
             interval = Math.Min(capping.GetCappingTime(), AdPacing.MaxSeconds);
         }
 
-        var firstDelay = AdPacing.Delay(gameSessionDataController.OpenTime < 2
-            ? adServicesConfig.DelayFirstInterstitialAdInterval
-            : adServicesConfig.DelayFirstInterNewSession);
-        logService.Log(string.Format(CultureInfo.InvariantCulture, "vqlog: ShowInterstitialAd2 {0} force {1} check1 {2} check2 {3}",
-            place, force, totalNoAdsPlayingTime < interval, totalNoAdsPlayingTime < firstDelay));
-        if (force || (totalNoAdsPlayingTime >= interval && (totalInterstitialAdsShowedInSession > 0 || totalNoAdsPlayingTime >= firstDelay)))
+        var firstDelay = AdPacing.Delay(_gameSessionDataController.OpenTime < 2
+            ? _adServicesConfig.DelayFirstInterstitialAdInterval
+            : _adServicesConfig.DelayFirstInterNewSession);
+        _logService.Log(string.Format(CultureInfo.InvariantCulture, "vqlog: ShowInterstitialAd2 {0} force {1} check1 {2} check2 {3}",
+            place, force, _totalNoAdsPlayingTime < interval, _totalNoAdsPlayingTime < firstDelay));
+        if (force || (_totalNoAdsPlayingTime >= interval && (_totalInterstitialAdsShowedInSession > 0 || _totalNoAdsPlayingTime >= firstDelay)))
         {
             return true;
         }
 
-        logService.Warning("InterstitialAd was not passed interval");
+        _logService.Warning("InterstitialAd was not passed interval");
         return false;
     }
 
@@ -293,10 +293,10 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
     public virtual bool ShowInterstitialAd(string place, Action<bool>? onShowInterstitialFinished, bool force = false)
     {
         place ??= string.Empty;
-        if (interstitialInProgress is not null)
+        if (_interstitialInProgress is not null)
         {
             // The running ad keeps its own completion; this one is answered now.
-            logService.Warning("InterstitialAd already in progress at " + interstitialInProgress.Place + "; request at " + place + " refused");
+            _logService.Warning("InterstitialAd already in progress at " + _interstitialInProgress.Place + "; request at " + place + " refused");
             onShowInterstitialFinished?.Invoke(false);
             return false;
         }
@@ -307,19 +307,19 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
             return false;
         }
 
-        signalBus.Fire(new InterstitialAdEligibleSignal(place));
-        logService.Log("vqlog: ShowInterstitialAd " + place + " - " + Readiness(interstitialAdServices, place, interstitial: true));
-        var service = FirstReady(interstitialAdServices, place, interstitial: true);
+        _signalBus.Fire(new InterstitialAdEligibleSignal(place));
+        _logService.Log("vqlog: ShowInterstitialAd " + place + " - " + Readiness(_interstitialAdServices, place, interstitial: true));
+        var service = FirstReady(_interstitialAdServices, place, interstitial: true);
         if (service is null)
         {
-            logService.Warning("InterstitialAd was not loaded");
+            _logService.Warning("InterstitialAd was not loaded");
             onShowInterstitialFinished?.Invoke(false);
             return false;
         }
 
-        logService.Log("vqlog: ShowInterstitialAd " + place + " - " + service.GetType().Name);
+        _logService.Log("vqlog: ShowInterstitialAd " + place + " - " + service.GetType().Name);
         var request = new InterstitialRequest(place, onShowInterstitialFinished);
-        interstitialInProgress = request;
+        _interstitialInProgress = request;
         if (AdSettings.EnableBreakAds)
         {
             ShowAfterBreak(service, request).Forget();
@@ -341,26 +341,26 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
     {
         ArgumentNullException.ThrowIfNull(onComplete);
         place ??= string.Empty;
-        if (!adServicesConfig.EnableRewardedAd || Contains(adServicesConfig.RewardedAdFreePlacements, place))
+        if (!_adServicesConfig.EnableRewardedAd || Contains(_adServicesConfig.RewardedAdFreePlacements, place))
         {
             onComplete();
             return;
         }
 
-        signalBus.Fire(new RewardedAdEligibleSignal(place));
-        logService.Log("vqlog: ShowRewardedAd " + place + " - " + Readiness(rewardedAdServices, place, interstitial: false));
-        var service = FirstReady(rewardedAdServices, place, interstitial: false);
+        _signalBus.Fire(new RewardedAdEligibleSignal(place));
+        _logService.Log("vqlog: ShowRewardedAd " + place + " - " + Readiness(_rewardedAdServices, place, interstitial: false));
+        var service = FirstReady(_rewardedAdServices, place, interstitial: false);
         if (service is null)
         {
-            logService.Warning("Rewarded was not loaded");
+            _logService.Warning("Rewarded was not loaded");
             onFail?.Invoke();
-            toastController.ShowToast(NoAdsToast);
+            _toastController.ShowToast(NoAdsToast);
             return;
         }
 
-        logService.Log("vqlog: ShowRewardedAd " + place + " - " + service.GetType().Name);
-        signalBus.Fire(new RewardedAdCalledSignal(place, new AdInfo(service.AdPlatform, place, "REWARDED")));
-        adsController.UpdateWatchedRewardedAds();
+        _logService.Log("vqlog: ShowRewardedAd " + place + " - " + service.GetType().Name);
+        _signalBus.Fire(new RewardedAdCalledSignal(place, new AdInfo(service.AdPlatform, place, "REWARDED")));
+        _adsController.UpdateWatchedRewardedAds();
         SetResumedFromAnotherServices();
         // A network that reports twice, or both ways, still pays or refuses once.
         var ended = false;
@@ -373,9 +373,9 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
 
             ended = true;
             onComplete();
-            if (adServicesConfig.ResetInterAdIntervalAfterRewardAd)
+            if (_adServicesConfig.ResetInterAdIntervalAfterRewardAd)
             {
-                totalNoAdsPlayingTime = 0f;
+                _totalNoAdsPlayingTime = 0f;
             }
         }, () =>
         {
@@ -391,9 +391,9 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
 
     private void Show(IAdServices service, InterstitialRequest request)
     {
-        totalNoAdsPlayingTime = 0f;
-        signalBus.Fire(new InterstitialAdCalledSignal(request.Place, new AdInfo(service.AdPlatform, request.Place, "INTER")));
-        adsController.UpdateWatchedInterstitialAds();
+        _totalNoAdsPlayingTime = 0f;
+        _signalBus.Fire(new InterstitialAdCalledSignal(request.Place, new AdInfo(service.AdPlatform, request.Place, "INTER")));
+        _adsController.UpdateWatchedInterstitialAds();
         SetResumedFromAnotherServices();
         TimeOut(request).Forget();
         service.ShowInterstitialAd(request.Place);
@@ -403,8 +403,8 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
     {
         try
         {
-            await screenManager.OpenScreen<BreakAdsPopupPresenter>();
-            await Frame.Delay(BreakAdsLeadSeconds, DelayType.Unscaled, cancellationToken: lifetime.Token);
+            await _screenManager.OpenScreen<BreakAdsPopupPresenter>();
+            await Frame.Delay(BreakAdsLeadSeconds, DelayType.Unscaled, cancellationToken: _lifetime.Token);
         }
         catch (OperationCanceledException)
         {
@@ -414,10 +414,10 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
         catch (Exception exception)
         {
             // The break is only a notice: the ad goes on without it.
-            logService.Exception(exception);
+            _logService.Exception(exception);
         }
 
-        if (ReferenceEquals(interstitialInProgress, request))
+        if (ReferenceEquals(_interstitialInProgress, request))
         {
             Show(service, request);
         }
@@ -434,9 +434,9 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
             return;
         }
 
-        if (ReferenceEquals(interstitialInProgress, request))
+        if (ReferenceEquals(_interstitialInProgress, request))
         {
-            logService.Warning("InterstitialAd at " + request.Place + " neither closed nor failed within "
+            _logService.Warning("InterstitialAd at " + request.Place + " neither closed nor failed within "
                 + InterstitialTimeoutSeconds.ToString(CultureInfo.InvariantCulture) + " s; finished as not shown");
             FinishInterstitial(request, false);
         }
@@ -444,12 +444,12 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
 
     private void FinishInterstitial(InterstitialRequest request, bool shown)
     {
-        if (!ReferenceEquals(interstitialInProgress, request))
+        if (!ReferenceEquals(_interstitialInProgress, request))
         {
             return;
         }
 
-        interstitialInProgress = null;
+        _interstitialInProgress = null;
         request.Timeout.Cancel();
         request.Timeout.Dispose();
         request.Callback?.Invoke(shown);
@@ -457,8 +457,8 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
 
     private void OnInterstitialClosed(InterstitialAdClosedSignal signal)
     {
-        totalNoAdsPlayingTime = 0f;
-        if (interstitialInProgress is { } request)
+        _totalNoAdsPlayingTime = 0f;
+        if (_interstitialInProgress is { } request)
         {
             FinishInterstitial(request, true);
         }
@@ -466,7 +466,7 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
 
     private void OnInterstitialFailed(InterstitialAdDisplayedFailedSignal signal)
     {
-        if (interstitialInProgress is { } request)
+        if (_interstitialInProgress is { } request)
         {
             FinishInterstitial(request, false);
         }
@@ -475,7 +475,7 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
     private void OnInterstitialDisplayed(InterstitialAdDisplayedSignal signal)
     {
         SetResumedFromAnotherServices();
-        totalInterstitialAdsShowedInSession++;
+        _totalInterstitialAdsShowedInSession++;
     }
 
     private void CheckFirstOpen()
@@ -483,57 +483,57 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
         if (!IsFiredFirstOpenEligibleSignal)
         {
             IsFiredFirstOpenEligibleSignal = true;
-            signalBus.Fire(new AppOpenEligibleSignal(string.Empty));
+            _signalBus.Fire(new AppOpenEligibleSignal(string.Empty));
         }
 
         var elapsed = (Now - StartLoadingAOATime).TotalSeconds;
-        var threshold = AdPacing.Delay(adServicesConfig.AOALoadingThreshold);
+        var threshold = AdPacing.Delay(_adServicesConfig.AOALoadingThreshold);
         if (elapsed <= threshold)
         {
             ShowAOAAdsIfAvailable(isFirstOpen: true);
             return;
         }
 
-        logService.Log(string.Format(CultureInfo.InvariantCulture, "AOA loading time for first open over the threshold {0} > {1}!", elapsed, threshold));
+        _logService.Log(string.Format(CultureInfo.InvariantCulture, "AOA loading time for first open over the threshold {0} > {1}!", elapsed, threshold));
         IsCheckedShowFirstOpen = true;
     }
 
     /// <summary>Shows an app-open ad (or, on resume, an interstitial in its place) when app-open ads are on and allowed.</summary>
     protected void ShowAOAAdsIfAvailable(bool isFirstOpen)
     {
-        if (!adServicesConfig.EnableAOAAd || IsRemovedAds || !AttHelper.IsRequestTrackingComplete())
+        if (!_adServicesConfig.EnableAOAAd || IsRemovedAds || !AttHelper.IsRequestTrackingComplete())
         {
             return;
         }
 
         if (!isFirstOpen)
         {
-            signalBus.Fire(new AppOpenEligibleSignal(string.Empty));
-            if (adServicesConfig.IsIntersInsteadAoaResume && ShowInterstitialAd(AdSettings.IntersInsteadAoaResumePlacement, null, false))
+            _signalBus.Fire(new AppOpenEligibleSignal(string.Empty));
+            if (_adServicesConfig.IsIntersInsteadAoaResume && ShowInterstitialAd(AdSettings.IntersInsteadAoaResumePlacement, null, false))
             {
-                logService.Log("vqlog: AdServiceWrapper: ShowAOAAdsIfAvailable: IsIntersInsteadAoaResume");
+                _logService.Log("vqlog: AdServiceWrapper: ShowAOAAdsIfAvailable: IsIntersInsteadAoaResume");
                 return;
             }
         }
 
         var entries = new StringBuilder();
-        for (var i = 0; i < aoaAdServices.Count; i++)
+        for (var i = 0; i < _aoaAdServices.Count; i++)
         {
             if (i > 0)
             {
                 entries.Append(" | ");
             }
 
-            entries.Append(aoaAdServices[i].GetType().Name).Append(" isReady: ").Append(aoaAdServices[i].IsAOAReady() ? "True" : "False");
+            entries.Append(_aoaAdServices[i].GetType().Name).Append(" isReady: ").Append(_aoaAdServices[i].IsAOAReady() ? "True" : "False");
         }
 
-        logService.Log(string.Format(CultureInfo.InvariantCulture, "vqlog: AdServiceWrapper: ShowAOAAdsIfAvailable: useAdmob: {0} | {1}",
-            adServicesConfig.UseAoaAdmob, entries));
-        foreach (var service in aoaAdServices)
+        _logService.Log(string.Format(CultureInfo.InvariantCulture, "vqlog: AdServiceWrapper: ShowAOAAdsIfAvailable: useAdmob: {0} | {1}",
+            _adServicesConfig.UseAoaAdmob, entries));
+        foreach (var service in _aoaAdServices)
         {
             if (service.IsAOAReady())
             {
-                signalBus.Fire(new AppOpenCalledSignal(string.Empty));
+                _signalBus.Fire(new AppOpenCalledSignal(string.Empty));
                 service.ShowAOAAds();
                 IsCheckedShowFirstOpen = true;
                 return;
@@ -550,9 +550,9 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
         }
 
         var away = (Now - StartBackgroundTime).TotalSeconds;
-        if (away < AdPacing.Delay(adServicesConfig.MinPauseSecondToShowAoaAd))
+        if (away < AdPacing.Delay(_adServicesConfig.MinPauseSecondToShowAoaAd))
         {
-            logService.Log(string.Format(CultureInfo.InvariantCulture, "AOA background time: {0}", away));
+            _logService.Log(string.Format(CultureInfo.InvariantCulture, "AOA background time: {0}", away));
             return;
         }
 
@@ -566,15 +566,15 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
     {
         IsResumedFromAnotherServices = true;
         // A reset still pending from an earlier ad must not clear the flag while this one is in front.
-        resumeResetCts?.Cancel();
-        resumeResetCts = null;
+        _resumeResetCts?.Cancel();
+        _resumeResetCts = null;
     }
 
     private void DelayedResetResumed()
     {
-        resumeResetCts?.Cancel();
-        resumeResetCts = CancellationTokenSource.CreateLinkedTokenSource(lifetime.Token);
-        ResetResumedLater(resumeResetCts.Token).Forget();
+        _resumeResetCts?.Cancel();
+        _resumeResetCts = CancellationTokenSource.CreateLinkedTokenSource(_lifetime.Token);
+        ResetResumedLater(_resumeResetCts.Token).Forget();
     }
 
     private async Task ResetResumedLater(CancellationToken token)
@@ -593,7 +593,7 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
 
     private bool IsActivePlacement(string place)
     {
-        var placements = adServicesConfig.InterstitialAdActivePlacements;
+        var placements = _adServicesConfig.InterstitialAdActivePlacements;
         return placements is not null && (Contains(placements, string.Empty) || Contains(placements, place));
     }
 
@@ -642,12 +642,12 @@ public partial class PlinthorAdServiceWrapper : IInitializable, ITickable, IDisp
 
     private IAdServices[] SortedBy(AdType type)
     {
-        var sorted = new IAdServices[adServices.Count];
-        var keys = new int[adServices.Count];
+        var sorted = new IAdServices[_adServices.Count];
+        var keys = new int[_adServices.Count];
         for (var i = 0; i < sorted.Length; i++)
         {
-            sorted[i] = adServices[i];
-            keys[i] = orders.TryGetValue((adServices[i].GetType(), type), out var order) ? order : 0;
+            sorted[i] = _adServices[i];
+            keys[i] = _orders.TryGetValue((_adServices[i].GetType(), type), out var order) ? order : 0;
         }
 
         // Insertion sort keeps equal ranks in registration order.

@@ -10,7 +10,7 @@ namespace Deepwave.Metagame.Core.Analytics;
 public class BrisaraAnalyticEventFactory : BaseAnalyticEventFactory
 {
     // Built before the base so the publisher's customisations exist from the first moment the factory does.
-    private readonly AnalyticsEventCustomizationConfig fireBaseCustomization = new()
+    private readonly AnalyticsEventCustomizationConfig _fireBaseCustomization = new()
     {
         CustomEventKeys =
         {
@@ -40,5 +40,5 @@ public class BrisaraAnalyticEventFactory : BaseAnalyticEventFactory
     };
 
     /// <summary>Firebase's renames of the ad-revenue event and its members.</summary>
-    public override AnalyticsEventCustomizationConfig FireBaseAnalyticsEventCustomizationConfig => fireBaseCustomization;
+    public override AnalyticsEventCustomizationConfig FireBaseAnalyticsEventCustomizationConfig => _fireBaseCustomization;
 }

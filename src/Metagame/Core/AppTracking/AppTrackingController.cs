@@ -12,7 +12,7 @@ namespace Deepwave.Metagame.Core.AppTracking;
 /// </summary>
 public sealed class AppTrackingController : Behaviour
 {
-    private bool isMovingOn;
+    private bool _isMovingOn;
 
     /// <summary>The consent view; set on the scene object.</summary>
     public SceneObject? AttView { get; set; }
@@ -55,12 +55,12 @@ public sealed class AppTrackingController : Behaviour
     private void MoveOn()
     {
         // The button goes dead on the first tap; this also keeps a tap after a settled start from loading twice.
-        if (isMovingOn)
+        if (_isMovingOn)
         {
             return;
         }
 
-        isMovingOn = true;
+        _isMovingOn = true;
         SceneManager.LoadSceneAsync(NextSceneName, LoadSceneMode.Single);
     }
 }

@@ -21,8 +21,8 @@ public class PlinthorAnimationHelper
     /// <summary>Seconds of each grow or shrink.</summary>
     public const float ScaleDuration = 0.5f;
 
-    private readonly List<Tween> tweens = new();
-    private CancellationTokenSource? cancellationTokenSource;
+    private readonly List<Tween> _tweens = new();
+    private CancellationTokenSource? _cancellationTokenSource;
 
     /// <summary>Switches to the free offer (<paramref name="isActive"/>) or to the ad offer; <paramref name="force"/> sets the scales at once.</summary>
     public void SetActiveFreeObject(Transform watchAdButton, Transform freeObject, Transform noThankButton, bool isActive, bool force)
@@ -30,16 +30,16 @@ public class PlinthorAnimationHelper
         ArgumentNullException.ThrowIfNull(watchAdButton);
         ArgumentNullException.ThrowIfNull(freeObject);
         ArgumentNullException.ThrowIfNull(noThankButton);
-        foreach (var tween in tweens)
+        foreach (var tween in _tweens)
         {
             tween.Kill();
         }
 
-        tweens.Clear();
-        cancellationTokenSource?.Cancel();
-        cancellationTokenSource?.Dispose();
-        cancellationTokenSource = new CancellationTokenSource();
-        Run(watchAdButton, freeObject, noThankButton, isActive, force, cancellationTokenSource.Token).Forget();
+        _tweens.Clear();
+        _cancellationTokenSource?.Cancel();
+        _cancellationTokenSource?.Dispose();
+        _cancellationTokenSource = new CancellationTokenSource();
+        Run(watchAdButton, freeObject, noThankButton, isActive, force, _cancellationTokenSource.Token).Forget();
     }
 
     private async Task Run(Transform watchAd, Transform free, Transform noThanks, bool isActive, bool force, CancellationToken token)
@@ -82,7 +82,7 @@ public class PlinthorAnimationHelper
         }
     }
 
-    private void Grow(Transform target) => tweens.Add(target.DOScale(1f, ScaleDuration).SetEase(Ease.OutBack));
+    private void Grow(Transform target) => _tweens.Add(target.DOScale(1f, ScaleDuration).SetEase(Ease.OutBack));
 
-    private void Shrink(Transform target) => tweens.Add(target.DOScale(0f, ScaleDuration).SetEase(Ease.InBack));
+    private void Shrink(Transform target) => _tweens.Add(target.DOScale(0f, ScaleDuration).SetEase(Ease.InBack));
 }

@@ -23,7 +23,7 @@ public sealed class PlinthorButtonExperienceHelper : IInitializable, IDisposable
     private readonly IVibrationService _vibrationService;
     private readonly IAudioService _audioService;
     private readonly GameFeaturesSetting _setting;
-    private readonly HashSet<IScreenPresenter> openedScreenList = new();
+    private readonly HashSet<IScreenPresenter> _openedScreenList = new();
     private bool _subscribed;
 
     /// <summary>A helper listening on <paramref name="signalBus"/> with the click feedback of <paramref name="setting"/>.</summary>
@@ -37,7 +37,7 @@ public sealed class PlinthorButtonExperienceHelper : IInitializable, IDisposable
     }
 
     /// <summary>The presenters treated since the last scene change.</summary>
-    public IReadOnlyCollection<IScreenPresenter> OpenedScreens => openedScreenList;
+    public IReadOnlyCollection<IScreenPresenter> OpenedScreens => _openedScreenList;
 
     /// <summary>Listens for shown screens and for scene changes.</summary>
     public void Initialize()
@@ -68,12 +68,12 @@ public sealed class PlinthorButtonExperienceHelper : IInitializable, IDisposable
         }
     }
 
-    private void OnActiveSceneChanged(Scene previous, Scene next) => openedScreenList.Clear();
+    private void OnActiveSceneChanged(Scene previous, Scene next) => _openedScreenList.Clear();
 
     private void OnScreenShow(ScreenShowSignal signal)
     {
         var presenter = signal.ScreenPresenter;
-        if (presenter is null || !openedScreenList.Add(presenter))
+        if (presenter is null || !_openedScreenList.Add(presenter))
         {
             return;
         }

@@ -17,7 +17,7 @@ public static class PlinthorLocalDataInstaller
     /// neither can overwrite the other's saved text.
     /// </summary>
     public static void RegisterPlinthorLocalData(this ContainerBuilder builder)
-        {
+    {
         var scan = builder.TypeScan();
         builder.RegisterPlinthorLocalData(typeof(ILocalData).GetDerivedTypes(scan), typeof(IPlinthorControllerData).GetDerivedTypes(scan));
     }

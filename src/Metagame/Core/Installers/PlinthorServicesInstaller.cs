@@ -1,10 +1,10 @@
 using System;
 using Deepwave.Engine;
 using Deepwave.Engine.Injection;
-using Deepwave.Framework.Core.Utilities;
 using Deepwave.Framework.Core.DI;
-using Deepwave.Metagame.Core.Feedback;
+using Deepwave.Framework.Core.Utilities;
 using Deepwave.Metagame.Core.FeatureSwitches;
+using Deepwave.Metagame.Core.Feedback;
 using Deepwave.Metagame.Core.FlyingAnimation;
 using Deepwave.Metagame.Core.Internet;
 using Deepwave.Metagame.Core.Purchases;

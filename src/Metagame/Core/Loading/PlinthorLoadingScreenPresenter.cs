@@ -41,17 +41,17 @@ public class PlinthorLoadingScreenPresenter : PlinthorBaseScreenPresenter<Plinth
     /// <summary>The size of the audio-source pool made while loading.</summary>
     public const int AudioSourcePoolSize = 3;
 
-    private readonly BlueprintReaderManager blueprintReaderManager;
-    private readonly UserDataManager userDataManager;
-    private readonly IGameAssets gameAssets;
-    private readonly ObjectPoolManager objectPoolManager;
-    private readonly IAnalyticServices analyticServices;
-    private readonly MainThreadContext mainThread;
-    private readonly List<float> progressTargets = new();
-    private float loadingProgress;
-    private readonly PlinthorAdServiceWrapper adServiceWrapper;
-    private SceneObject? objectPoolContainer;
-    private bool isLoadingStarted;
+    private readonly BlueprintReaderManager _blueprintReaderManager;
+    private readonly UserDataManager _userDataManager;
+    private readonly IGameAssets _gameAssets;
+    private readonly ObjectPoolManager _objectPoolManager;
+    private readonly IAnalyticServices _analyticServices;
+    private readonly MainThreadContext _mainThread;
+    private readonly List<float> _progressTargets = new();
+    private float _loadingProgress;
+    private readonly PlinthorAdServiceWrapper _adServiceWrapper;
+    private SceneObject? _objectPoolContainer;
+    private bool _isLoadingStarted;
 
     /// <summary>Created by the loading scene's scope.</summary>
     public PlinthorLoadingScreenPresenter(SignalBus signalBus, ILogService logger, PlinthorAdServiceWrapper adService,
@@ -61,13 +61,13 @@ public class PlinthorLoadingScreenPresenter : PlinthorBaseScreenPresenter<Plinth
     {
         // The ad service and the wrapper are one service; the loading screen only asks the wrapper for the first banner.
         _ = adService ?? throw new ArgumentNullException(nameof(adService));
-        this.adServiceWrapper = adServiceWrapper ?? throw new ArgumentNullException(nameof(adServiceWrapper));
-        this.blueprintReaderManager = blueprintReaderManager ?? throw new ArgumentNullException(nameof(blueprintReaderManager));
-        this.userDataManager = userDataManager ?? throw new ArgumentNullException(nameof(userDataManager));
-        this.gameAssets = gameAssets ?? throw new ArgumentNullException(nameof(gameAssets));
-        this.objectPoolManager = objectPoolManager ?? throw new ArgumentNullException(nameof(objectPoolManager));
-        this.analyticServices = analyticServices ?? throw new ArgumentNullException(nameof(analyticServices));
-        mainThread = EngineHost.Current.MainThreadContext;
+        _adServiceWrapper = adServiceWrapper ?? throw new ArgumentNullException(nameof(adServiceWrapper));
+        _blueprintReaderManager = blueprintReaderManager ?? throw new ArgumentNullException(nameof(blueprintReaderManager));
+        _userDataManager = userDataManager ?? throw new ArgumentNullException(nameof(userDataManager));
+        _gameAssets = gameAssets ?? throw new ArgumentNullException(nameof(gameAssets));
+        _objectPoolManager = objectPoolManager ?? throw new ArgumentNullException(nameof(objectPoolManager));
+        _analyticServices = analyticServices ?? throw new ArgumentNullException(nameof(analyticServices));
+        _mainThread = EngineHost.Current.MainThreadContext;
     }
 
     /// <summary>The scene the loading screen changes to.</summary>
@@ -82,24 +82,24 @@ public class PlinthorLoadingScreenPresenter : PlinthorBaseScreenPresenter<Plinth
     /// <summary>Progress steps done so far, fractions included; raises the view's target, never lowers it.</summary>
     public float LoadingProgress
     {
-        get => loadingProgress;
+        get => _loadingProgress;
         private set
         {
-            loadingProgress = value;
+            _loadingProgress = value;
             var target = value / LoadingSteps;
             if (View is { } view && target > view.Progress)
             {
                 view.Progress = target;
-                progressTargets.Add(target);
+                _progressTargets.Add(target);
             }
         }
     }
 
     /// <summary>Every target the bar was raised to, in order.</summary>
-    public IReadOnlyList<float> ProgressTargets => progressTargets;
+    public IReadOnlyList<float> ProgressTargets => _progressTargets;
 
     /// <summary>The pool container, once the loading has started.</summary>
-    public SceneObject? ObjectPoolContainer => objectPoolContainer;
+    public SceneObject? ObjectPoolContainer => _objectPoolContainer;
 
     /// <summary>The whole loading, from the first jobs to the scene change; completes when the next scene is active.</summary>
     public Task Loading { get; private set; } = Task.CompletedTask;
@@ -118,15 +118,15 @@ public class PlinthorLoadingScreenPresenter : PlinthorBaseScreenPresenter<Plinth
     /// <summary>Starts the loading once; nothing in it is awaited.</summary>
     public override Task BindData()
     {
-        if (isLoadingStarted)
+        if (_isLoadingStarted)
         {
             return Task.CompletedTask;
         }
 
-        isLoadingStarted = true;
+        _isLoadingStarted = true;
         ShowFirstBannerAd(BannerLoadStrategy.Instantiate);
-        objectPoolContainer = new SceneObject(PoolContainerName);
-        EngineObject.DontDestroyOnLoad(objectPoolContainer);
+        _objectPoolContainer = new SceneObject(PoolContainerName);
+        EngineObject.DontDestroyOnLoad(_objectPoolContainer);
         LoadingSteps = 1;
         LoadingProgress = 0f;
         var stopwatch = Stopwatch.StartNew();
@@ -158,9 +158,9 @@ public class PlinthorLoadingScreenPresenter : PlinthorBaseScreenPresenter<Plinth
     /// <summary>Shows the first banner when the ad settings' strategy is <paramref name="strategy"/>.</summary>
     protected virtual void ShowFirstBannerAd(BannerLoadStrategy strategy)
     {
-        if (adServiceWrapper.BannerLoadStrategy == strategy)
+        if (_adServiceWrapper.BannerLoadStrategy == strategy)
         {
-            adServiceWrapper.ShowBannerAd(320, 50);
+            _adServiceWrapper.ShowBannerAd(320, 50);
         }
     }
 
@@ -172,7 +172,7 @@ public class PlinthorLoadingScreenPresenter : PlinthorBaseScreenPresenter<Plinth
     /// <summary>Loads <see cref="NextSceneName"/> in single mode, held back, as one tracked step.</summary>
     protected virtual async Task<SceneInstance> LoadSceneAsync()
     {
-        var handle = gameAssets.LoadSceneAsync(NextSceneName, LoadSceneMode.Single, false);
+        var handle = _gameAssets.LoadSceneAsync(NextSceneName, LoadSceneMode.Single, false);
         if (!handle.IsValid())
         {
             throw new InvalidOperationException(LoadingScreenTexts.UnknownScene(NextSceneName));
@@ -185,7 +185,7 @@ public class PlinthorLoadingScreenPresenter : PlinthorBaseScreenPresenter<Plinth
         catch
         {
             // The loader keeps one handle per key, a failed one too; dropping it lets a retry load the scene afresh.
-            gameAssets.ReleaseAsset(NextSceneName);
+            _gameAssets.ReleaseAsset(NextSceneName);
             throw;
         }
     }
@@ -207,12 +207,12 @@ public class PlinthorLoadingScreenPresenter : PlinthorBaseScreenPresenter<Plinth
 
     /// <summary>A pool of <paramref name="initialPoolSize"/> copies of <paramref name="key"/> under the pool container, as a tracked step.</summary>
     protected Task<ObjectPool?> CreateObjectPool(string key, int initialPoolSize)
-        => TrackProgress(objectPoolManager.CreatePool(key, initialPoolSize, objectPoolContainer?.Transform));
+        => TrackProgress(_objectPoolManager.CreatePool(key, initialPoolSize, _objectPoolContainer?.Transform));
 
     /// <summary>Preloads <paramref name="keys"/> for the next scene, each handle a tracked step; completes when all have loaded.</summary>
     protected Task PreloadAssets<T>(params object[] keys)
     {
-        var handles = gameAssets.PreloadAsync<T>(NextSceneName, keys);
+        var handles = _gameAssets.PreloadAsync<T>(NextSceneName, keys);
         var loads = new Task[handles.Count];
         for (var i = 0; i < handles.Count; i++)
         {
@@ -340,9 +340,9 @@ public class PlinthorLoadingScreenPresenter : PlinthorBaseScreenPresenter<Plinth
 
     private async Task LoadTables()
     {
-        await blueprintReaderManager.LoadBlueprint();
+        await _blueprintReaderManager.LoadBlueprint();
         await AfterPostedProgress();
-        var failed = blueprintReaderManager.FailedBlueprints;
+        var failed = _blueprintReaderManager.FailedBlueprints;
         if (failed.Count > 0)
         {
             // The game cannot run on a missing table, so the loader's logged failure stops the loading here.
@@ -354,13 +354,13 @@ public class PlinthorLoadingScreenPresenter : PlinthorBaseScreenPresenter<Plinth
     private Task AfterPostedProgress()
     {
         var posted = new TaskCompletionSource();
-        mainThread.Post(static state => ((TaskCompletionSource)state!).SetResult(), posted);
+        _mainThread.Post(static state => ((TaskCompletionSource)state!).SetResult(), posted);
         return posted.Task;
     }
 
     private async Task LoadUserData()
     {
-        await RunLoadingJob(LoadingScreenTexts.RecordsJob, () => TrackProgress(userDataManager.LoadUserData()));
+        await RunLoadingJob(LoadingScreenTexts.RecordsJob, () => TrackProgress(_userDataManager.LoadUserData()));
         await OnUserDataLoaded();
     }
 
@@ -395,7 +395,7 @@ public class PlinthorLoadingScreenPresenter : PlinthorBaseScreenPresenter<Plinth
     private void ReportTime(string eventName, string logLine, long milliseconds)
     {
         Debug.Log(logLine);
-        analyticServices.Track(new CustomEvent(eventName, new Dictionary<string, object?> { [LoadingScreenTexts.TimeParameter] = milliseconds }));
+        _analyticServices.Track(new CustomEvent(eventName, new Dictionary<string, object?> { [LoadingScreenTexts.TimeParameter] = milliseconds }));
     }
 
     private static Task<T> Start<T>(Func<Task<T>> job)
@@ -414,13 +414,13 @@ public class PlinthorLoadingScreenPresenter : PlinthorBaseScreenPresenter<Plinth
     private sealed class SignalProgress<T>
         where T : IProgressPercent
     {
-        private readonly PlinthorLoadingScreenPresenter owner;
-        private float last;
-        private bool done;
+        private readonly PlinthorLoadingScreenPresenter _owner;
+        private float _last;
+        private bool _done;
 
         public SignalProgress(PlinthorLoadingScreenPresenter owner)
         {
-            this.owner = owner;
+            _owner = owner;
             Handler = OnSignal;
         }
 
@@ -431,13 +431,13 @@ public class PlinthorLoadingScreenPresenter : PlinthorBaseScreenPresenter<Plinth
         {
             // Read now: the loader reuses its signal object and changes it after the handlers have run.
             var percent = signal.Percent;
-            if (owner.mainThread.IsMainThread)
+            if (_owner._mainThread.IsMainThread)
             {
                 Apply(percent);
             }
             else
             {
-                owner.mainThread.Post(static state =>
+                _owner._mainThread.Post(static state =>
                 {
                     var (tracker, value) = ((SignalProgress<T>, float))state!;
                     tracker.Apply(value);
@@ -447,17 +447,17 @@ public class PlinthorLoadingScreenPresenter : PlinthorBaseScreenPresenter<Plinth
 
         private void Apply(float percent)
         {
-            if (done)
+            if (_done)
             {
                 return;
             }
 
-            owner.LoadingProgress += percent - last;
-            last = percent;
+            _owner.LoadingProgress += percent - _last;
+            _last = percent;
             if (percent >= 1f)
             {
-                done = true;
-                owner.SignalBus.Unsubscribe(Handler);
+                _done = true;
+                _owner.SignalBus.Unsubscribe(Handler);
             }
         }
     }

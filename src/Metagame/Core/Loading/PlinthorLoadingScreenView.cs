@@ -26,11 +26,11 @@ public class PlinthorLoadingScreenView : BaseView
     /// <summary>How fast the shown value follows the target, per second of unscaled time.</summary>
     public const float EaseRate = 5f;
 
-    private readonly List<string> errorMessages = new();
-    private TaskCompletionSource? retryRequest;
-    private float progress;
-    private int shownPercent = -1;
-    private string? shownFormat;
+    private readonly List<string> _errorMessages = new();
+    private TaskCompletionSource? _retryRequest;
+    private float _progress;
+    private int _shownPercent = -1;
+    private string? _shownFormat;
 
     /// <summary>The bar; set on the view template, may be absent.</summary>
     public Slider? LoadingSlider { get; set; }
@@ -50,12 +50,12 @@ public class PlinthorLoadingScreenView : BaseView
     /// <summary>The target value from 0 to 1; written by the presenter and by <see cref="CompleteLoading"/>, on the main thread only.</summary>
     public float Progress
     {
-        get => progress;
+        get => _progress;
         set
         {
             // The frame reads the target while it eases; a write from a table reader's thread would race it.
             EngineHost.Current.ThrowIfNotMainThread();
-            progress = value;
+            _progress = value;
         }
     }
 
@@ -66,10 +66,10 @@ public class PlinthorLoadingScreenView : BaseView
     public float VisibleProgress { get; private set; }
 
     /// <summary>Whether the error panel is up.</summary>
-    public bool IsShowingError => errorMessages.Count > 0;
+    public bool IsShowingError => _errorMessages.Count > 0;
 
     /// <summary>The messages on the error panel, oldest first.</summary>
-    public IReadOnlyList<string> ErrorMessages => errorMessages;
+    public IReadOnlyList<string> ErrorMessages => _errorMessages;
 
     /// <summary>Sets the target to 1 and completes once the shown value is at least <see cref="CompleteThreshold"/>.</summary>
     public async Task CompleteLoading()
@@ -88,20 +88,20 @@ public class PlinthorLoadingScreenView : BaseView
     public Task ShowError(string message)
     {
         ArgumentException.ThrowIfNullOrEmpty(message);
-        errorMessages.Add(message);
-        if (retryRequest is null || retryRequest.Task.IsCompleted)
+        _errorMessages.Add(message);
+        if (_retryRequest is null || _retryRequest.Task.IsCompleted)
         {
-            retryRequest = new TaskCompletionSource();
+            _retryRequest = new TaskCompletionSource();
         }
 
         RefreshErrorPanel();
-        return retryRequest.Task;
+        return _retryRequest.Task;
     }
 
     /// <summary>Takes <paramref name="message"/> down (its job recovered without a retry); the panel hides when none is left.</summary>
     public void WithdrawError(string message)
     {
-        if (errorMessages.Remove(message))
+        if (_errorMessages.Remove(message))
         {
             RefreshErrorPanel();
         }
@@ -110,15 +110,15 @@ public class PlinthorLoadingScreenView : BaseView
     /// <summary>What the retry button does: takes the messages down and lets the waiting jobs try again.</summary>
     public void Retry()
     {
-        if (errorMessages.Count == 0)
+        if (_errorMessages.Count == 0)
         {
             return;
         }
 
-        errorMessages.Clear();
+        _errorMessages.Clear();
         RefreshErrorPanel();
-        var request = retryRequest;
-        retryRequest = null;
+        var request = _retryRequest;
+        _retryRequest = null;
         request?.TrySetResult();
     }
 
@@ -151,10 +151,10 @@ public class PlinthorLoadingScreenView : BaseView
         {
             // The text changes only when the whole percent does, so a frame does not format a string for nothing.
             var percent = PercentOf(VisibleProgress);
-            if (percent != shownPercent || !ReferenceEquals(LoadingText, shownFormat))
+            if (percent != _shownPercent || !ReferenceEquals(LoadingText, _shownFormat))
             {
-                shownPercent = percent;
-                shownFormat = LoadingText;
+                _shownPercent = percent;
+                _shownFormat = LoadingText;
                 LoadingProgressTxt.Value = string.Format(CultureInfo.InvariantCulture, LoadingText, percent);
             }
         }
@@ -162,10 +162,10 @@ public class PlinthorLoadingScreenView : BaseView
 
     private void RefreshErrorPanel()
     {
-        var showing = errorMessages.Count > 0;
+        var showing = _errorMessages.Count > 0;
         if (ErrorText is not null)
         {
-            ErrorText.Value = showing ? string.Join("\n", errorMessages) : string.Empty;
+            ErrorText.Value = showing ? string.Join("\n", _errorMessages) : string.Empty;
         }
 
         if (ErrorPanel.IsAlive() && ErrorPanel!.ActiveSelf != showing)

@@ -29,7 +29,7 @@ public abstract class BaseLocalNotificationService : INotificationService, IDisp
     private readonly PlinthorNotificationDataBlueprint _notificationDataBlueprint;
     private readonly NotificationMappingHelper _mappingHelper;
     private readonly IPermissionService _permissionService;
-    private CancellationTokenSource? ctsSetupNotification;
+    private CancellationTokenSource? _ctsSetupNotification;
 
     /// <summary>A service over the notification tables that listens for table loads from now on.</summary>
     protected BaseLocalNotificationService(SignalBus signalBus, PlinthorNotificationBlueprint notificationBlueprint,
@@ -103,9 +103,9 @@ public abstract class BaseLocalNotificationService : INotificationService, IDisp
             return;
         }
 
-        ctsSetupNotification?.Cancel();
+        _ctsSetupNotification?.Cancel();
         var cts = new CancellationTokenSource();
-        ctsSetupNotification = cts;
+        _ctsSetupNotification = cts;
         try
         {
             CancelNotification();
@@ -139,9 +139,9 @@ public abstract class BaseLocalNotificationService : INotificationService, IDisp
         }
         finally
         {
-            if (ctsSetupNotification == cts)
+            if (_ctsSetupNotification == cts)
             {
-                ctsSetupNotification = null;
+                _ctsSetupNotification = null;
             }
 
             cts.Dispose();

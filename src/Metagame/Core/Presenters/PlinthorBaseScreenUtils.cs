@@ -20,15 +20,15 @@ public sealed class PlinthorBaseScreenUtils
 {
     private static readonly FacadeSlot<PlinthorBaseScreenUtils> Slot = new();
 
-    private readonly IAnalyticServices analyticService;
-    private readonly PlinthorSoundServices soundServices;
-    private readonly SignalBus rootBus;
+    private readonly IAnalyticServices _analyticService;
+    private readonly PlinthorSoundServices _soundServices;
+    private readonly SignalBus _rootBus;
 
     private PlinthorBaseScreenUtils(IDependencyContainer container)
     {
-        analyticService = container.Resolve<IAnalyticServices>();
-        soundServices = container.Resolve<PlinthorSoundServices>();
-        rootBus = container.Resolve<SignalBus>();
+        _analyticService = container.Resolve<IAnalyticServices>();
+        _soundServices = container.Resolve<PlinthorSoundServices>();
+        _rootBus = container.Resolve<SignalBus>();
     }
 
     /// <summary>The single instance; null until the first <see cref="Init"/>.</summary>
@@ -38,7 +38,7 @@ public sealed class PlinthorBaseScreenUtils
         {
             var current = Slot.Current;
             // An instance whose application root has ended (a test's, or a restart's) must not click into dead services.
-            if (current is not null && current.rootBus.IsDisposed)
+            if (current is not null && current._rootBus.IsDisposed)
             {
                 Slot.Withdraw(current);
                 return null;
@@ -83,8 +83,8 @@ public sealed class PlinthorBaseScreenUtils
     {
         ArgumentNullException.ThrowIfNull(button);
         Init();
-        soundServices.PlaySoundClick();
-        analyticService.Track(new ButtonClick(screenName, button.SceneObject.Name));
+        _soundServices.PlaySoundClick();
+        _analyticService.Track(new ButtonClick(screenName, button.SceneObject.Name));
     }
 
     /// <summary>Hooks the buttons active in <paramref name="view"/> now, named after the view's class.</summary>

@@ -45,32 +45,32 @@ public sealed class GameFeaturesSetting
     /// <summary>Whether the racing event is built in (not read at run time).</summary>
     public bool enableRacingEvent;
 
-    [JsonProperty(ObjectCreationHandling = ObjectCreationHandling.Replace)]
-    private GameEventRacingConfig racingConfig = new();
+    [JsonProperty("racingConfig", ObjectCreationHandling = ObjectCreationHandling.Replace)]
+    private GameEventRacingConfig _racingConfig = new();
 
     /// <summary>Whether the daily reward is built in (not read at run time).</summary>
     public bool enableDailyReward;
 
-    [JsonProperty(ObjectCreationHandling = ObjectCreationHandling.Replace)]
-    private DailyRewardConfig dailyRewardConfig = new();
+    [JsonProperty("dailyRewardConfig", ObjectCreationHandling = ObjectCreationHandling.Replace)]
+    private DailyRewardConfig _dailyRewardConfig = new();
 
     /// <summary>Whether the no-internet popup is built in (not read at run time).</summary>
     public bool enableNoInternet;
 
-    [JsonProperty(ObjectCreationHandling = ObjectCreationHandling.Replace)]
-    private NoInternetConfig noInternetConfig = new();
+    [JsonProperty("noInternetConfig", ObjectCreationHandling = ObjectCreationHandling.Replace)]
+    private NoInternetConfig _noInternetConfig = new();
 
     /// <summary>Whether in-app purchases are built in (not read at run time).</summary>
     public bool enableIAP;
 
-    [JsonProperty(ObjectCreationHandling = ObjectCreationHandling.Replace)]
-    private IAPConfig iapConfig = new();
+    [JsonProperty("iapConfig", ObjectCreationHandling = ObjectCreationHandling.Replace)]
+    private IAPConfig _iapConfig = new();
 
     /// <summary>Whether the rate-us popup is built in (not read at run time).</summary>
     public bool enableRateUs;
 
-    [JsonProperty(ObjectCreationHandling = ObjectCreationHandling.Replace)]
-    private RateUsConfig rateUsConfig = new();
+    [JsonProperty("rateUsConfig", ObjectCreationHandling = ObjectCreationHandling.Replace)]
+    private RateUsConfig _rateUsConfig = new();
 
     /// <summary>Whether local notifications are built in (not read at run time).</summary>
     public bool enableNotification;
@@ -81,8 +81,8 @@ public sealed class GameFeaturesSetting
     /// <summary>Whether the quest system is built in (not read at run time).</summary>
     public bool enableQuestSystem;
 
-    [JsonProperty(ObjectCreationHandling = ObjectCreationHandling.Replace)]
-    private QuestSystemConfig questSystemConfig = new();
+    [JsonProperty("questSystemConfig", ObjectCreationHandling = ObjectCreationHandling.Replace)]
+    private QuestSystemConfig _questSystemConfig = new();
 
     /// <summary>Whether the simple home screen opens its own view when the view is ready.</summary>
     public bool enableInitHomeScreenManually = true;
@@ -109,20 +109,20 @@ public sealed class GameFeaturesSetting
     public VelquinCheatActiveType cheatActiveBy = VelquinCheatActiveType.DrawTripleCircle;
 
     /// <summary>The racing event's settings.</summary>
-    public GameEventRacingConfig RacingConfig => racingConfig;
+    public GameEventRacingConfig RacingConfig => _racingConfig;
 
     /// <summary>The daily-reward popup's settings.</summary>
-    public DailyRewardConfig DailyRewardConfig => dailyRewardConfig;
+    public DailyRewardConfig DailyRewardConfig => _dailyRewardConfig;
 
     /// <summary>The no-internet popup's settings.</summary>
-    public NoInternetConfig NoInternetConfig => noInternetConfig;
+    public NoInternetConfig NoInternetConfig => _noInternetConfig;
 
     /// <summary>The in-app purchase settings.</summary>
-    public IAPConfig IAPConfig => iapConfig;
+    public IAPConfig IAPConfig => _iapConfig;
 
     /// <summary>The rate-us popup's settings.</summary>
-    public RateUsConfig RateUsConfig => rateUsConfig;
+    public RateUsConfig RateUsConfig => _rateUsConfig;
 
     /// <summary>The quest feature's settings.</summary>
-    public QuestSystemConfig QuestSystemConfig => questSystemConfig;
+    public QuestSystemConfig QuestSystemConfig => _questSystemConfig;
 }

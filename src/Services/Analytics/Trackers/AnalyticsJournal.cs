@@ -15,9 +15,9 @@ public sealed class AnalyticsJournal
     /// <summary>The file name in the data folder.</summary>
     public const string FileName = "analytics.jsonl";
 
-    private readonly Lock gate = new();
-    private bool checkedTail;
-    private bool failureLogged;
+    private readonly Lock _gate = new();
+    private bool _checkedTail;
+    private bool _failureLogged;
 
     /// <summary>A journal appending to <paramref name="path"/>; an empty path keeps nothing (for runs without a data folder).</summary>
     public AnalyticsJournal(string path) => Path = path ?? string.Empty;
@@ -40,14 +40,14 @@ public sealed class AnalyticsJournal
             return;
         }
 
-        lock (gate)
+        lock (_gate)
         {
             try
             {
                 using var stream = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
-                if (!checkedTail)
+                if (!_checkedTail)
                 {
-                    checkedTail = true;
+                    _checkedTail = true;
                     // A line torn by an earlier crash gets its line break, so the new line stays readable on its own.
                     if (stream.Length > 0)
                     {
@@ -65,9 +65,9 @@ public sealed class AnalyticsJournal
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                if (!failureLogged)
+                if (!_failureLogged)
                 {
-                    failureLogged = true;
+                    _failureLogged = true;
                     Debug.LogWarning($"Analytics journal {Path} cannot be written: {exception.Message}");
                 }
             }

@@ -12,14 +12,14 @@ namespace Deepwave.Services.Analytics.Trackers;
 /// <summary>Sends analytics events to ByteBrew as custom events with text parameters, and user properties as custom user attributes.</summary>
 public sealed class ByteBrewTracker : CustomizedTracker
 {
-    private readonly IByteBrew byteBrew;
+    private readonly IByteBrew _byteBrew;
 
     /// <summary>Creates the tracker with its customisation, sending through <paramref name="byteBrew"/>.</summary>
     public ByteBrewTracker(SignalBus signalBus, AnalyticConfig analyticConfig,
         AnalyticsEventCustomizationConfig analyticsEventCustomizationConfig, IByteBrew byteBrew)
         : base(signalBus, analyticConfig, analyticsEventCustomizationConfig)
     {
-        this.byteBrew = byteBrew ?? throw new ArgumentNullException(nameof(byteBrew));
+        _byteBrew = byteBrew ?? throw new ArgumentNullException(nameof(byteBrew));
     }
 
     /// <inheritdoc />
@@ -38,14 +38,14 @@ public sealed class ByteBrewTracker : CustomizedTracker
         sceneObject.AddComponent<ByteBrewComponent>();
         EngineObject.DontDestroyOnLoad(sceneObject);
         Debug.Log("ByteBrew: Initialize ByteBrew");
-        byteBrew.InitializeByteBrew();
+        _byteBrew.InitializeByteBrew();
         Debug.Log("ByteBrew: Initialize Finished");
         TrackerReady.TrySetResult(true);
         return TrackerReady.Task;
     }
 
     /// <inheritdoc />
-    public override void SetUserId(string userId) => byteBrew.SetCustomUserDataAttribute("user_id", userId);
+    public override void SetUserId(string userId) => _byteBrew.SetCustomUserDataAttribute("user_id", userId);
 
     /// <summary>Sets each changed property whose value is an int, double, text or bool; other kinds are left out.</summary>
     public override void OnChangedProps(Dictionary<string, object?> changedProps)
@@ -55,16 +55,16 @@ public sealed class ByteBrewTracker : CustomizedTracker
             switch (value)
             {
                 case int i:
-                    byteBrew.SetCustomUserDataAttribute(key, i);
+                    _byteBrew.SetCustomUserDataAttribute(key, i);
                     break;
                 case double d:
-                    byteBrew.SetCustomUserDataAttribute(key, d);
+                    _byteBrew.SetCustomUserDataAttribute(key, d);
                     break;
                 case string s:
-                    byteBrew.SetCustomUserDataAttribute(key, s);
+                    _byteBrew.SetCustomUserDataAttribute(key, s);
                     break;
                 case bool b:
-                    byteBrew.SetCustomUserDataAttribute(key, b);
+                    _byteBrew.SetCustomUserDataAttribute(key, b);
                     break;
             }
         }
@@ -75,7 +75,7 @@ public sealed class ByteBrewTracker : CustomizedTracker
     {
         if (parameters is null)
         {
-            byteBrew.NewCustomEvent(name);
+            _byteBrew.NewCustomEvent(name);
             Debug.Log("ByteBrew: OnEvent - " + name);
             return;
         }
@@ -86,7 +86,7 @@ public sealed class ByteBrewTracker : CustomizedTracker
             converted[key] = value is null ? null : Convert.ToString(value, CultureInfo.InvariantCulture);
         }
 
-        byteBrew.NewCustomEvent(name, converted);
+        _byteBrew.NewCustomEvent(name, converted);
         Debug.Log("ByteBrew: OnEvent - " + name + " - " + JsonConvert.SerializeObject(parameters));
     }
 }

@@ -11,14 +11,14 @@ namespace Deepwave.Services.Analytics.Trackers;
 /// <summary>Sends analytics events and user properties to Firebase Analytics after checking Firebase's naming and length rules.</summary>
 public sealed class FirebaseAnalyticTracker : CustomizedTracker
 {
-    private readonly IFirebaseAnalytics firebase;
+    private readonly IFirebaseAnalytics _firebase;
 
     /// <summary>Creates the tracker with its customisation, sending through <paramref name="firebase"/>.</summary>
     public FirebaseAnalyticTracker(SignalBus signalBus, AnalyticConfig analyticConfig,
         AnalyticsEventCustomizationConfig customizationConfig, IFirebaseAnalytics firebase)
         : base(signalBus, analyticConfig, customizationConfig)
     {
-        this.firebase = firebase ?? throw new ArgumentNullException(nameof(firebase));
+        _firebase = firebase ?? throw new ArgumentNullException(nameof(firebase));
     }
 
     /// <inheritdoc />
@@ -33,14 +33,14 @@ public sealed class FirebaseAnalyticTracker : CustomizedTracker
     }
 
     /// <inheritdoc />
-    public override void SetUserId(string userId) => firebase.SetUserId(userId);
+    public override void SetUserId(string userId) => _firebase.SetUserId(userId);
 
     /// <summary>Sets each changed property to the JSON text of its value (a text keeps its quotation marks).</summary>
     public override void OnChangedProps(Dictionary<string, object?> changedProps)
     {
         foreach (var (name, value) in changedProps)
         {
-            firebase.SetUserProperty(name, JsonConvert.SerializeObject(value));
+            _firebase.SetUserProperty(name, JsonConvert.SerializeObject(value));
         }
     }
 
@@ -56,7 +56,7 @@ public sealed class FirebaseAnalyticTracker : CustomizedTracker
 
         if (parameters is null)
         {
-            firebase.LogEvent(name);
+            _firebase.LogEvent(name);
             Debug.Log("Firebase: OnEvent - " + name);
             return;
         }
@@ -81,7 +81,7 @@ public sealed class FirebaseAnalyticTracker : CustomizedTracker
         Debug.Log("Firebase: OnEvent - " + name + " - " + JsonConvert.SerializeObject(parameters));
         if (parameters.Count == 0)
         {
-            firebase.LogEvent(name);
+            _firebase.LogEvent(name);
         }
         else if (parameters.Count == 1)
         {
@@ -107,7 +107,7 @@ public sealed class FirebaseAnalyticTracker : CustomizedTracker
                 };
             }
 
-            firebase.LogEvent(name, list);
+            _firebase.LogEvent(name, list);
         }
     }
 
@@ -116,22 +116,22 @@ public sealed class FirebaseAnalyticTracker : CustomizedTracker
         switch (value)
         {
             case long l:
-                firebase.LogEvent(name, parameterName, l);
+                _firebase.LogEvent(name, parameterName, l);
                 break;
             case int i:
-                firebase.LogEvent(name, parameterName, i);
+                _firebase.LogEvent(name, parameterName, i);
                 break;
             case string s:
-                firebase.LogEvent(name, parameterName, s);
+                _firebase.LogEvent(name, parameterName, s);
                 break;
             case double d:
-                firebase.LogEvent(name, parameterName, d);
+                _firebase.LogEvent(name, parameterName, d);
                 break;
             case float f:
-                firebase.LogEvent(name, parameterName, (double)f);
+                _firebase.LogEvent(name, parameterName, (double)f);
                 break;
             default:
-                firebase.LogEvent(name, parameterName, JsonConvert.SerializeObject(value));
+                _firebase.LogEvent(name, parameterName, JsonConvert.SerializeObject(value));
                 break;
         }
     }

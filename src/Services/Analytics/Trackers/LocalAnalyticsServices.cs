@@ -8,10 +8,10 @@ namespace Deepwave.Services.Analytics.Trackers;
 /// <summary>The desktop's Firebase Analytics: every call becomes a line of the analytics journal.</summary>
 public sealed class LocalFirebaseAnalytics : IFirebaseAnalytics
 {
-    private readonly AnalyticsJournal journal;
+    private readonly AnalyticsJournal _journal;
 
     /// <summary>Creates the service over <paramref name="journal"/>.</summary>
-    public LocalFirebaseAnalytics(AnalyticsJournal journal) => this.journal = journal ?? throw new ArgumentNullException(nameof(journal));
+    public LocalFirebaseAnalytics(AnalyticsJournal journal) => _journal = journal ?? throw new ArgumentNullException(nameof(journal));
 
     /// <inheritdoc />
     public void SetUserId(string userId) => Write("SetUserId", userId, null, null);
@@ -47,16 +47,16 @@ public sealed class LocalFirebaseAnalytics : IFirebaseAnalytics
     public void LogEvent(string name, string parameterName, double value) => Write("LogEvent", name, new Dictionary<string, object> { [parameterName] = value }, null);
 
     private void Write(string call, string name, object? parameters, object? value)
-        => journal.Append(JournalLine.Of("firebase", call, name, parameters, value));
+        => _journal.Append(JournalLine.Of("firebase", call, name, parameters, value));
 }
 
 /// <summary>The desktop's ByteBrew: every call becomes a line of the analytics journal.</summary>
 public sealed class LocalByteBrew : IByteBrew
 {
-    private readonly AnalyticsJournal journal;
+    private readonly AnalyticsJournal _journal;
 
     /// <summary>Creates the service over <paramref name="journal"/>.</summary>
-    public LocalByteBrew(AnalyticsJournal journal) => this.journal = journal ?? throw new ArgumentNullException(nameof(journal));
+    public LocalByteBrew(AnalyticsJournal journal) => _journal = journal ?? throw new ArgumentNullException(nameof(journal));
 
     /// <inheritdoc />
     public void InitializeByteBrew() => Write("InitializeByteBrew", string.Empty, null, null);
@@ -80,7 +80,7 @@ public sealed class LocalByteBrew : IByteBrew
     public void SetCustomUserDataAttribute(string key, bool value) => Write("SetCustomUserDataAttribute", key, null, value);
 
     private void Write(string call, string name, object? parameters, object? value)
-        => journal.Append(JournalLine.Of("bytebrew", call, name, parameters, value));
+        => _journal.Append(JournalLine.Of("bytebrew", call, name, parameters, value));
 }
 
 /// <summary>Writes one journal line.</summary>

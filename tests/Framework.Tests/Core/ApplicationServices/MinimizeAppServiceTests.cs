@@ -11,32 +11,32 @@ namespace Deepwave.Framework.Tests.Core.ApplicationServices;
 
 public sealed class MinimizeAppServiceTests : IDisposable
 {
-    private readonly FrameworkRoot root = new();
-    private readonly SignalBus bus;
-    private readonly List<string> journal = new();
+    private readonly FrameworkRoot _root = new();
+    private readonly SignalBus _bus;
+    private readonly List<string> _journal = new();
 
     public MinimizeAppServiceTests()
     {
-        bus = root.Resolve<SignalBus>();
-        bus.Subscribe<ApplicationPauseSignal>(s => journal.Add("pause " + s.PauseStatus + " writes " + root.Store.Writes.Count));
-        bus.Subscribe<UpdateTimeAfterFocusSignal>(s => journal.Add("away " + s.MinimizeTime.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)));
-        bus.Subscribe<ApplicationQuitSignal>(() => journal.Add("quit writes " + root.Store.Writes.Count));
+        _bus = _root.Resolve<SignalBus>();
+        _bus.Subscribe<ApplicationPauseSignal>(s => _journal.Add("pause " + s.PauseStatus + " writes " + _root.Store.Writes.Count));
+        _bus.Subscribe<UpdateTimeAfterFocusSignal>(s => _journal.Add("away " + s.MinimizeTime.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)));
+        _bus.Subscribe<ApplicationQuitSignal>(() => _journal.Add("quit writes " + _root.Store.Writes.Count));
         // One cached record, so a save writes something to count.
-        root.Resolve<IHandleUserDataServices>().Load<SoundSetting>().GetAwaiter().GetResult();
+        _root.Resolve<IHandleUserDataServices>().Load<SoundSetting>().GetAwaiter().GetResult();
     }
 
-    public void Dispose() => root.Dispose();
+    public void Dispose() => _root.Dispose();
 
     [Fact]
     public void Ninety_and_a_half_seconds_in_the_background_fire_pause_twice_then_the_time_away_and_save_once()
     {
         Application.NotifyPause(true);
-        Assert.Equal(1, root.Store.Flushes);
-        root.Host.Clock.Advance(TimeSpan.FromSeconds(90.5));
+        Assert.Equal(1, _root.Store.Flushes);
+        _root.Host.Clock.Advance(TimeSpan.FromSeconds(90.5));
         Application.NotifyPause(false);
 
-        Assert.Equal(new[] { "pause True writes 0", "pause False writes 1", "away 90.5" }, journal);
-        Assert.Equal(1, root.Store.Flushes);
+        Assert.Equal(new[] { "pause True writes 0", "pause False writes 1", "away 90.5" }, _journal);
+        Assert.Equal(1, _root.Store.Flushes);
     }
 
     [Fact]
@@ -44,26 +44,26 @@ public sealed class MinimizeAppServiceTests : IDisposable
     {
         Application.NotifyQuitting();
 
-        Assert.Equal(new[] { "quit writes 0" }, journal);
-        Assert.Contains("LD-SoundSetting", root.Store.Writes);
-        Assert.Equal(1, root.Store.Flushes);
+        Assert.Equal(new[] { "quit writes 0" }, _journal);
+        Assert.Contains("LD-SoundSetting", _root.Store.Writes);
+        Assert.Equal(1, _root.Store.Flushes);
     }
 
     [Fact]
     public void A_subscriber_that_throws_on_pause_cannot_skip_the_save()
     {
-        bus.Subscribe<ApplicationPauseSignal>(_ => throw new InvalidOperationException("broken subscriber"));
-        var service = root.Resolve<MinimizeAppService>();
+        _bus.Subscribe<ApplicationPauseSignal>(_ => throw new InvalidOperationException("broken subscriber"));
+        var service = _root.Resolve<MinimizeAppService>();
 
         Assert.Throws<InvalidOperationException>(() => service.OnApplicationPause(true));
-        Assert.Contains("LD-SoundSetting", root.Store.Writes);
+        Assert.Contains("LD-SoundSetting", _root.Store.Writes);
     }
 
     [Fact]
     public void The_same_pause_signal_object_is_reused_for_every_notification()
     {
         ApplicationPauseSignal? kept = null;
-        bus.Subscribe<ApplicationPauseSignal>(s => kept ??= s);
+        _bus.Subscribe<ApplicationPauseSignal>(s => kept ??= s);
         Application.NotifyPause(true);
         Application.NotifyPause(false);
 
@@ -75,10 +75,10 @@ public sealed class MinimizeAppServiceTests : IDisposable
     {
         Application.NotifyPause(true);
         // The local date jumps back a day; the monotonic timestamp does not.
-        root.Host.Clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("back", TimeSpan.FromHours(-12), "back", "back"));
-        root.Host.Clock.Advance(TimeSpan.FromSeconds(2));
+        _root.Host.Clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("back", TimeSpan.FromHours(-12), "back", "back"));
+        _root.Host.Clock.Advance(TimeSpan.FromSeconds(2));
         Application.NotifyPause(false);
 
-        Assert.Equal("away 2", journal[^1]);
+        Assert.Equal("away 2", _journal[^1]);
     }
 }

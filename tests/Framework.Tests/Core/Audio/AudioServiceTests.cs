@@ -11,21 +11,21 @@ namespace Deepwave.Framework.Tests.Core.Audio;
 
 public sealed class AudioServiceTests : IDisposable
 {
-    private readonly FrameworkRoot root = new();
-    private readonly AudioService audio;
-    private readonly ObjectPoolManager pools;
+    private readonly FrameworkRoot _root = new();
+    private readonly AudioService _audio;
+    private readonly ObjectPoolManager _pools;
 
     public AudioServiceTests()
     {
-        audio = (AudioService)root.Resolve<IAudioService>();
-        pools = root.Resolve<ObjectPoolManager>();
+        _audio = (AudioService)_root.Resolve<IAudioService>();
+        _pools = _root.Resolve<ObjectPoolManager>();
     }
 
-    public void Dispose() => root.Dispose();
+    public void Dispose() => _root.Dispose();
 
     private int SourcesOut()
     {
-        var pool = pools.GetPoolOfSpawnedOrNull();
+        var pool = _pools.GetPoolOfSpawnedOrNull();
         return pool?.SpawnedObjects.Count ?? 0;
     }
 
@@ -33,16 +33,16 @@ public sealed class AudioServiceTests : IDisposable
     public void A_looping_sound_played_twice_warns_with_the_exact_text_and_gives_back_the_second_source()
     {
         using var log = new CapturingLogSink();
-        audio.PlaySound("touch", isLoop: true);
-        root.Host.Step(3);
+        _audio.PlaySound("touch", isLoop: true);
+        _root.Host.Step(3);
         Assert.Equal(1, SourcesOut());
 
-        audio.PlaySound("touch", isLoop: true);
-        root.Host.Step(3);
+        _audio.PlaySound("touch", isLoop: true);
+        _root.Host.Step(3);
 
         Assert.Contains("You already played  looping - touch!!!!, do you want to play it again?", log.Messages(LogType.Warning));
         Assert.Equal(1, SourcesOut());
-        Assert.Equal(1, audio.LoopingSoundCount);
+        Assert.Equal(1, _audio.LoopingSoundCount);
         Assert.Equal(1, AudioSystem.Current.LoopingSoundCount);
     }
 
@@ -50,50 +50,50 @@ public sealed class AudioServiceTests : IDisposable
     public void A_one_shot_source_is_held_while_the_time_scale_is_0_and_returned_after_the_clip_length_of_scaled_time()
     {
         var length = AssetClipLength("coin");
-        audio.PlaySound("coin");
-        root.Host.Step(3);
+        _audio.PlaySound("coin");
+        _root.Host.Step(3);
         Assert.Equal(1, SourcesOut());
 
         Time.TimeScale = 0f;
-        root.Host.StepSeconds(length * 4);
+        _root.Host.StepSeconds(length * 4);
         Assert.Equal(1, SourcesOut());
 
         Time.TimeScale = 1f;
-        root.Host.StepSeconds(length + 0.05);
+        _root.Host.StepSeconds(length + 0.05);
         Assert.Equal(0, SourcesOut());
     }
 
     [Fact]
     public void A_new_playlist_stops_the_old_music_first_and_leaves_exactly_one_music_source_out()
     {
-        audio.PlayPlayList("bgm_00");
-        root.Host.Step(3);
+        _audio.PlayPlayList("bgm_00");
+        _root.Host.Step(3);
         Assert.Equal(1, SourcesOut());
 
-        audio.PlayPlayList("victory");
+        _audio.PlayPlayList("victory");
         // The old source went back before the new clip loaded.
         Assert.Equal(0, SourcesOut());
-        root.Host.Step(3);
+        _root.Host.Step(3);
 
         Assert.Equal(1, SourcesOut());
-        audio.StopPlayList();
+        _audio.StopPlayList();
         Assert.Equal(0, SourcesOut());
     }
 
     [Fact]
     public void Only_the_latest_playlist_plays_when_earlier_ones_are_still_loading_and_a_stop_drops_a_pending_one()
     {
-        audio.PlayPlayList("bgm_00");
-        audio.PlayPlayList("victory");
-        root.Host.Step(3);
+        _audio.PlayPlayList("bgm_00");
+        _audio.PlayPlayList("victory");
+        _root.Host.Step(3);
 
         Assert.Equal(1, SourcesOut());
         Assert.Equal(1, AudioSystem.Current.MusicCount);
 
-        audio.StopPlayList();
-        audio.PlayPlayList("bgm_00");
-        audio.StopPlayList();
-        root.Host.Step(3);
+        _audio.StopPlayList();
+        _audio.PlayPlayList("bgm_00");
+        _audio.StopPlayList();
+        _root.Host.Step(3);
 
         Assert.Equal(0, SourcesOut());
         Assert.Equal(0, AudioSystem.Current.MusicCount);
@@ -102,15 +102,15 @@ public sealed class AudioServiceTests : IDisposable
     [Fact]
     public void StopAllSound_returns_the_looping_sources_and_leaves_the_music_playing()
     {
-        audio.PlayPlayList("bgm_00");
-        audio.PlaySound("tile_hit", isLoop: true);
-        audio.PlaySound("coin", isLoop: true);
-        root.Host.Step(3);
+        _audio.PlayPlayList("bgm_00");
+        _audio.PlaySound("tile_hit", isLoop: true);
+        _audio.PlaySound("coin", isLoop: true);
+        _root.Host.Step(3);
         Assert.Equal(3, SourcesOut());
 
-        audio.StopAllSound();
+        _audio.StopAllSound();
 
-        Assert.Equal(0, audio.LoopingSoundCount);
+        Assert.Equal(0, _audio.LoopingSoundCount);
         Assert.Equal(1, SourcesOut());
         Assert.Equal(0, AudioSystem.Current.LoopingSoundCount);
         Assert.Equal(1, AudioSystem.Current.MusicCount);
@@ -119,52 +119,52 @@ public sealed class AudioServiceTests : IDisposable
     [Fact]
     public void Volumes_follow_the_sound_setting_from_the_user_data_loaded_signal_on()
     {
-        root.SoundSetting.MusicValue.Value = 0.3f;
+        _root.SoundSetting.MusicValue.Value = 0.3f;
         Assert.Equal(1f, SoundManager.MusicVolume);
 
-        root.Resolve<SignalBus>().Fire<UserDataLoadedSignal>();
+        _root.Resolve<SignalBus>().Fire<UserDataLoadedSignal>();
         Assert.Equal(0.3f, SoundManager.MusicVolume);
 
-        root.SoundSetting.MusicValue.Value = 0.6f;
-        root.SoundSetting.SoundValue.Value = 0.2f;
+        _root.SoundSetting.MusicValue.Value = 0.6f;
+        _root.SoundSetting.SoundValue.Value = 0.2f;
         Assert.Equal(0.6f, SoundManager.MusicVolume);
         Assert.Equal(0.2f, SoundManager.SoundVolume);
 
-        audio.Dispose();
-        root.SoundSetting.MusicValue.Value = 0.9f;
+        _audio.Dispose();
+        _root.SoundSetting.MusicValue.Value = 0.9f;
         Assert.Equal(0.6f, SoundManager.MusicVolume);
     }
 
     [Fact]
     public void PauseEverything_holds_the_music_and_sets_the_global_pause_until_resumed()
     {
-        audio.PlayPlayList("bgm_00", fadeSeconds: 0f);
-        root.Host.Step(3);
+        _audio.PlayPlayList("bgm_00", fadeSeconds: 0f);
+        _root.Host.Step(3);
 
-        audio.PauseEverything();
-        root.Host.Step();
+        _audio.PauseEverything();
+        _root.Host.Step();
         Assert.True(AudioListener.Pause);
-        Assert.Equal(1, root.Device.ActiveVoiceCount);
-        Assert.True(root.Device.IsPaused(1));
+        Assert.Equal(1, _root.Device.ActiveVoiceCount);
+        Assert.True(_root.Device.IsPaused(1));
 
-        audio.ResumeEverything();
-        root.Host.Step();
+        _audio.ResumeEverything();
+        _root.Host.Step();
         Assert.False(AudioListener.Pause);
-        Assert.False(root.Device.IsPaused(1));
+        Assert.False(_root.Device.IsPaused(1));
     }
 
     [Fact]
     public void A_sound_with_no_asset_ends_its_own_task_with_a_log_line_and_takes_no_source()
     {
         using var log = new CapturingLogSink();
-        audio.PlaySound("no_such_sound");
-        root.Host.Step(3);
+        _audio.PlaySound("no_such_sound");
+        _root.Host.Step(3);
 
         Assert.Equal(0, SourcesOut());
         Assert.NotEmpty(log.Messages(LogType.Exception));
     }
 
-    private float AssetClipLength(string key) => root.Sounds.Get(key)!.Length;
+    private float AssetClipLength(string key) => _root.Sounds.Get(key)!.Length;
 }
 
 internal static class PoolTestExtensions

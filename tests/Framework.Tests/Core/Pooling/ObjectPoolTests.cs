@@ -1,7 +1,7 @@
 using System;
 using System.Linq;
-using System.Threading;
 using System.Numerics;
+using System.Threading;
 using Deepwave.Engine;
 using Deepwave.Engine.Assets;
 using Deepwave.Engine.Hosting;

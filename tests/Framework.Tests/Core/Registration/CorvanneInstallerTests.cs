@@ -22,9 +22,9 @@ namespace Deepwave.Framework.Tests.Core.Registration;
 
 public sealed class CorvanneInstallerTests : IDisposable
 {
-    private readonly FrameworkRoot root = new();
+    private readonly FrameworkRoot _root = new();
 
-    public void Dispose() => root.Dispose();
+    public void Dispose() => _root.Dispose();
 
     [Theory]
     [InlineData(typeof(IHandleUserDataServices))]
@@ -34,11 +34,11 @@ public sealed class CorvanneInstallerTests : IDisposable
     [InlineData(typeof(IScreenManager))]
     public void Interfaces_answer_the_root_single_instance_in_every_scope(Type service)
     {
-        using var scene = root.Container.CreateScope(_ => { });
-        var fromRoot = root.Container.Resolve(service);
+        using var scene = _root.Container.CreateScope(_ => { });
+        var fromRoot = _root.Container.Resolve(service);
 
         Assert.Same(fromRoot, scene.Resolve(service));
-        Assert.Same(fromRoot, root.Container.Resolve(service));
+        Assert.Same(fromRoot, _root.Container.Resolve(service));
     }
 
     [Theory]
@@ -47,7 +47,7 @@ public sealed class CorvanneInstallerTests : IDisposable
     [InlineData(typeof(AudioService))]
     [InlineData(typeof(GameAssets))]
     public void Services_bound_to_their_interfaces_do_not_resolve_by_class(Type service)
-        => Assert.ThrowsAny<Exception>(() => root.Container.Resolve(service));
+        => Assert.ThrowsAny<Exception>(() => _root.Container.Resolve(service));
 
     [Theory]
     [InlineData(typeof(ObjectPoolManager))]
@@ -58,29 +58,29 @@ public sealed class CorvanneInstallerTests : IDisposable
     [InlineData(typeof(GameQueueActionContext))]
     [InlineData(typeof(Fps))]
     public void Services_bound_as_themselves_resolve_by_class(Type service)
-        => Assert.NotNull(root.Container.Resolve(service));
+        => Assert.NotNull(_root.Container.Resolve(service));
 
     [Fact]
     public void Scoped_services_get_one_instance_per_scope()
     {
-        using var scene = root.Container.CreateScope(_ => { });
+        using var scene = _root.Container.CreateScope(_ => { });
 
-        Assert.NotSame(root.Resolve<SignalBus>(), scene.Resolve<SignalBus>());
-        Assert.NotSame(root.Resolve<IDependencyContainer>(), scene.Resolve<IDependencyContainer>());
+        Assert.NotSame(_root.Resolve<SignalBus>(), scene.Resolve<SignalBus>());
+        Assert.NotSame(_root.Resolve<IDependencyContainer>(), scene.Resolve<IDependencyContainer>());
     }
 
     [Fact]
     public void The_scene_object_services_are_created_under_the_root_when_the_container_is_built()
     {
-        Assert.NotNull(root.RootObject.Transform.Find(nameof(MinimizeAppService)));
-        Assert.NotNull(root.RootObject.Transform.Find(nameof(Fps)));
-        Assert.Same(AudioService.Instance, root.Resolve<IAudioService>());
+        Assert.NotNull(_root.RootObject.Transform.Find(nameof(MinimizeAppService)));
+        Assert.NotNull(_root.RootObject.Transform.Find(nameof(Fps)));
+        Assert.Same(AudioService.Instance, _root.Resolve<IAudioService>());
     }
 
     [Fact]
     public void The_application_signals_are_declared_and_reach_their_subscribers()
     {
-        var bus = root.Resolve<SignalBus>();
+        var bus = _root.Resolve<SignalBus>();
         var heard = new List<string>();
         bus.Subscribe<UserDataLoadedSignal>(() => heard.Add("user data loaded"));
         bus.Subscribe<ApplicationPauseSignal>(s => heard.Add("pause " + s.PauseStatus));

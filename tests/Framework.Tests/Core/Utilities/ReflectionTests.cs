@@ -3,8 +3,8 @@ using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using Deepwave.Engine;
-using Deepwave.Framework.Core.UserData;
 using Deepwave.Framework.Core;
+using Deepwave.Framework.Core.UserData;
 using Deepwave.Framework.Core.Utilities;
 
 namespace Deepwave.Framework.Tests.Core.Utilities;

@@ -46,22 +46,22 @@ public sealed class AdapterSceneScope : SceneScope
 
 public sealed class BasicListAdapterTests : IDisposable
 {
-    private readonly FrameworkRoot root = new();
-    private readonly RowList list;
+    private readonly FrameworkRoot _root = new();
+    private readonly RowList _list;
 
     public BasicListAdapterTests()
     {
         RowPresenter.Journal.Clear();
         Screen.SetSize(1080, 1920);
         var scene = new ListScene();
-        list = scene.AddList<RowList, MyListItemViewsHolder>();
-        list.ItemTemplate = scene.Template<RowView>("RowTemplate", 100f);
-        list.DefaultItemSize = 100f;
+        _list = scene.AddList<RowList, MyListItemViewsHolder>();
+        _list.ItemTemplate = scene.Template<RowView>("RowTemplate", 100f);
+        _list.DefaultItemSize = 100f;
     }
 
     public void Dispose()
     {
-        root.Dispose();
+        _root.Dispose();
         Screen.SetSize(0, 0);
     }
 
@@ -79,48 +79,48 @@ public sealed class BasicListAdapterTests : IDisposable
     [Fact]
     public void Filling_waits_for_the_list_and_makes_one_presenter_per_row_object_not_per_item()
     {
-        var fill = list.InitItemAdapter(Items(1000));
-        root.Host.Step(3);
+        var fill = _list.InitItemAdapter(Items(1000));
+        _root.Host.Step(3);
         Assert.True(fill.IsCompletedSuccessfully);
 
-        var rows = list.VisibleHolders.Count;
+        var rows = _list.VisibleHolders.Count;
         Assert.InRange(rows, 5, 7);
-        Assert.Equal(rows, list.PresenterCount);
+        Assert.Equal(rows, _list.PresenterCount);
         Assert.Equal(rows, RowPresenter.Journal.FindAll(e => e == "ready").Count);
-        Assert.Equal(0, list.GetPresenterAtIndex(0).Model);
+        Assert.Equal(0, _list.GetPresenterAtIndex(0).Model);
     }
 
     [Fact]
     public void Scrolling_rebinds_row_objects_after_disposing_their_previous_binding_and_lists_only_visible_rows()
     {
-        list.InitItemAdapter(Items(1000));
-        root.Host.Step(3);
-        var rows = list.PresenterCount;
+        _list.InitItemAdapter(Items(1000));
+        _root.Host.Step(3);
+        var rows = _list.PresenterCount;
 
-        list.ScrollTo(500);
-        root.Host.Step();
+        _list.ScrollTo(500);
+        _root.Host.Step();
 
-        Assert.Equal(rows, list.PresenterCount);
+        Assert.Equal(rows, _list.PresenterCount);
         Assert.Contains("dispose 0", RowPresenter.Journal);
         Assert.Contains("bind 500", RowPresenter.Journal);
-        var presenters = list.GetPresenters();
-        Assert.Equal(list.VisibleHolders.Count, presenters.Count);
+        var presenters = _list.GetPresenters();
+        Assert.Equal(_list.VisibleHolders.Count, presenters.Count);
         for (var i = 0; i < presenters.Count; i++)
         {
             Assert.Equal(500 + i, presenters[i].Model);
         }
 
-        Assert.Throws<KeyNotFoundException>(() => list.GetPresenterAtIndex(0));
+        Assert.Throws<KeyNotFoundException>(() => _list.GetPresenterAtIndex(0));
     }
 
     [Fact]
     public void The_presenters_are_disposed_when_the_adapter_goes_away()
     {
-        list.InitItemAdapter(Items(3));
-        root.Host.Step(3);
+        _list.InitItemAdapter(Items(3));
+        _root.Host.Step(3);
         RowPresenter.Journal.Clear();
 
-        Deepwave.Engine.Object.DestroyImmediate(list.SceneObject);
+        Deepwave.Engine.Object.DestroyImmediate(_list.SceneObject);
 
         Assert.Equal(new[] { "dispose 0", "dispose 1", "dispose 2" }, SortedJournal());
     }

@@ -62,22 +62,22 @@ public sealed class MultiplePrefabsListAdapterTests : IDisposable
     private const float HeaderHeight = 60f;
     private const float ItemHeight = 100f;
 
-    private readonly FrameworkRoot root = new();
-    private readonly MixedList list;
+    private readonly FrameworkRoot _root = new();
+    private readonly MixedList _list;
 
     public MultiplePrefabsListAdapterTests()
     {
         MixedPresenter.Journal.Clear();
         Screen.SetSize(1080, 1920);
         var scene = new ListScene();
-        list = scene.AddList<MixedList, MultiplePrefabsViewsHolder>();
-        list.Parameters.ItemPrefabList.Add(scene.Template<MixedRowView>("HeaderRow", HeaderHeight));
-        list.Parameters.ItemPrefabList.Add(scene.Template<MixedRowView>("ItemRow", ItemHeight));
+        _list = scene.AddList<MixedList, MultiplePrefabsViewsHolder>();
+        _list.Parameters.ItemPrefabList.Add(scene.Template<MixedRowView>("HeaderRow", HeaderHeight));
+        _list.Parameters.ItemPrefabList.Add(scene.Template<MixedRowView>("ItemRow", ItemHeight));
     }
 
     public void Dispose()
     {
-        root.Dispose();
+        _root.Dispose();
         Screen.SetSize(0, 0);
     }
 
@@ -96,15 +96,15 @@ public sealed class MultiplePrefabsListAdapterTests : IDisposable
     private MixedPresenter PresenterOf(MultiplePrefabsViewsHolder holder)
     {
         var view = holder.Root.SceneObject.GetComponentInChildren<MixedRowView>(true);
-        return Assert.Single(list.Presenters, p => ReferenceEquals(p.View, view));
+        return Assert.Single(_list.Presenters, p => ReferenceEquals(p.View, view));
     }
 
     private void AssertEveryVisibleRowShowsItsOwnItem()
     {
-        Assert.NotEmpty(list.VisibleHolders);
-        foreach (var holder in list.VisibleHolders)
+        Assert.NotEmpty(_list.VisibleHolders);
+        foreach (var holder in _list.VisibleHolders)
         {
-            var model = list.Models[holder.ItemIndex];
+            var model = _list.Models[holder.ItemIndex];
             Assert.StartsWith(model.PrefabName, holder.Root.Name, StringComparison.Ordinal);
             var presenter = PresenterOf(holder);
             Assert.IsType(model.PresenterType, presenter);
@@ -115,23 +115,23 @@ public sealed class MultiplePrefabsListAdapterTests : IDisposable
     [Fact]
     public void Scrolling_shows_each_item_in_its_own_template_and_reuses_rows_only_within_a_template()
     {
-        var fill = list.InitItemAdapter(Items(400));
-        root.Host.Step(3);
+        var fill = _list.InitItemAdapter(Items(400));
+        _root.Host.Step(3);
         Assert.True(fill.IsCompletedSuccessfully);
-        Assert.Equal(HeaderHeight, list.Parameters.ItemSizes["HeaderRow"]);
-        Assert.Equal(HeaderHeight + ItemHeight, list.OffsetOf(2));
+        Assert.Equal(HeaderHeight, _list.Parameters.ItemSizes["HeaderRow"]);
+        Assert.Equal(HeaderHeight + ItemHeight, _list.OffsetOf(2));
 
         for (var target = 0; target < 400; target += 7)
         {
-            list.ScrollTo(target);
-            root.Host.Step();
+            _list.ScrollTo(target);
+            _root.Host.Step();
             AssertEveryVisibleRowShowsItsOwnItem();
         }
 
         // One presenter per row object, however far the list scrolled.
-        Assert.Equal(list.HolderCount, list.Presenters.Count);
-        Assert.InRange(list.Presenters.Count, 6, 16);
-        foreach (var presenter in list.Presenters)
+        Assert.Equal(_list.HolderCount, _list.Presenters.Count);
+        Assert.InRange(_list.Presenters.Count, 6, 16);
+        foreach (var presenter in _list.Presenters)
         {
             // Every binding after a row's first ended the one before it.
             Assert.Equal(presenter.Bindings - 1, presenter.Disposals);
@@ -141,9 +141,9 @@ public sealed class MultiplePrefabsListAdapterTests : IDisposable
     [Fact]
     public void A_new_fill_ends_every_binding_once_and_binds_the_new_items_in_their_templates()
     {
-        list.InitItemAdapter(Items(20));
-        root.Host.Step(3);
-        var first = list.Presenters.Count;
+        _list.InitItemAdapter(Items(20));
+        _root.Host.Step(3);
+        var first = _list.Presenters.Count;
         MixedPresenter.Journal.Clear();
 
         var refill = new List<MixedItem>();
@@ -152,31 +152,31 @@ public sealed class MultiplePrefabsListAdapterTests : IDisposable
             refill.Add(new MixedItem(100 + i, i % 2 == 0));
         }
 
-        list.InitItemAdapter(refill);
-        root.Host.Step();
+        _list.InitItemAdapter(refill);
+        _root.Host.Step();
 
         AssertEveryVisibleRowShowsItsOwnItem();
         Assert.Equal(first, MixedPresenter.Journal.FindAll(e => e.StartsWith("dispose ", StringComparison.Ordinal)).Count);
         var shown = new HashSet<MixedPresenter>();
-        foreach (var holder in list.VisibleHolders)
+        foreach (var holder in _list.VisibleHolders)
         {
             shown.Add(PresenterOf(holder));
         }
 
-        foreach (var presenter in list.Presenters)
+        foreach (var presenter in _list.Presenters)
         {
             // Each binding ends once: a shown row's current one is still open, a parked row's was ended by the fill.
             Assert.Equal(presenter.Bindings - (shown.Contains(presenter) ? 1 : 0), presenter.Disposals);
         }
 
-        Assert.Equal(list.HolderCount, list.Presenters.Count);
+        Assert.Equal(_list.HolderCount, _list.Presenters.Count);
     }
 
     [Fact]
     public void A_model_naming_a_missing_template_fails_out_of_the_fill()
     {
-        var fill = list.InitItemAdapter(new List<MixedItem> { new MixedItem(0, false, "NoSuchRow") });
-        root.Host.Step(3);
+        var fill = _list.InitItemAdapter(new List<MixedItem> { new MixedItem(0, false, "NoSuchRow") });
+        _root.Host.Step(3);
 
         Assert.IsType<KeyNotFoundException>(fill.Exception?.InnerException);
     }

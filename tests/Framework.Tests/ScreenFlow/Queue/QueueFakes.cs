@@ -14,15 +14,15 @@ namespace Deepwave.Framework.Tests.ScreenFlow.Queue;
 /// <summary>A screen manager whose current screen a test sets, opening <see cref="FakePopup"/>s on request.</summary>
 internal sealed class FakeScreenManager : IScreenManager
 {
-    private readonly ReactiveProperty<IScreenPresenter?> current = new(null);
+    private readonly ReactiveProperty<IScreenPresenter?> _current = new(null);
 
     public List<FakePopup> Opened { get; } = new();
 
     public Exception? OpenFailure { get; set; }
 
-    public ReadOnlyReactiveProperty<IScreenPresenter?> CurrentActiveScreen => current;
+    public ReadOnlyReactiveProperty<IScreenPresenter?> CurrentActiveScreen => _current;
 
-    public void SetCurrent(IScreenPresenter? screen) => current.Value = screen;
+    public void SetCurrent(IScreenPresenter? screen) => _current.Value = screen;
 
     public RootUICanvas RootUICanvas => throw new NotSupportedException();
 

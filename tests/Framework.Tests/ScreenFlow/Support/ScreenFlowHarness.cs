@@ -64,7 +64,7 @@ public sealed class ScreenFlowHarness : IDisposable
         Bus = RootScope.Resolve<SignalBus>();
     }
 
-    private SceneObject? sceneScopeObject;
+    private SceneObject? _sceneScopeObject;
 
     public HeadlessHost Host { get; }
 
@@ -75,13 +75,13 @@ public sealed class ScreenFlowHarness : IDisposable
     /// <summary>Replaces the scene's scope object with a new one, as a scene change does.</summary>
     public void NewSceneScope()
     {
-        if (sceneScopeObject.IsAlive())
+        if (_sceneScopeObject.IsAlive())
         {
-            EngineObject.DestroyImmediate(sceneScopeObject);
+            EngineObject.DestroyImmediate(_sceneScopeObject);
         }
 
-        sceneScopeObject = new SceneObject("SceneScope");
-        SceneScope = sceneScopeObject.AddComponent<HarnessSceneScope>().Container!;
+        _sceneScopeObject = new SceneObject("SceneScope");
+        SceneScope = _sceneScopeObject.AddComponent<HarnessSceneScope>().Container!;
     }
 
     public ScreenManager Manager { get; }

@@ -9,39 +9,39 @@ namespace Deepwave.Framework.Tests.ScreenFlow.Support;
 /// <summary>A screen presenter that journals its binding, overlap and disposal.</summary>
 public abstract class JournalScreen : BaseScreenPresenter<TestView>
 {
-    private readonly Journal journal;
+    private readonly Journal _journal;
 
     protected JournalScreen(SignalBus signalBus, ILogService logger, Journal journal)
-        : base(signalBus, logger) => this.journal = journal;
+        : base(signalBus, logger) => _journal = journal;
 
     public override Task BindData()
     {
-        journal.Add("bind " + GetType().Name);
+        _journal.Add("bind " + GetType().Name);
         return Task.CompletedTask;
     }
 
-    public override void OnOverlap() => journal.Add("overlap " + GetType().Name);
+    public override void OnOverlap() => _journal.Add("overlap " + GetType().Name);
 
-    public override void Dispose() => journal.Add("dispose " + GetType().Name);
+    public override void Dispose() => _journal.Add("dispose " + GetType().Name);
 }
 
 /// <summary>A popup presenter that journals its binding, overlap and disposal.</summary>
 public abstract class JournalPopup : BasePopupPresenter<TestView>
 {
-    private readonly Journal journal;
+    private readonly Journal _journal;
 
     protected JournalPopup(SignalBus signalBus, ILogService logger, Journal journal)
-        : base(signalBus, logger) => this.journal = journal;
+        : base(signalBus, logger) => _journal = journal;
 
     public override Task BindData()
     {
-        journal.Add("bind " + GetType().Name);
+        _journal.Add("bind " + GetType().Name);
         return Task.CompletedTask;
     }
 
-    public override void OnOverlap() => journal.Add("overlap " + GetType().Name);
+    public override void OnOverlap() => _journal.Add("overlap " + GetType().Name);
 
-    public override void Dispose() => journal.Add("dispose " + GetType().Name);
+    public override void Dispose() => _journal.Add("dispose " + GetType().Name);
 }
 
 [ScreenInfo("S1")]
@@ -113,14 +113,14 @@ public sealed class Unattributed : JournalScreen
 [ScreenInfo("S1")]
 public sealed class ModelScreen : BaseScreenPresenter<TestView, string>
 {
-    private readonly Journal journal;
+    private readonly Journal _journal;
 
     public ModelScreen(SignalBus signalBus, ILogService logger, Journal journal)
-        : base(signalBus, logger) => this.journal = journal;
+        : base(signalBus, logger) => _journal = journal;
 
     public override Task BindData(string screenModel)
     {
-        journal.Add("bind " + screenModel);
+        _journal.Add("bind " + screenModel);
         return Task.CompletedTask;
     }
 }

@@ -9,42 +9,42 @@ namespace Deepwave.Framework.Tests.ScreenFlow.Utilities;
 
 public sealed class AutoCooldownTimerTests : IDisposable
 {
-    private readonly FrameworkRoot root = new();
-    private readonly List<long> reports = new();
-    private int completions;
+    private readonly FrameworkRoot _root = new();
+    private readonly List<long> _reports = new();
+    private int _completions;
 
-    public void Dispose() => root.Dispose();
+    public void Dispose() => _root.Dispose();
 
     private AutoCooldownTimer Start(long seconds)
-        => root.Resolve<AutoCooldownTimer>().CountDown(seconds, reports.Add, () => completions++);
+        => _root.Resolve<AutoCooldownTimer>().CountDown(seconds, _reports.Add, () => _completions++);
 
-    private void Away(double seconds) => root.Resolve<SignalBus>().Fire(new UpdateTimeAfterFocusSignal { MinimizeTime = seconds });
+    private void Away(double seconds) => _root.Resolve<SignalBus>().Fire(new UpdateTimeAfterFocusSignal { MinimizeTime = seconds });
 
     [Fact]
     public void Three_seconds_report_three_two_one_zero_and_complete_with_the_fourth_report()
     {
         Start(3);
-        root.Host.StepSeconds(3.5);
-        Assert.Equal(new long[] { 3, 2, 1 }, reports);
-        Assert.Equal(0, completions);
+        _root.Host.StepSeconds(3.5);
+        Assert.Equal(new long[] { 3, 2, 1 }, _reports);
+        Assert.Equal(0, _completions);
 
-        root.Host.StepSeconds(1);
-        Assert.Equal(new long[] { 3, 2, 1, 0 }, reports);
-        Assert.Equal(1, completions);
-        root.Host.StepSeconds(3);
-        Assert.Equal(4, reports.Count);
+        _root.Host.StepSeconds(1);
+        Assert.Equal(new long[] { 3, 2, 1, 0 }, _reports);
+        Assert.Equal(1, _completions);
+        _root.Host.StepSeconds(3);
+        Assert.Equal(4, _reports.Count);
     }
 
     [Fact]
     public void A_long_countdown_ticks_by_the_minute_then_restarts_by_the_second_without_subtracting()
     {
         var timer = Start(3700);
-        root.Host.StepSeconds(180.1);
-        Assert.Equal(new long[] { 3700, 3640, 3580 }, reports);
+        _root.Host.StepSeconds(180.1);
+        Assert.Equal(new long[] { 3700, 3640, 3580 }, _reports);
         Assert.Equal(1, timer.Depth);
 
-        root.Host.StepSeconds(1);
-        Assert.Equal(new long[] { 3700, 3640, 3580, 3580 }, reports);
+        _root.Host.StepSeconds(1);
+        Assert.Equal(new long[] { 3700, 3640, 3580, 3580 }, _reports);
     }
 
     [Fact]
@@ -53,21 +53,21 @@ public sealed class AutoCooldownTimerTests : IDisposable
         Start(3);
         Away(5);
         Away(5);
-        root.Host.StepSeconds(3);
+        _root.Host.StepSeconds(3);
 
-        Assert.Equal(1, completions);
-        Assert.Empty(reports);
+        Assert.Equal(1, _completions);
+        Assert.Empty(_reports);
     }
 
     [Fact]
     public void Coming_back_with_time_left_restarts_the_count_from_what_is_left()
     {
         Start(10);
-        root.Host.StepSeconds(1.2);
+        _root.Host.StepSeconds(1.2);
         Away(4.9);
-        root.Host.StepSeconds(1);
+        _root.Host.StepSeconds(1);
 
-        Assert.Equal(new long[] { 10, 5 }, reports);
+        Assert.Equal(new long[] { 10, 5 }, _reports);
     }
 
     [Fact]
@@ -76,10 +76,10 @@ public sealed class AutoCooldownTimerTests : IDisposable
         var timer = Start(100);
         timer.Dispose();
         Away(1);
-        root.Host.StepSeconds(3);
+        _root.Host.StepSeconds(3);
 
-        Assert.Empty(reports);
-        Assert.Equal(0, completions);
+        Assert.Empty(_reports);
+        Assert.Equal(0, _completions);
     }
 
     [Theory]

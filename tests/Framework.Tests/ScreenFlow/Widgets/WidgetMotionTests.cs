@@ -13,14 +13,14 @@ public sealed class WidgetMotionTests : IDisposable
 {
     private const int FramesPerStep = 6; // 0.1 s at 60 frames per second
 
-    private readonly FrameworkRoot root = new();
-    private readonly PointerEventData pointer = new();
+    private readonly FrameworkRoot _root = new();
+    private readonly PointerEventData _pointer = new();
 
     public void Dispose()
     {
         Time.TimeScale = 1f;
         DeviceSensors.Orientation = DeviceOrientation.Portrait;
-        root.Dispose();
+        _root.Dispose();
     }
 
     private static float ScaleOf(Component component) => component.Transform.LocalScale.X;
@@ -45,23 +45,23 @@ public sealed class WidgetMotionTests : IDisposable
         var animation = sceneObject.AddComponent<AnimationButton>();
         Time.TimeScale = 0f;
 
-        animation.OnPointerDown(pointer);
-        root.Host.Step(FramesPerStep + 1);
+        animation.OnPointerDown(_pointer);
+        _root.Host.Step(FramesPerStep + 1);
         Assert.Equal(0.92f, ScaleOf(animation), 3);
 
-        animation.OnPointerUp(pointer);
-        root.Host.Step(FramesPerStep);
+        animation.OnPointerUp(_pointer);
+        _root.Host.Step(FramesPerStep);
         Assert.Equal(1.08f, ScaleOf(animation), 2);
-        root.Host.Step(FramesPerStep);
+        _root.Host.Step(FramesPerStep);
         Assert.Equal(0.92f, ScaleOf(animation), 2);
-        root.Host.Step(FramesPerStep + 1);
+        _root.Host.Step(FramesPerStep + 1);
         Assert.Equal(1f, ScaleOf(animation), 3);
 
         // Disabling puts back the scale the button was made with, mid-animation too.
-        animation.OnPointerDown(pointer);
-        root.Host.Step(2);
+        animation.OnPointerDown(_pointer);
+        _root.Host.Step(2);
         animation.Enabled = false;
-        root.Host.Step(FramesPerStep);
+        _root.Host.Step(FramesPerStep);
         Assert.Equal(0.5f, ScaleOf(animation), 3);
     }
 
@@ -73,8 +73,8 @@ public sealed class WidgetMotionTests : IDisposable
         var animation = sceneObject.AddComponent<AnimationButton>();
         button.Interactable = false;
 
-        animation.OnPointerDown(pointer);
-        root.Host.Step(FramesPerStep + 1);
+        animation.OnPointerDown(_pointer);
+        _root.Host.Step(FramesPerStep + 1);
 
         Assert.True(animation.IgnoreAnimate());
         Assert.Equal(1f, ScaleOf(animation), 3);
@@ -91,12 +91,12 @@ public sealed class WidgetMotionTests : IDisposable
         var icon = new SceneObject("Icon").Transform;
         icon.LocalEulerAngles = new Vector3(10f, 0f, 0f);
         rotate.ListObjects.Add(icon);
-        root.Host.Step();
+        _root.Host.Step();
 
         DeviceSensors.Orientation = orientation;
-        root.Host.Step(FramesPerStep + 1);
+        _root.Host.Step(FramesPerStep + 1);
         Assert.Equal(orientation, detector.State.CurrentValue);
-        root.Host.Step(31);
+        _root.Host.Step(31);
 
         var angle = MathUtil.FromEulerDegrees(new Vector3(10f, 0f, z));
         Assert.True(Quaternion.Dot(angle, icon.LocalRotation) is > 0.9999f or < -0.9999f, $"Turned to {icon.LocalEulerAngles}, wanted z {z} with x kept.");
@@ -107,14 +107,14 @@ public sealed class WidgetMotionTests : IDisposable
     {
         using var log = new CapturingLogSink();
         var detector = new SceneObject("Orientation").AddComponent<DetectRotateOrientation>();
-        root.Host.Step();
+        _root.Host.Step();
         Time.TimeScale = 0f;
         DeviceSensors.Orientation = DeviceOrientation.LandscapeLeft;
-        root.Host.Step(30);
+        _root.Host.Step(30);
         Assert.Equal(DeviceOrientation.Portrait, detector.State.CurrentValue);
 
         Time.TimeScale = 1f;
-        root.Host.Step(FramesPerStep + 1);
+        _root.Host.Step(FramesPerStep + 1);
 
         Assert.Equal(DeviceOrientation.LandscapeLeft, detector.State.CurrentValue);
         var lines = log.Messages(LogType.Log);
@@ -150,12 +150,12 @@ public sealed class WidgetMotionTests : IDisposable
         }
 
         AddRows(3);
-        root.Host.Step(3);
+        _root.Host.Step(3);
         Assert.Equal(300f, panel.Size.Y, 2);
         Assert.Equal(400f, panel.Size.X, 2);
 
         AddRows(3);
-        root.Host.Step(3);
+        _root.Host.Step(3);
         Assert.Equal(500f, panel.Size.Y, 2);
 
         for (var i = list.ChildCount - 1; i >= 0; i--)
@@ -163,7 +163,7 @@ public sealed class WidgetMotionTests : IDisposable
             Deepwave.Engine.Object.DestroyImmediate(list.GetChild(i).SceneObject);
         }
 
-        root.Host.Step(3);
+        _root.Host.Step(3);
         Assert.Equal(100f, panel.Size.Y, 2);
     }
 
@@ -178,13 +178,13 @@ public sealed class WidgetMotionTests : IDisposable
         var element = label.SceneObject.AddComponent<TextLayoutElement>();
         element.FitWidth = true;
         element.MaxValue = new Vector2(300f, 0f);
-        root.Host.Step(2);
+        _root.Host.Step(2);
         var shortWidth = label.Size.X;
         Assert.Equal(text.PreferredWidth, shortWidth, 2);
         Assert.Equal(50f, label.Size.Y, 2);
 
         text.Value = "A much longer label that cannot fit in three hundred";
-        root.Host.Step(2);
+        _root.Host.Step(2);
 
         Assert.True(text.PreferredWidth > 300f);
         Assert.Equal(300f, label.Size.X, 2);

@@ -10,11 +10,11 @@ namespace Deepwave.Framework.Tests.ScreenFlow.Widgets;
 
 public sealed class WidgetTests : IDisposable
 {
-    private readonly FrameworkRoot root = new();
+    private readonly FrameworkRoot _root = new();
 
     public void Dispose()
     {
-        root.Dispose();
+        _root.Dispose();
         Screen.SetSize(0, 0);
     }
 
@@ -33,11 +33,11 @@ public sealed class WidgetTests : IDisposable
         var canvas = SceneObject.Create<RectTransform>("Canvas");
         var scaler = canvas.AddComponent<CanvasScaler>();
         canvas.AddComponent<ScaleScreenRatio>();
-        root.Host.Step();
+        _root.Host.Step();
         Assert.Equal(1f, scaler.MatchWidthOrHeight);
 
         Screen.SetSize(1080, 2340);
-        root.Host.Step();
+        _root.Host.Step();
 
         Assert.Equal(0f, scaler.MatchWidthOrHeight);
     }
@@ -47,24 +47,24 @@ public sealed class WidgetTests : IDisposable
     {
         Screen.SetSize(1080, 1920);
         var area = SceneObject.Create<RectTransform>("SafeArea").AddComponent<SafeArea>();
-        root.Host.Step(2);
+        _root.Host.Step(2);
         var applied = area.ApplyCount;
-        root.Host.Step(5);
+        _root.Host.Step(5);
 
         Assert.True(applied >= 1);
         Assert.Equal(applied, area.ApplyCount);
         Assert.Equal(new System.Numerics.Vector2(1f, 1f), ((RectTransform)area.Transform).AnchorMax);
 
         Screen.SetSize(1080, 2000);
-        root.Host.Step(3);
+        _root.Host.Step(3);
         Assert.Equal(applied + 1, area.ApplyCount);
     }
 
     [Fact]
     public void A_sprite_key_without_an_asset_loads_the_none_texture()
     {
-        var load = root.Resolve<LoadImageHelper>().LoadLocalSprite("no_such_icon");
-        root.Host.Step(3);
+        var load = _root.Resolve<LoadImageHelper>().LoadLocalSprite("no_such_icon");
+        _root.Host.Step(3);
 
         Assert.Equal(LoadImageHelper.NoneTextureKey, TaskAssert.Completed(load)!.Name);
     }

@@ -33,9 +33,9 @@ public sealed class EventCatalogueTests : IDisposable
         ["TutorialCompletion"] = f => f.TutorialCompletion(true, "merge_1"),
     };
 
-    private readonly EventFactoryRoot root = new();
+    private readonly EventFactoryRoot _root = new();
 
-    public void Dispose() => root.Dispose();
+    public void Dispose() => _root.Dispose();
 
     [Theory]
     [InlineData("BannerAdShow", "banner_shown []")]
@@ -60,15 +60,15 @@ public sealed class EventCatalogueTests : IDisposable
     [InlineData("TutorialCompletion", "tutorial_completion [success=True tutorial_id=merge_1]")]
     public void Each_operation_publishes_its_event_name_and_parameters_in_order(string operation, string expected)
     {
-        root.Analytics.Track(Operations[operation](root.Factory));
+        _root.Analytics.Track(Operations[operation](_root.Factory));
 
-        Assert.Equal(new[] { "NewCustomEvent " + expected }, root.ByteBrew.Calls);
+        Assert.Equal(new[] { "NewCustomEvent " + expected }, _root.ByteBrew.Calls);
     }
 
     [Fact]
     public void Every_placement_event_reaches_Firebase_under_the_placememt_parameter()
     {
-        var factory = root.Factory;
+        var factory = _root.Factory;
         IEvent[] placed =
         {
             factory.InterstitialEligible("home"), factory.InterstitialClick("home"), factory.InterstitialCalled("home"),
@@ -76,7 +76,7 @@ public sealed class EventCatalogueTests : IDisposable
         };
         foreach (var placedEvent in placed)
         {
-            root.Analytics.Track(placedEvent);
+            _root.Analytics.Track(placedEvent);
         }
 
         Assert.Equal(new[]
@@ -84,13 +84,13 @@ public sealed class EventCatalogueTests : IDisposable
             "LogEvent interstitial_ad_eligible placememt:string=home", "LogEvent interstitial_ad_clicked placememt:string=home",
             "LogEvent interstitial_ad_called placememt:string=home", "LogEvent rewarded_ad_eligible placememt:string=home",
             "LogEvent rewarded_ad_offer placememt:string=home", "LogEvent rewarded_ad_called placememt:string=home",
-        }, root.Firebase.Calls);
+        }, _root.Firebase.Calls);
     }
 
     [Fact]
     public void The_app_open_operations_answer_their_own_events_in_snake_case()
     {
-        var factory = root.Factory;
+        var factory = _root.Factory;
         IEvent[] events =
         {
             factory.AppOpenCalled(), factory.AppOpenEligible(), factory.AppOpenLoadFailed(), factory.AppOpenLoaded(),
@@ -99,7 +99,7 @@ public sealed class EventCatalogueTests : IDisposable
         };
         foreach (var appOpen in events)
         {
-            root.Analytics.Track(appOpen);
+            _root.Analytics.Track(appOpen);
         }
 
         Assert.Equal(new[]
@@ -107,36 +107,36 @@ public sealed class EventCatalogueTests : IDisposable
             "LogEvent app_open_called", "LogEvent app_open_eligible", "LogEvent app_open_load_failed", "LogEvent app_open_loaded",
             "LogEvent app_open_full_screen_content_closed", "LogEvent app_open_full_screen_content_failed",
             "LogEvent app_open_full_screen_content_opened", "LogEvent app_open_clicked", "LogEvent banner_load",
-        }, root.Firebase.Calls);
+        }, _root.Firebase.Calls);
     }
 
     [Fact]
     public void Each_call_answers_a_new_event_and_a_given_time_stamp_is_kept()
     {
-        Assert.NotSame(root.Factory.LevelStart(1, 0), root.Factory.LevelStart(1, 0));
+        Assert.NotSame(_root.Factory.LevelStart(1, 0), _root.Factory.LevelStart(1, 0));
         var stamped = new LevelStart(2, 50, 3, 1700000000000L);
 
-        root.Analytics.Track(stamped);
+        _root.Analytics.Track(stamped);
 
-        Assert.Equal(new[] { "NewCustomEvent level_start [level=2 gold=50 world_id=3 time_stamp=1700000000000]" }, root.ByteBrew.Calls);
+        Assert.Equal(new[] { "NewCustomEvent level_start [level=2 gold=50 world_id=3 time_stamp=1700000000000]" }, _root.ByteBrew.Calls);
     }
 
     [Fact]
     public void The_rewarded_interstitial_event_has_no_name_and_reaches_no_tracker()
     {
-        root.Analytics.Track(root.Factory.RewardedInterstitialAdDisplayed(3, "home"));
-        root.Factory.ForceUpdateAllProperties();
+        _root.Analytics.Track(_root.Factory.RewardedInterstitialAdDisplayed(3, "home"));
+        _root.Factory.ForceUpdateAllProperties();
 
-        Assert.Empty(root.Firebase.Calls);
-        Assert.Empty(root.ByteBrew.Calls);
+        Assert.Empty(_root.Firebase.Calls);
+        Assert.Empty(_root.ByteBrew.Calls);
     }
 
     [Fact]
     public void A_button_click_carries_the_screen_and_the_button_name()
     {
-        root.Analytics.Track(new ButtonClick("Main/HomeScreenView", "PlayButton"));
+        _root.Analytics.Track(new ButtonClick("Main/HomeScreenView", "PlayButton"));
 
-        Assert.Equal(new[] { "LogEvent button_click [screen_name:string=Main/HomeScreenView name:string=PlayButton]" }, root.Firebase.Calls);
+        Assert.Equal(new[] { "LogEvent button_click [screen_name:string=Main/HomeScreenView name:string=PlayButton]" }, _root.Firebase.Calls);
     }
 
     [Theory]
@@ -150,59 +150,64 @@ public sealed class EventCatalogueTests : IDisposable
     [InlineData(nameof(IAnalyticEventFactory.DaysPlayedProperty), "days_played")]
     [InlineData(nameof(IAnalyticEventFactory.RetentionDayProperty), "retention")]
     public void User_property_names_are_the_catalogue_s(string property, string expected)
-        => Assert.Equal(expected, typeof(IAnalyticEventFactory).GetProperty(property)!.GetValue(root.Factory));
+        => Assert.Equal(expected, typeof(IAnalyticEventFactory).GetProperty(property)!.GetValue(_root.Factory));
 }
 
 public sealed class AdRevenueAndCustomisationTests : IDisposable
 {
-    private readonly EventFactoryRoot root = new();
+    private readonly EventFactoryRoot _root = new();
 
-    public void Dispose() => root.Dispose();
+    public void Dispose() => _root.Dispose();
 
     private static AdsRevenueEvent Revenue() => new()
     {
-        AdsRevenueSourceId = "applovin", AdNetwork = "unity", AdUnit = "inter_main", AdFormat = "INTER",
-        Placement = "home", Currency = "USD", Revenue = 0.0125,
+        AdsRevenueSourceId = "applovin",
+        AdNetwork = "unity",
+        AdUnit = "inter_main",
+        AdFormat = "INTER",
+        Placement = "home",
+        Currency = "USD",
+        Revenue = 0.0125,
     };
 
     [Fact]
     public void Ad_revenue_is_tracked_as_ad_impression_with_the_same_names_for_every_tracker()
     {
-        root.Bus.Fire(new AdRevenueSignal(Revenue()));
+        _root.Bus.Fire(new AdRevenueSignal(Revenue()));
 
         Assert.Equal(new[]
         {
             "LogEvent ad_impression [ad_platform:string=applovin ad_source:string=unity ad_unit_name:string=inter_main "
             + "ad_format:string=INTER placement:string=home currency:string=USD value:double=0.0125]",
-        }, root.Firebase.Calls);
+        }, _root.Firebase.Calls);
         Assert.Equal(new[]
         {
             "NewCustomEvent ad_impression [ad_platform=applovin ad_source=unity ad_unit_name=inter_main ad_format=INTER "
             + "placement=home currency=USD value=0.0125]",
-        }, root.ByteBrew.Calls);
+        }, _root.ByteBrew.Calls);
     }
 
     [Fact]
     public void A_revenue_event_object_is_renamed_for_Firebase_only()
     {
-        root.Analytics.Track(Revenue());
+        _root.Analytics.Track(Revenue());
 
         Assert.Equal(new[]
         {
             "LogEvent ad_impression_qol [ad_platform:string=applovin ad_source:string=unity ad_unit_name:string=inter_main "
             + "ad_format:string=INTER placement:string=home currency:string=USD value:double=0.0125]",
-        }, root.Firebase.Calls);
+        }, _root.Firebase.Calls);
         Assert.Equal(new[]
         {
             "NewCustomEvent ads_revenue_event [ads_revenue_source_id=applovin ad_network=unity ad_unit=inter_main ad_format=INTER "
             + "placement=home currency=USD revenue=0.0125]",
-        }, root.ByteBrew.Calls);
+        }, _root.ByteBrew.Calls);
     }
 
     [Fact]
     public void The_publisher_customises_Firebase_and_AppsFlyer_and_leaves_ByteBrew_and_the_base_default()
     {
-        var factory = root.Factory;
+        var factory = _root.Factory;
         BaseAnalyticEventFactory asBase = factory;
 
         Assert.Equal("ad_impression", factory.EvenName);

@@ -29,8 +29,8 @@ public sealed class PackagedTablesTests : IDisposable
         .OrderBy(t => t.Name, StringComparer.Ordinal)
         .ToArray();
 
-    private readonly CapturingLogSink log = new();
-    private ObjectScope? scope;
+    private readonly CapturingLogSink _log = new();
+    private ObjectScope? _scope;
 
     public PackagedTablesTests() => Resources.RootPath = Path.Combine(AppContext.BaseDirectory, "Resources");
 
@@ -38,8 +38,8 @@ public sealed class PackagedTablesTests : IDisposable
 
     public void Dispose()
     {
-        scope?.Dispose();
-        log.Dispose();
+        _scope?.Dispose();
+        _log.Dispose();
         Resources.Reset();
     }
 
@@ -52,8 +52,8 @@ public sealed class PackagedTablesTests : IDisposable
 
         Assert.Equal(11, Tables.Length);
         Assert.Empty(manager.FailedBlueprints);
-        Assert.Empty(log.Messages(LogType.Error));
-        Assert.DoesNotContain(log.Entries, e => e.Type == LogType.Exception);
+        Assert.Empty(_log.Messages(LogType.Error));
+        Assert.DoesNotContain(_log.Entries, e => e.Type == LogType.Exception);
     }
 
     [Theory]
@@ -67,7 +67,7 @@ public sealed class PackagedTablesTests : IDisposable
 
         await Build().LoadBlueprint();
 
-        if (scope!.Resolve(table) is System.Collections.IEnumerable rows)
+        if (_scope!.Resolve(table) is System.Collections.IEnumerable rows)
         {
             Assert.NotEmpty(rows);
         }
@@ -112,7 +112,7 @@ public sealed class PackagedTablesTests : IDisposable
     }
 
     private T Table<T>()
-        where T : notnull => scope!.Resolve<T>();
+        where T : notnull => _scope!.Resolve<T>();
 
     private BlueprintReaderManager Build()
     {
@@ -134,7 +134,7 @@ public sealed class PackagedTablesTests : IDisposable
         builder.DeclareSignal<ReadBlueprintProgressSignal>();
         builder.DeclareSignal<LoadBlueprintDataProgressSignal>();
         builder.DeclareSignal<LoadBlueprintDataSucceedSignal>();
-        scope = builder.Build();
-        return scope.Resolve<BlueprintReaderManager>();
+        _scope = builder.Build();
+        return _scope.Resolve<BlueprintReaderManager>();
     }
 }

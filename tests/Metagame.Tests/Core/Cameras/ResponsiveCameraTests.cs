@@ -10,11 +10,11 @@ namespace Deepwave.Metagame.Tests.Core.Cameras;
 
 public sealed class ResponsiveCameraTests : IDisposable
 {
-    private readonly HeadlessHost host = new(0.1);
+    private readonly HeadlessHost _host = new(0.1);
 
     public void Dispose()
     {
-        host.Dispose();
+        _host.Dispose();
         Screen.SetSize(Screen.ReferenceWidth, Screen.ReferenceHeight);
     }
 
@@ -27,7 +27,7 @@ public sealed class ResponsiveCameraTests : IDisposable
         Screen.SetSize(width, height);
         var camera = NewCamera(10f, out _);
 
-        host.Step();
+        _host.Step();
 
         Assert.Equal(expected, camera.OrthographicSize, 4);
         // The camera draws exactly that size: it does not widen a second time on its own.
@@ -38,20 +38,20 @@ public sealed class ResponsiveCameraTests : IDisposable
     public void Resizing_to_a_tall_screen_and_back_returns_to_the_authored_size()
     {
         var camera = NewCamera(10f, out _);
-        host.Step();
+        _host.Step();
 
         Screen.SetSize(1080, 2400);
-        host.Step();
+        _host.Step();
         Assert.Equal(12.5f, camera.OrthographicSize, 4);
 
         Screen.SetSize(1080, 1920);
-        host.Step();
+        _host.Step();
         Assert.Equal(10f, camera.OrthographicSize, 4);
 
         Screen.SetSize(1080, 2400);
-        host.Step();
+        _host.Step();
         Screen.SetSize(1536, 2048);
-        host.Step();
+        _host.Step();
         Assert.Equal(10f, camera.OrthographicSize, 4);
     }
 
@@ -59,11 +59,11 @@ public sealed class ResponsiveCameraTests : IDisposable
     public void A_size_given_by_hand_is_where_later_refits_start()
     {
         var camera = NewCamera(10f, out var responsive);
-        host.Step();
+        _host.Step();
 
         responsive.UpdateCamSize(8f);
         Screen.SetSize(1080, 2400);
-        host.Step();
+        _host.Step();
 
         Assert.Equal(10f, camera.OrthographicSize, 4);
         Assert.Equal(8f, responsive.ReferenceSize);
@@ -75,13 +75,13 @@ public sealed class ResponsiveCameraTests : IDisposable
         var camera = NewCamera(10f, out var responsive);
         camera.Transform.Position = new Vector3(3f, 2f, -10f);
         responsive.AutoAddCameraEdgeCollider = true;
-        host.Step();
+        _host.Step();
 
         var edge = camera.GetComponent<EdgeCollider2D>()!;
         AssertPoints(5.625f, 10f, edge.Points);
 
         Screen.SetSize(1080, 2400);
-        host.Step();
+        _host.Step();
         AssertPoints(5.625f, 12.5f, edge.Points);
         // Local points on a moved camera: in the world the border sits around the camera.
         Assert.Equal(3f + 5.625f, edge.Bounds.XMax, 3);

@@ -12,28 +12,28 @@ namespace Deepwave.Metagame.Tests.Core.Creative;
 
 public sealed class CreativeServiceTests : IDisposable
 {
-    private readonly MetagameRoot root;
-    private EventSystem eventSystem = null!;
-    private int toggles;
+    private readonly MetagameRoot _root;
+    private EventSystem _eventSystem = null!;
+    private int _toggles;
 
     public CreativeServiceTests()
     {
-        root = new MetagameRoot(
+        _root = new MetagameRoot(
             builder =>
             {
-                eventSystem = new SceneObject("EventSystem").AddComponent<EventSystem>();
-                builder.RegisterInstance(eventSystem);
+                _eventSystem = new SceneObject("EventSystem").AddComponent<EventSystem>();
+                builder.RegisterInstance(_eventSystem);
                 builder.Register<CreativeService>(Lifetime.Singleton).AsInterfacesAndSelf();
             },
             frameDelta: 1.0 / 60.0);
-        Service = root.Resolve<CreativeService>();
-        Service.OnTripleTap += () => toggles++;
-        root.Host.Step();
+        Service = _root.Resolve<CreativeService>();
+        Service.OnTripleTap += () => _toggles++;
+        _root.Host.Step();
     }
 
     private CreativeService Service { get; }
 
-    public void Dispose() => root.Dispose();
+    public void Dispose() => _root.Dispose();
 
     [Theory]
     [InlineData(12, 1)] // presses 0.2 s apart: one triple click
@@ -44,7 +44,7 @@ public sealed class CreativeServiceTests : IDisposable
 
         Clicks(3, framesApart);
 
-        Assert.Equal(expectedToggles, toggles);
+        Assert.Equal(expectedToggles, _toggles);
         Assert.Equal(expectedToggles == 0, Service.IsShowUI);
     }
 
@@ -52,17 +52,17 @@ public sealed class CreativeServiceTests : IDisposable
     public void A_fourth_quick_click_does_not_toggle_again_but_a_new_triple_after_a_pause_does()
     {
         Service.EnableTripleTap = true;
-        eventSystem.Enabled = false;
+        _eventSystem.Enabled = false;
 
         Clicks(4, 6);
-        Assert.Equal(1, toggles);
+        Assert.Equal(1, _toggles);
         Assert.False(Service.IsShowUI);
         // The toggle gives the UI its input back, whoever turned it off.
-        Assert.True(eventSystem.Enabled);
+        Assert.True(_eventSystem.Enabled);
 
-        root.Host.Step(30);
+        _root.Host.Step(30);
         Clicks(3, 6);
-        Assert.Equal(2, toggles);
+        Assert.Equal(2, _toggles);
         Assert.True(Service.IsShowUI);
     }
 
@@ -71,7 +71,7 @@ public sealed class CreativeServiceTests : IDisposable
     {
         Clicks(3, 6);
 
-        Assert.Equal(0, toggles);
+        Assert.Equal(0, _toggles);
         Assert.True(Service.IsShowUI);
     }
 
@@ -80,8 +80,8 @@ public sealed class CreativeServiceTests : IDisposable
     {
         for (var i = 0; i < count; i++)
         {
-            root.Input.Tap(new Vector2(100f, 100f));
-            root.Host.Step(framesApart);
+            _root.Input.Tap(new Vector2(100f, 100f));
+            _root.Host.Step(framesApart);
         }
     }
 }

@@ -11,33 +11,33 @@ namespace Deepwave.Metagame.Tests.Core.Effects;
 
 public sealed class UIEffectTweenTests : IDisposable
 {
-    private readonly HeadlessHost host = new(0.1);
-    private readonly SceneObject badge;
+    private readonly HeadlessHost _host = new(0.1);
+    private readonly SceneObject _badge;
 
     public UIEffectTweenTests()
     {
         var canvas = SceneObject.Create<RectTransform>("Canvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>();
-        badge = SceneObject.Create<RectTransform>("Badge");
-        badge.Transform.SetParent(canvas.Transform, false);
-        badge.AddComponent<Image>().Color = Color.Red;
+        _badge = SceneObject.Create<RectTransform>("Badge");
+        _badge.Transform.SetParent(canvas.Transform, false);
+        _badge.AddComponent<Image>().Color = Color.Red;
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void The_hue_shift_sweeps_its_range_each_second_in_unscaled_time_and_reaches_the_drawn_graphic()
     {
-        var modifier = badge.AddComponent<UIHsvModifier>();
-        badge.AddComponent<UIEffectTween>().HueShift = true;
+        var modifier = _badge.AddComponent<UIHsvModifier>();
+        _badge.AddComponent<UIEffectTween>().HueShift = true;
         Time.TimeScale = 0f;
 
         var hues = new List<float>();
         var drawn = new List<float>();
         for (var frame = 0; frame < 12; frame++)
         {
-            host.Step();
+            _host.Step();
             hues.Add(MathF.Round(modifier.Hue, 2));
             drawn.Add(MathF.Round(UISystem.Current.BuildDrawList().Items[0].Quad.Effect.Hue, 2));
         }
@@ -51,11 +51,11 @@ public sealed class UIEffectTweenTests : IDisposable
     [Fact]
     public void Only_the_switched_on_parameters_of_the_components_present_move_and_options_shape_them()
     {
-        var effect = badge.AddComponent<UIEffect>();
+        var effect = _badge.AddComponent<UIEffect>();
         effect.EffectMode = EffectMode.Sepia;
         effect.BlurMode = BlurMode.None;
         effect.BlurFactor = 0.25f;
-        var tween = badge.AddComponent<UIEffectTween>();
+        var tween = _badge.AddComponent<UIEffectTween>();
         tween.EffectFactorShift = true;
         tween.BlurFactorShift = true;
         tween.HueShift = true;
@@ -63,11 +63,11 @@ public sealed class UIEffectTweenTests : IDisposable
 
         Assert.True(tween.HasUIEffectComponent());
         Assert.False(tween.HasUIHsvModifierComponent());
-        host.StepSeconds(0.5);
+        _host.StepSeconds(0.5);
         Assert.Equal(0f, effect.EffectFactor, 3);
-        host.StepSeconds(0.5);
+        _host.StepSeconds(0.5);
         Assert.Equal(1f, effect.EffectFactor, 3);
-        host.StepSeconds(0.5);
+        _host.StepSeconds(0.5);
 
         // Two loops, then it rests; the blur mode is none, so its factor stays.
         Assert.Equal(1f, effect.EffectFactor, 3);
@@ -77,12 +77,12 @@ public sealed class UIEffectTweenTests : IDisposable
     [Fact]
     public void A_property_the_target_does_not_have_animates_nothing()
     {
-        var modifier = badge.AddComponent<UIHsvModifier>();
-        var tween = badge.AddComponent<UIEffectTween>();
-        host.Step();
+        var modifier = _badge.AddComponent<UIHsvModifier>();
+        var tween = _badge.AddComponent<UIEffectTween>();
+        _host.Step();
 
         var added = tween.AddTween(modifier, "glow", new UIEffectTween.Option(0f, 1f));
-        host.StepSeconds(0.5);
+        _host.StepSeconds(0.5);
 
         Assert.True(added.IsPlaying);
         Assert.Equal(0f, modifier.Hue);
@@ -93,13 +93,13 @@ public sealed class UIEffectTweenTests : IDisposable
     [Fact]
     public void Destroying_the_object_stops_its_tweens()
     {
-        var modifier = badge.AddComponent<UIHsvModifier>();
-        badge.AddComponent<UIEffectTween>().ValueShift = true;
-        host.Step();
+        var modifier = _badge.AddComponent<UIHsvModifier>();
+        _badge.AddComponent<UIEffectTween>().ValueShift = true;
+        _host.Step();
         Assert.True(Tween.IsTweening(modifier));
 
-        Engine.Object.Destroy(badge);
-        host.Step(2);
+        Engine.Object.Destroy(_badge);
+        _host.Step(2);
 
         Assert.False(Tween.IsTweening(modifier));
     }

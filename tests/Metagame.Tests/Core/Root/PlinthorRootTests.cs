@@ -22,11 +22,11 @@ using Deepwave.Metagame.Core.StoreRating;
 using Deepwave.Metagame.Core.Tutorial;
 using Deepwave.Metagame.Core.UserData;
 using Deepwave.Metagame.Tests.Support;
-using Clash = Deepwave.Metagame.Tests.Support.Clash;
 using Deepwave.Services.Ads;
 using Deepwave.Services.Analytics;
 using Deepwave.Services.RemoteConfig;
 using Xunit;
+using Clash = Deepwave.Metagame.Tests.Support.Clash;
 
 namespace Deepwave.Metagame.Tests.Core.Root;
 

@@ -9,11 +9,11 @@ namespace Deepwave.Metagame.Tests.Core.Settings;
 
 public sealed class GameFeaturesSettingTests : IDisposable
 {
-    private readonly CapturingLogSink log = new();
+    private readonly CapturingLogSink _log = new();
 
     public void Dispose()
     {
-        log.Dispose();
+        _log.Dispose();
         Resources.Reset();
     }
 
@@ -46,6 +46,6 @@ public sealed class GameFeaturesSettingTests : IDisposable
         Assert.Equal("DailyReward", setting.DailyRewardConfig.dailyRewardAdPlacementId);
         Assert.Equal(2, setting.NoInternetConfig.SessionToShow);
         Assert.Equal(1000, setting.RacingConfig.RacingScoreMax);
-        Assert.Empty(log.Messages(LogType.Error));
+        Assert.Empty(_log.Messages(LogType.Error));
     }
 }

@@ -10,9 +10,9 @@ namespace Deepwave.Metagame.Tests.Core.Widgets;
 
 public sealed class BoxColliderFitTests : IDisposable
 {
-    private readonly HeadlessHost host = new(0.1);
+    private readonly HeadlessHost _host = new(0.1);
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData(0.5f, 0.5f, 0f, 0f)]
@@ -26,7 +26,7 @@ public sealed class BoxColliderFitTests : IDisposable
         rect.SizeDelta = new Vector2(200f, 100f);
         var box = obj.AddComponent<BoxCollider2D>();
         obj.AddComponent<AdjustSizeBoxCollider3DWithRectTransform>();
-        host.Step();
+        _host.Step();
 
         Assert.Equal(new Vector2(200f, 100f), box.Size);
         Assert.Equal(new Vector2(offsetX, offsetY), box.Offset);

@@ -11,28 +11,28 @@ namespace Deepwave.Metagame.Tests.Core.Widgets;
 
 public sealed class ChoiceSliderTests : IDisposable
 {
-    private readonly HeadlessHost host = new(0.1);
-    private readonly Slider slider;
-    private readonly HorizontalLayoutGroup row;
-    private readonly PlinthorChoiceSlider choice;
+    private readonly HeadlessHost _host = new(0.1);
+    private readonly Slider _slider;
+    private readonly HorizontalLayoutGroup _row;
+    private readonly PlinthorChoiceSlider _choice;
 
     public ChoiceSliderTests()
     {
         var root = SceneObject.Create<RectTransform>("ChoiceSlider");
-        slider = root.AddComponent<Slider>();
+        _slider = root.AddComponent<Slider>();
         var rowObject = SceneObject.Create<RectTransform>("Slots");
         rowObject.Transform.SetParent(root.Transform, false);
-        row = rowObject.AddComponent<HorizontalLayoutGroup>();
+        _row = rowObject.AddComponent<HorizontalLayoutGroup>();
         // The slots keep the widths they are given.
-        row.ChildControlWidth = false;
-        row.ChildForceExpandWidth = false;
-        row.Spacing = 10f;
-        choice = root.AddComponent<PlinthorChoiceSlider>();
-        choice.Slider = slider;
-        choice.LayoutGroup = row;
+        _row.ChildControlWidth = false;
+        _row.ChildForceExpandWidth = false;
+        _row.Spacing = 10f;
+        _choice = root.AddComponent<PlinthorChoiceSlider>();
+        _choice.Slider = _slider;
+        _choice.LayoutGroup = _row;
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData(0f, 0)]
@@ -44,30 +44,30 @@ public sealed class ChoiceSliderTests : IDisposable
     public void The_handle_reports_the_slot_under_it(float value, int expected)
     {
         AddSlots(100f, 100f, 100f);
-        slider.Value = value;
+        _slider.Value = value;
 
-        Assert.Equal(expected, choice.GetCurrentChoiceIndex());
-        Assert.Equal(choice.GetCurrentChoiceIndex(), choice.ChoiceIndex);
+        Assert.Equal(expected, _choice.GetCurrentChoiceIndex());
+        Assert.Equal(_choice.GetCurrentChoiceIndex(), _choice.ChoiceIndex);
     }
 
     [Fact]
     public void Slots_that_ignore_layout_are_skipped_and_an_empty_or_flat_row_reports_none()
     {
-        Assert.Equal(-1, choice.GetCurrentChoiceIndex());
+        Assert.Equal(-1, _choice.GetCurrentChoiceIndex());
 
         // Without gaps, slots of no width make a row of no width.
-        row.Spacing = 0f;
+        _row.Spacing = 0f;
         AddSlots(0f, 0f);
-        Assert.Equal(-1, choice.GetCurrentChoiceIndex());
+        Assert.Equal(-1, _choice.GetCurrentChoiceIndex());
 
         var ignored = AddSlots(500f)[0];
         ignored.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
-        Assert.Equal(-1, choice.GetCurrentChoiceIndex());
+        Assert.Equal(-1, _choice.GetCurrentChoiceIndex());
 
         AddSlots(100f, 100f);
-        slider.Value = 1f;
+        _slider.Value = 1f;
         // The ignored child is no slot, so the handle at the end is over slot 3, the fifth child.
-        Assert.Equal(3, choice.GetCurrentChoiceIndex());
+        Assert.Equal(3, _choice.GetCurrentChoiceIndex());
     }
 
     [Fact]
@@ -75,29 +75,29 @@ public sealed class ChoiceSliderTests : IDisposable
     {
         AddSlots(100f, 100f, 100f);
         // The sweep begins in the frame the slider starts: 0.1 of the way after one 0.1 s frame.
-        host.Step();
-        Assert.Equal(0.1f, slider.Value, 3);
-        host.StepSeconds(0.4);
-        Assert.Equal(0.5f, slider.Value, 3);
-        host.StepSeconds(0.7);
-        Assert.Equal(0.8f, slider.Value, 3);
-        host.StepSeconds(0.5);
-        Assert.Equal(0.3f, slider.Value, 3);
+        _host.Step();
+        Assert.Equal(0.1f, _slider.Value, 3);
+        _host.StepSeconds(0.4);
+        Assert.Equal(0.5f, _slider.Value, 3);
+        _host.StepSeconds(0.7);
+        Assert.Equal(0.8f, _slider.Value, 3);
+        _host.StepSeconds(0.5);
+        Assert.Equal(0.3f, _slider.Value, 3);
 
-        choice.StopSlider();
-        var stopped = slider.Value;
-        host.StepSeconds(0.5f);
-        Assert.Equal(stopped, slider.Value);
+        _choice.StopSlider();
+        var stopped = _slider.Value;
+        _host.StepSeconds(0.5f);
+        Assert.Equal(stopped, _slider.Value);
 
-        choice.StartSlider();
+        _choice.StartSlider();
         Time.TimeScale = 0f;
-        host.StepSeconds(0.5f);
-        Assert.Equal(stopped, slider.Value);
+        _host.StepSeconds(0.5f);
+        Assert.Equal(stopped, _slider.Value);
         Time.TimeScale = 1f;
 
-        choice.RestartSlider();
-        host.Step();
-        Assert.Equal(0.1f, slider.Value, 3);
+        _choice.RestartSlider();
+        _host.Step();
+        Assert.Equal(0.1f, _slider.Value, 3);
     }
 
     [Fact]
@@ -105,14 +105,14 @@ public sealed class ChoiceSliderTests : IDisposable
     {
         var slots = AddSlots(100f, 100f, 100f);
         var heard = new List<int>();
-        choice.OnChoiceChanged = heard.Add;
-        host.Step();
-        choice.StopSlider();
+        _choice.OnChoiceChanged = heard.Add;
+        _host.Step();
+        _choice.StopSlider();
 
         foreach (var value in new[] { 0.1f, 0.2f, 0.5f, 0.5f, 1f })
         {
-            slider.Value = value;
-            host.Step();
+            _slider.Value = value;
+            _host.Step();
         }
 
         foreach (var slot in slots)
@@ -120,10 +120,10 @@ public sealed class ChoiceSliderTests : IDisposable
             EngineObject.Destroy(slot.SceneObject);
         }
 
-        host.Step(3);
+        _host.Step(3);
 
         Assert.Equal(new[] { 0, 1, 2, -1 }, heard);
-        Assert.Equal(-1, choice.LastChoiceIndex);
+        Assert.Equal(-1, _choice.LastChoiceIndex);
     }
 
     private RectTransform[] AddSlots(params float[] widths)
@@ -133,7 +133,7 @@ public sealed class ChoiceSliderTests : IDisposable
         {
             var slot = SceneObject.Create<RectTransform>("Slot" + i);
             var rect = (RectTransform)slot.Transform;
-            rect.SetParent(row.Transform, false);
+            rect.SetParent(_row.Transform, false);
             rect.SizeDelta = new Vector2(widths[i], 80f);
             slots[i] = rect;
         }

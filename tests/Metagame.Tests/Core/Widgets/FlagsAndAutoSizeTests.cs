@@ -12,9 +12,9 @@ namespace Deepwave.Metagame.Tests.Core.Widgets;
 
 public sealed class FlagsAndAutoSizeTests : IDisposable
 {
-    private readonly HeadlessHost host = new(0.1);
+    private readonly HeadlessHost _host = new(0.1);
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData(true, 400f)]
@@ -26,11 +26,11 @@ public sealed class FlagsAndAutoSizeTests : IDisposable
         rect.SizeDelta = new Vector2(200f, 100f);
         var box = obj.AddComponent<BoxCollider2D>();
         obj.AddComponent<PlinthorAutoSizeBox2DColliderWithRectTransform>().autoSizeOnUpdate = autoSizeOnUpdate;
-        host.Step();
+        _host.Step();
         Assert.Equal(new Vector2(200f, 100f), box.Size);
 
         rect.SizeDelta = new Vector2(400f, 300f);
-        host.Step();
+        _host.Step();
 
         Assert.Equal(expectedWidth, box.Size.X);
     }
