@@ -39,9 +39,9 @@ public static partial class MetagameContent
         badgeImage.Sprite = BakedSprites.Get(skin.Inset);
         badgeImage.Type = ImageType.Sliced;
         badgeImage.RaycastTarget = false;
-        var word = UIBuilder.Label(badge, "Word", Vector2.Zero, new Vector2(120f, 70f), 40f, Color.White, FontStyle.Bold);
-        word.Value = PlinthorRemoveAdPopupTemplate.Badge;
-        var cross = UIBuilder.Child(badge, "Cross", Vector2.Zero, new Vector2(96f, 96f)).AddComponent<Image>();
+        UIBuilder.Label(badge, "Word", Vector2.Zero, new Vector2(120f, 70f), 40f, ToColor(skin.Colors.Text), FontStyle.Bold).Value =
+            PlinthorRemoveAdPopupTemplate.Badge;
+        var cross = UIBuilder.Child(badge, "Cross", new Vector2(55f, -40f), new Vector2(64f, 64f)).AddComponent<Image>();
         cross.Sprite = BakedSprites.Get(skin.Icon(IconKind.Cross, skin.Colors.Danger, 96));
         cross.RaycastTarget = false;
 

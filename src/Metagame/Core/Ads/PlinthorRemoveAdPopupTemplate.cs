@@ -50,11 +50,9 @@ public static class PlinthorRemoveAdPopupTemplate
         badgeImage.Sprite = BakedSprites.Get(skin.Inset);
         badgeImage.Type = ImageType.Sliced;
         badgeImage.RaycastTarget = false;
-        var word = UIBuilder.Label(badge, "Word", Vector2.Zero, new Vector2(320f, 150f), 96f, Color.White, FontStyle.Bold);
-        word.Value = Badge;
-        word.OutlineColor = outline;
-        word.OutlineWidth = 6f;
-        var cross = UIBuilder.Child(badge, "Cross", Vector2.Zero, new Vector2(230f, 230f)).AddComponent<Image>();
+        UIBuilder.Label(badge, "Word", new Vector2(0f, 10f), new Vector2(320f, 150f), 96f, text, FontStyle.Bold).Value = Badge;
+        // The cross sits on the badge's corner, so the word stays readable under it.
+        var cross = UIBuilder.Child(badge, "Cross", new Vector2(140f, -90f), new Vector2(130f, 130f)).AddComponent<Image>();
         cross.Sprite = BakedSprites.Get(skin.Icon(IconKind.Cross, skin.Colors.Danger, 192));
         cross.RaycastTarget = false;
 
