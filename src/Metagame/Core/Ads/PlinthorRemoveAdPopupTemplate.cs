@@ -31,18 +31,7 @@ public static class PlinthorRemoveAdPopupTemplate
         var skin = UISystem.Current.Skin;
         var text = MetagameContent.ToColor(skin.Colors.Text);
         var outline = MetagameContent.ToColor(skin.Colors.Outline);
-        var root = UIBuilder.ViewRoot(PlinthorRemoveAdPopupPresenter.ViewKey);
-        var backdrop = UIBuilder.Child(root, "Backdrop", Vector2.Zero, Vector2.Zero);
-        ((RectTransform)backdrop.Transform).Stretch();
-        var dim = backdrop.AddComponent<Image>();
-        dim.Sprite = BakedSprites.Get(skin.White);
-        dim.Color = new Color(0f, 0f, 0f, 0.6f);
-        var backdropGroup = backdrop.AddComponent<CanvasGroup>();
-
-        var panel = UIBuilder.Child(root, "Panel", Vector2.Zero, PanelSize);
-        var panelImage = panel.AddComponent<Image>();
-        panelImage.Sprite = BakedSprites.Get(skin.Panel);
-        panelImage.Type = ImageType.Sliced;
+        var root = MetagameContent.BuildPopupFrame(PlinthorRemoveAdPopupPresenter.ViewKey, PanelSize, out var backdropGroup, out var panel);
         UIBuilder.Label(panel, "Title", new Vector2(0f, 340f), new Vector2(640f, 110f), 64f, text, FontStyle.Bold).Value = Title;
 
         var badge = UIBuilder.Child(panel, "Badge", new Vector2(0f, 110f), new Vector2(340f, 240f));
