@@ -1,11 +1,9 @@
 using System;
 using System.Threading.Tasks;
 using Deepwave.Engine.Tasks;
-using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Signals;
 using Deepwave.Framework.ScreenFlow.Presenters;
 using Deepwave.Framework.ScreenFlow.Queue;
-using Deepwave.Framework.ScreenFlow.Signals;
 using Deepwave.Metagame.Core.FeatureSwitches;
 using Deepwave.Metagame.Core.Notifications;
 using Deepwave.Metagame.Core.ScreenShow;
@@ -21,9 +19,8 @@ namespace Deepwave.Metagame.Core.DailyReward;
 /// the daily-reward notification and queues the daily-reward popup behind the screen's other popups. Not registered
 /// by the template; a game registers it under its interfaces to have it run.
 /// </summary>
-public sealed class PlinthorDailyRewardService : IInitializable, IDisposable
+public sealed class PlinthorDailyRewardService : PlinthorScreenShowTrigger
 {
-    private readonly SignalBus _signalBus;
     private readonly PlinthorDailyRewardController _dailyRewardController;
     private readonly PlinthorGameSessionDataController _sessionController;
     private readonly INotificationService _notificationService;
@@ -31,14 +28,13 @@ public sealed class PlinthorDailyRewardService : IInitializable, IDisposable
     private readonly PlinthorFeatureConfig _featureConfig;
     private readonly GameFeaturesSetting _gameFeaturesSetting;
     private bool _canShowReward = true;
-    private bool _subscribed;
 
     /// <summary>A trigger over the daily-reward and session controllers, the notifications, the UI action queue and the settings.</summary>
     public PlinthorDailyRewardService(SignalBus signalBus, PlinthorDailyRewardController dailyRewardController,
         PlinthorGameSessionDataController sessionController, INotificationService notificationService,
         GameQueueActionContext queueActionContext, PlinthorFeatureConfig featureConfig, GameFeaturesSetting gameFeaturesSetting)
+        : base(signalBus)
     {
-        _signalBus = signalBus ?? throw new ArgumentNullException(nameof(signalBus));
         _dailyRewardController = dailyRewardController ?? throw new ArgumentNullException(nameof(dailyRewardController));
         _sessionController = sessionController ?? throw new ArgumentNullException(nameof(sessionController));
         _notificationService = notificationService ?? throw new ArgumentNullException(nameof(notificationService));
@@ -48,23 +44,6 @@ public sealed class PlinthorDailyRewardService : IInitializable, IDisposable
     }
 
     private DailyRewardConfig Config => _gameFeaturesSetting.DailyRewardConfig;
-
-    /// <summary>Listens for shown screens.</summary>
-    public void Initialize()
-    {
-        _signalBus.Subscribe<ScreenShowSignal>(OnScreenShow);
-        _subscribed = true;
-    }
-
-    /// <summary>Stops listening.</summary>
-    public void Dispose()
-    {
-        if (_subscribed)
-        {
-            _subscribed = false;
-            _signalBus.Unsubscribe<ScreenShowSignal>(OnScreenShow);
-        }
-    }
 
     /// <summary>Whether this is the application's first session.</summary>
     public bool IsFirstOpenGame() => _sessionController.OpenTime == 1;
@@ -79,7 +58,7 @@ public sealed class PlinthorDailyRewardService : IInitializable, IDisposable
 
         if (Config.isCustomScreenTrigger)
         {
-            return ScreenTriggers.Matches(Config.screenTriggerIds, presenter);
+            return Matches(Config.screenTriggerIds, presenter);
         }
 
         return presenter is PlinthorHomeSimpleScreenPresenter or PlinthorHomeTapToPlayScreenPresenter;
@@ -122,7 +101,8 @@ public sealed class PlinthorDailyRewardService : IInitializable, IDisposable
         return Task.CompletedTask;
     }
 
-    private void OnScreenShow(ScreenShowSignal signal) => OnScreenShowAsync(signal.ScreenPresenter).Forget();
+    /// <inheritdoc />
+    protected override void OnScreenShow(IScreenPresenter? presenter) => OnScreenShowAsync(presenter).Forget();
 
     private async Task OnScreenShowAsync(IScreenPresenter? presenter)
     {

@@ -3,10 +3,9 @@ using System.Threading;
 using System.Threading.Tasks;
 using Deepwave.Engine;
 using Deepwave.Engine.Tasks;
-using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Signals;
 using Deepwave.Framework.ScreenFlow;
-using Deepwave.Framework.ScreenFlow.Signals;
+using Deepwave.Framework.ScreenFlow.Presenters;
 using Deepwave.Metagame.Core.ScreenShow;
 using Deepwave.Metagame.Core.Session;
 using Deepwave.Metagame.Core.Settings;
@@ -19,25 +18,23 @@ namespace Deepwave.Metagame.Core.Internet;
 /// after several failed checks in a row, counting only from the configured session on, after a delay, while an
 /// ordinary (or configured) screen is shown. Not registered by the template; a game registers it under its interfaces.
 /// </summary>
-public sealed class PlinthorNoInternetService : IInitializable, IDisposable
+public sealed class PlinthorNoInternetService : PlinthorScreenShowTrigger
 {
     /// <summary>The shortest wait between two checks, whatever the settings say.</summary>
     public const float MinCheckInterval = 0.1f;
 
-    private readonly SignalBus _signalBus;
     private readonly GameFeaturesSetting _gameFeaturesSetting;
     private readonly IScreenManager _screenManager;
     private readonly PlinthorGameSessionDataController _sessionController;
     private readonly CancellationTokenSource _lifetime = new();
     private int _continuousNoInternetChecked;
     private bool _isScreenValid;
-    private bool _subscribed;
 
     /// <summary>A trigger over the settings, the screen manager and the session count.</summary>
     public PlinthorNoInternetService(SignalBus signalBus, GameFeaturesSetting gameFeaturesSetting, IScreenManager screenManager,
         PlinthorGameSessionDataController sessionController)
+        : base(signalBus)
     {
-        _signalBus = signalBus ?? throw new ArgumentNullException(nameof(signalBus));
         _gameFeaturesSetting = gameFeaturesSetting ?? throw new ArgumentNullException(nameof(gameFeaturesSetting));
         _screenManager = screenManager ?? throw new ArgumentNullException(nameof(screenManager));
         _sessionController = sessionController ?? throw new ArgumentNullException(nameof(sessionController));
@@ -66,22 +63,16 @@ public sealed class PlinthorNoInternetService : IInitializable, IDisposable
     public int ContinuousNoInternetChecked => _continuousNoInternetChecked;
 
     /// <summary>Listens for shown screens and starts the check loop without waiting for it.</summary>
-    public void Initialize()
+    public override void Initialize()
     {
-        _signalBus.Subscribe<ScreenShowSignal>(OnScreenShow);
-        _subscribed = true;
+        base.Initialize();
         CheckLoop(_lifetime.Token).Forget();
     }
 
     /// <summary>Stops listening and ends the loop with its scope.</summary>
-    public void Dispose()
+    public override void Dispose()
     {
-        if (_subscribed)
-        {
-            _subscribed = false;
-            _signalBus.Unsubscribe<ScreenShowSignal>(OnScreenShow);
-        }
-
+        base.Dispose();
         if (!_lifetime.IsCancellationRequested)
         {
             _lifetime.Cancel();
@@ -91,11 +82,12 @@ public sealed class PlinthorNoInternetService : IInitializable, IDisposable
     /// <summary>Whether the platform reports the network reachable, by carrier data or by local network.</summary>
     public bool CheckInternet() => Application.InternetReachability != NetworkReachability.NotReachable;
 
-    private void OnScreenShow(ScreenShowSignal signal)
+    /// <inheritdoc />
+    protected override void OnScreenShow(IScreenPresenter? presenter)
     {
         _isScreenValid = Config.isCustomScreenTrigger
-            ? ScreenTriggers.Matches(Config.screenTriggerIds, signal.ScreenPresenter)
-            : signal.ScreenPresenter is not null && signal.ScreenPresenter.GetType().Name != nameof(PlinthorConnectErrorPresenter);
+            ? Matches(Config.screenTriggerIds, presenter)
+            : presenter is not null && presenter.GetType().Name != nameof(PlinthorConnectErrorPresenter);
     }
 
     private async Task CheckLoop(CancellationToken cancellationToken)

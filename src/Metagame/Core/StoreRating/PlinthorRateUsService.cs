@@ -2,11 +2,9 @@ using System;
 using System.Threading.Tasks;
 using Deepwave.Engine;
 using Deepwave.Engine.Tasks;
-using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Signals;
 using Deepwave.Framework.ScreenFlow;
 using Deepwave.Framework.ScreenFlow.Presenters;
-using Deepwave.Framework.ScreenFlow.Signals;
 using Deepwave.Metagame.Core.ScreenShow;
 using Deepwave.Metagame.Core.Session;
 using Deepwave.Metagame.Core.Settings;
@@ -19,22 +17,20 @@ namespace Deepwave.Metagame.Core.StoreRating;
 /// the player has not rated yet, opens the rate-the-game popup. Not registered by the template; a game registers it
 /// under its interfaces.
 /// </summary>
-public sealed class PlinthorRateUsService : IInitializable, IDisposable
+public sealed class PlinthorRateUsService : PlinthorScreenShowTrigger
 {
-    private readonly SignalBus _signalBus;
     private readonly GameFeaturesSetting _gameFeaturesSetting;
     private readonly PlinthorGameSessionDataController _sessionController;
     private readonly IScreenManager _screenManager;
     private readonly PlinthorStoreRatingHandler _storeRatingHandler;
     private bool _isShownInCurrentSession;
     private bool _isOpening;
-    private bool _subscribed;
 
     /// <summary>A trigger over the settings, the session count, the screen manager and the store-rating record.</summary>
     public PlinthorRateUsService(SignalBus signalBus, GameFeaturesSetting gameFeaturesSetting, PlinthorGameSessionDataController sessionController,
         IScreenManager screenManager, PlinthorStoreRatingHandler storeRatingHandler)
+        : base(signalBus)
     {
-        _signalBus = signalBus ?? throw new ArgumentNullException(nameof(signalBus));
         _gameFeaturesSetting = gameFeaturesSetting ?? throw new ArgumentNullException(nameof(gameFeaturesSetting));
         _sessionController = sessionController ?? throw new ArgumentNullException(nameof(sessionController));
         _screenManager = screenManager ?? throw new ArgumentNullException(nameof(screenManager));
@@ -46,22 +42,11 @@ public sealed class PlinthorRateUsService : IInitializable, IDisposable
     /// <summary>Whether the popup was opened in this run.</summary>
     public bool IsShownInCurrentSession => _isShownInCurrentSession;
 
-    /// <summary>Listens for shown screens.</summary>
-    public void Initialize()
+    /// <summary>Listens for shown screens, the popup not yet shown in this run.</summary>
+    public override void Initialize()
     {
         _isShownInCurrentSession = false;
-        _signalBus.Subscribe<ScreenShowSignal>(OnScreenShow);
-        _subscribed = true;
-    }
-
-    /// <summary>Stops listening.</summary>
-    public void Dispose()
-    {
-        if (_subscribed)
-        {
-            _subscribed = false;
-            _signalBus.Unsubscribe<ScreenShowSignal>(OnScreenShow);
-        }
+        base.Initialize();
     }
 
     /// <summary>Whether showing <paramref name="presenter"/> now should open the rate popup.</summary>
@@ -77,10 +62,11 @@ public sealed class PlinthorRateUsService : IInitializable, IDisposable
             return false;
         }
 
-        return !config.isCustomScreenTrigger || ScreenTriggers.Matches(config.screenTriggerIds, presenter);
+        return !config.isCustomScreenTrigger || Matches(config.screenTriggerIds, presenter);
     }
 
-    private void OnScreenShow(ScreenShowSignal signal) => OnScreenShowAsync(signal.ScreenPresenter).Forget();
+    /// <inheritdoc />
+    protected override void OnScreenShow(IScreenPresenter? presenter) => OnScreenShowAsync(presenter).Forget();
 
     private async Task OnScreenShowAsync(IScreenPresenter? presenter)
     {
