@@ -41,6 +41,7 @@ public static class FurnitureDemo
     public static readonly (string Heading, float Height, Action<SceneObject, FurnitureDemoScript> Fill)[] Sections =
     [
         ("Currency", 760f, FillCurrency),
+        (RemoveAdsDemoSection.Heading, RemoveAdsDemoSection.Height, RemoveAdsDemoSection.Fill),
     ];
 
     private const float Margin = 48f;

@@ -57,6 +57,11 @@ public static partial class MetagameContent
         {
             catalog.RegisterTemplate(BreakAdsPopupPresenter.ViewKey, BreakAdsPopupTemplate.Build);
         }
+
+        if (!catalog.Contains(PlinthorRemoveAdPopupPresenter.ViewKey))
+        {
+            catalog.RegisterTemplate(PlinthorRemoveAdPopupPresenter.ViewKey, PlinthorRemoveAdPopupTemplate.Build);
+        }
     }
 
     /// <summary>Registers the template's view templates in <paramref name="catalog"/>: the loading screen's.</summary>
