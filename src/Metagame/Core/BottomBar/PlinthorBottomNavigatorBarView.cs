@@ -198,7 +198,10 @@ public abstract class PlinthorBottomNavigatorBarView : Behaviour
         _buttons.Clear();
         if (ButtonParent is not null)
         {
-            ButtonParent.SceneObject.GetComponentsInChildren(_buttons, false);
+            // The bar may wake while its own activation is still reaching its children, so activity is read from
+            // each tab's own switches up to the parent rather than from the hierarchy flag.
+            ButtonParent.SceneObject.GetComponentsInChildren(_buttons, true);
+            _buttons.RemoveAll(tab => !IsSwitchedOn(tab.Transform, ButtonParent));
         }
 
         for (var i = 0; i < _buttons.Count; i++)
@@ -226,6 +229,19 @@ public abstract class PlinthorBottomNavigatorBarView : Behaviour
     }
 
     private RectTransform Rect => (RectTransform)Transform;
+
+    private static bool IsSwitchedOn(Transform tab, Transform parent)
+    {
+        for (var current = tab; current is not null && current != parent; current = current.Parent)
+        {
+            if (!current.SceneObject.ActiveSelf)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private void OnClickTab(int index)
     {
