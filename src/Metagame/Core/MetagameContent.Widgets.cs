@@ -14,7 +14,7 @@ namespace Deepwave.Metagame.Core;
 
 public static partial class MetagameContent
 {
-    /// <summary>Height of the bottom tab bar's panel on the reference canvas (the bar's own height is its user's).</summary>
+    /// <summary>Height of the bottom tab bar's row of tabs on the reference canvas, at the bar's top (the bar's own height is its user's).</summary>
     public const float BottomBarPanelHeight = 230f;
 
     /// <summary>A widget icon sprite in <paramref name="fill"/>, outlined in the skin's colours.</summary>
@@ -92,17 +92,14 @@ public static partial class MetagameContent
         var skin = UISystem.Current.Skin;
         var size = new Vector2(140f, 140f);
         var root = UIBuilder.Child(parent, name, position, size);
-        var hit = root.AddComponent<Image>();
-        hit.Sprite = BakedSprites.Get(skin.White);
-        hit.Color = Color.Clear;
+        // The layers take the press for the button above them, so the button has no graphic of its own to tint.
         var button = root.AddComponent<Button>();
         button.Transition = SelectableTransition.None;
         var on = Layer(root, "On", skin.ButtonGood, size);
+        Mark(on, WidgetIcon(icon, skin.Colors.White, 96));
         var off = Layer(root, "Off", skin.ButtonNeutral, size);
-        var mark = UIBuilder.Child(root, "Icon", new Vector2(0f, 4f), new Vector2(88f, 88f)).AddComponent<Image>();
-        mark.Sprite = WidgetIcon(icon, skin.Colors.White, 96);
-        mark.RaycastTarget = false;
-        var cross = UIBuilder.Child(root, "Cross", new Vector2(0f, 4f), new Vector2(96f, 96f));
+        Mark(off, WidgetIcon(icon, Shades.Darken(skin.Colors.PanelBorder, 0.25f), 96));
+        var cross = UIBuilder.Child(root, "Cross", new Vector2(34f, -30f), new Vector2(64f, 64f));
         var crossImage = cross.AddComponent<Image>();
         crossImage.Sprite = BakedSprites.Get(skin.Icon(IconKind.Cross, skin.Colors.Danger, 96));
         crossImage.RaycastTarget = false;
@@ -252,19 +249,20 @@ public static partial class MetagameContent
         rect.AnchorMax = new Vector2(1f, 0f);
         rect.Pivot = new Vector2(0.5f, 0f);
 
+        // The panel fills the whole bar (behind the banner too, when they share the screen); the tabs keep to its top.
         var strip = UIBuilder.Child(root, "Panel", Vector2.Zero, Vector2.Zero);
-        var stripRect = (RectTransform)strip.Transform;
-        stripRect.AnchorMin = Vector2.Zero;
-        stripRect.AnchorMax = new Vector2(1f, 0f);
-        stripRect.Pivot = new Vector2(0.5f, 0f);
-        stripRect.SizeDelta = new Vector2(0f, BottomBarPanelHeight);
+        ((RectTransform)strip.Transform).Stretch();
         var stripImage = strip.AddComponent<Image>();
         stripImage.Sprite = BakedSprites.Get(skin.Panel);
         stripImage.Type = ImageType.Sliced;
         stripImage.RaycastTarget = false;
 
-        var row = UIBuilder.Child(strip, "Buttons", Vector2.Zero, Vector2.Zero);
-        ((RectTransform)row.Transform).Stretch();
+        var row = UIBuilder.Child(root, "Buttons", Vector2.Zero, Vector2.Zero);
+        var rowRect = (RectTransform)row.Transform;
+        rowRect.AnchorMin = new Vector2(0f, 1f);
+        rowRect.AnchorMax = Vector2.One;
+        rowRect.Pivot = new Vector2(0.5f, 1f);
+        rowRect.SizeDelta = new Vector2(0f, BottomBarPanelHeight);
         for (var i = 0; i < tabs.Count; i++)
         {
             BuildTab(row, i, tabs.Count, tabs[i].Name, tabs[i].Icon);
@@ -341,8 +339,14 @@ public static partial class MetagameContent
         var image = layer.AddComponent<Image>();
         image.Sprite = BakedSprites.Get(recipe);
         image.Type = ImageType.Sliced;
-        image.RaycastTarget = false;
         return layer;
+    }
+
+    private static void Mark(SceneObject layer, Sprite sprite)
+    {
+        var mark = UIBuilder.Child(layer, "Icon", new Vector2(0f, 4f), new Vector2(88f, 88f)).AddComponent<Image>();
+        mark.Sprite = sprite;
+        mark.RaycastTarget = false;
     }
 
     private static SceneObject StarImage(SceneObject parent, string name, float x, Sprite sprite)
