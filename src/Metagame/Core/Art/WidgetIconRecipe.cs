@@ -27,42 +27,22 @@ public enum WidgetIconKind
 }
 
 /// <summary>A chunky widget icon: the shape in its fill over a dark outline with a soft highlight, like the skin's icons.</summary>
-public sealed class WidgetIconRecipe : SpriteRecipe
+public sealed class WidgetIconRecipe : OutlinedIconRecipe
 {
-    private readonly int _size;
-
     /// <summary>Describes <paramref name="kind"/> at <paramref name="size"/> pixels in <paramref name="fill"/>, outlined in <paramref name="outline"/>.</summary>
     public WidgetIconRecipe(WidgetIconKind kind, SKColor fill, SKColor outline, int size = 128)
+        : base("icon/widget/" + kind, fill, outline, size)
     {
         Kind = kind;
-        FillColor = fill;
-        OutlineColor = outline;
-        _size = Math.Clamp(size, 16, 1024);
-        Key = $"icon/widget/{kind}/{fill}/{outline}/{_size}";
     }
 
     /// <summary>Which icon.</summary>
     public WidgetIconKind Kind { get; }
 
-    /// <summary>Its fill colour.</summary>
-    public SKColor FillColor { get; }
-
-    /// <summary>Its outline colour.</summary>
-    public SKColor OutlineColor { get; }
-
-    /// <inheritdoc />
-    public override string Key { get; }
-
-    /// <inheritdoc />
-    public override int Width => _size;
-
-    /// <inheritdoc />
-    public override int Height => _size;
-
     /// <inheritdoc />
     public override void Draw(SKCanvas canvas)
     {
-        var s = (float)_size;
+        var s = (float)Size;
         var outline = s * 0.07f;
         using var path = BuildPath(Kind, s);
         using var paint = new SKPaint { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round };
