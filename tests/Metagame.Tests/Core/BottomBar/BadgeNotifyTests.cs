@@ -23,17 +23,7 @@ public sealed class BadgeNotifyTests : IDisposable
     public BadgeNotifyTests()
     {
         _root = new PlinthorRoot();
-        foreach (var key in new[] { HomeTabScreenPresenter.ViewKey, ShopTabScreenPresenter.ViewKey })
-        {
-            AssetCatalog.Current.RegisterTemplate(key, () =>
-            {
-                var view = UIBuilder.ViewRoot(key);
-                view.AddComponent<UIScreenTransition>();
-                view.AddComponent<BaseView>();
-                return view;
-            });
-        }
-
+        TabScreenPresenter.RegisterViews();
         _root.AddScreenStage();
         _manager = _root.Resolve<IScreenManager>();
         _badges = new PlinthorBadgeNotifySystem(_manager, _root.Bus);

@@ -27,11 +27,7 @@ public sealed class BottomBarTests : IDisposable
         _root = new PlinthorRoot();
         _root.LoadTables();
         _root.Boot();
-        foreach (var key in new[] { HomeTabScreenPresenter.ViewKey, ShopTabScreenPresenter.ViewKey, LevelNoTabScreenPresenter.ViewKey })
-        {
-            AssetCatalog.Current.RegisterTemplate(key, () => BuildView(key));
-        }
-
+        TabScreenPresenter.RegisterViews();
         _root.AddScreenStage();
         _manager = _root.Resolve<IScreenManager>();
     }
@@ -165,14 +161,6 @@ public sealed class BottomBarTests : IDisposable
         var closing = _manager.CloseCurrentScreen();
         _root.Host.StepUntil(() => closing.IsCompleted, 120, "the closing");
     }
-
-    private static SceneObject BuildView(string key)
-    {
-        var root = UIBuilder.ViewRoot(key);
-        root.AddComponent<UIScreenTransition>();
-        root.AddComponent<BaseView>();
-        return root;
-    }
 }
 
 /// <summary>A bar with a home and a shop tab that wants to be up everywhere but on the level screen.</summary>
@@ -193,41 +181,46 @@ public sealed class TestBottomBar : PlinthorBottomNavigatorBarView
     public override bool IsShouldShowBar() => ScreenManager.CurrentActiveScreen.CurrentValue is not LevelNoTabScreenPresenter;
 }
 
+/// <summary>A screen of the bar's tests with a bare view; each kind carries its own view key.</summary>
+public abstract class TabScreenPresenter : PlinthorBaseScreenPresenter<BaseView>
+{
+    protected TabScreenPresenter(SignalBus signalBus, ILogService logger)
+        : base(signalBus, logger)
+    {
+    }
+
+    /// <summary>Registers a bare view for each of the tab screens.</summary>
+    public static void RegisterViews()
+    {
+        foreach (var key in new[] { HomeTabScreenPresenter.ViewKey, ShopTabScreenPresenter.ViewKey, LevelNoTabScreenPresenter.ViewKey })
+        {
+            AssetCatalog.Current.RegisterTemplate(key, () =>
+            {
+                var root = UIBuilder.ViewRoot(key);
+                root.AddComponent<UIScreenTransition>();
+                root.AddComponent<BaseView>();
+                return root;
+            });
+        }
+    }
+
+    public override Task BindData() => Task.CompletedTask;
+}
+
 [ScreenInfo(ViewKey)]
-public sealed class HomeTabScreenPresenter : PlinthorBaseScreenPresenter<BaseView>
+public sealed class HomeTabScreenPresenter(SignalBus signalBus, ILogService logger) : TabScreenPresenter(signalBus, logger)
 {
     public const string ViewKey = "HomeTabScreenView";
-
-    public HomeTabScreenPresenter(SignalBus signalBus, ILogService logger)
-        : base(signalBus, logger)
-    {
-    }
-
-    public override Task BindData() => Task.CompletedTask;
 }
 
 [ScreenInfo(ViewKey)]
-public sealed class ShopTabScreenPresenter : PlinthorBaseScreenPresenter<BaseView>
+public sealed class ShopTabScreenPresenter(SignalBus signalBus, ILogService logger) : TabScreenPresenter(signalBus, logger)
 {
     public const string ViewKey = "ShopTabScreenView";
-
-    public ShopTabScreenPresenter(SignalBus signalBus, ILogService logger)
-        : base(signalBus, logger)
-    {
-    }
-
-    public override Task BindData() => Task.CompletedTask;
 }
 
 [ScreenInfo(ViewKey)]
-public sealed class LevelNoTabScreenPresenter : PlinthorBaseScreenPresenter<BaseView>
+public sealed class LevelNoTabScreenPresenter(SignalBus signalBus, ILogService logger) : TabScreenPresenter(signalBus, logger)
 {
     public const string ViewKey = "LevelNoTabScreenView";
-
-    public LevelNoTabScreenPresenter(SignalBus signalBus, ILogService logger)
-        : base(signalBus, logger)
-    {
-    }
-
-    public override Task BindData() => Task.CompletedTask;
 }
