@@ -38,7 +38,7 @@ public static class FurnitureWidgetSections
         widgets.Switch = MetagameContent.BuildBlendSwitch(panel, "Switch", new Vector2(35f, 40f), true);
         widgets.Toggle = MetagameContent.BuildOnOffButton(panel, "BtnMusic", new Vector2(225f, 40f), WidgetIconKind.Music);
         MetagameContent.BuildSettingButton(panel, new Vector2(390f, 40f), isDropdown: false);
-        widgets.LuckyBar = MetagameContent.BuildLuckyBar(panel, new Vector2(-200f, -120f), 500f);
+        widgets.LuckyBar = MetagameContent.BuildLuckyBar(panel, new Vector2(-200f, -130f), 500f);
         widgets.LuckyBar.Duration = 1.2f;
         widgets.LuckyBar.BindData(10f, 100f, 10f, Ease.InOutSine);
         widgets.Stars = MetagameContent.BuildStarRate(panel, new Vector2(280f, -130f), 3);

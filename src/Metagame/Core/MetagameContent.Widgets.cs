@@ -122,7 +122,7 @@ public static partial class MetagameContent
         var skin = UISystem.Current.Skin;
         var root = UIBuilder.Child(parent, "LuckyBar", position, new Vector2(width, 220f));
         root.SetActive(false);
-        var track = UIBuilder.Child(root, "Track", new Vector2(0f, -40f), new Vector2(width, 90f));
+        var track = UIBuilder.Child(root, "Track", new Vector2(0f, -40f), new Vector2(width, 80f));
         var trackImage = track.AddComponent<Image>();
         trackImage.Sprite = BakedSprites.Get(skin.BarTrack);
         trackImage.Type = ImageType.Sliced;
@@ -133,7 +133,7 @@ public static partial class MetagameContent
         var band = inner / bands.Length;
         for (var i = 0; i < bands.Length; i++)
         {
-            var segment = UIBuilder.Child(track, "Band" + i, new Vector2(-inner * 0.5f + band * (i + 0.5f), 0f), new Vector2(band - 6f, 56f)).AddComponent<Image>();
+            var segment = UIBuilder.Child(track, "Band" + i, new Vector2(-inner * 0.5f + band * (i + 0.5f), 0f), new Vector2(band - 6f, 48f)).AddComponent<Image>();
             segment.Sprite = BakedSprites.Get(skin.White);
             segment.Color = ToColor(bands[i]);
             segment.RaycastTarget = false;
@@ -150,10 +150,10 @@ public static partial class MetagameContent
         slider.HandleRect = (RectTransform)needle.Transform;
         slider.Interactable = false;
 
-        var icon = UIBuilder.Child(root, "Coin", new Vector2(-110f, 65f), new Vector2(84f, 84f)).AddComponent<Image>();
+        var icon = UIBuilder.Child(root, "Coin", new Vector2(-100f, 58f), new Vector2(72f, 72f)).AddComponent<Image>();
         icon.Sprite = CoinIcon();
         icon.RaycastTarget = false;
-        var label = UIBuilder.Label(root, "TxtCoin", new Vector2(40f, 65f), new Vector2(240f, 90f), 64f, Color.White, FontStyle.Bold);
+        var label = UIBuilder.Label(root, "TxtCoin", new Vector2(40f, 58f), new Vector2(220f, 80f), 56f, Color.White, FontStyle.Bold);
         label.OutlineColor = ToColor(skin.Colors.Outline);
         label.OutlineWidth = 5f;
 
