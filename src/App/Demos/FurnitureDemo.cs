@@ -41,6 +41,8 @@ public static class FurnitureDemo
     public static readonly (string Heading, float Height, Action<SceneObject, FurnitureDemoScript> Fill)[] Sections =
     [
         ("Currency", 760f, FillCurrency),
+        ("Widgets", 440f, FurnitureWidgetSections.FillWidgets),
+        ("Bottom bar", 384f, FurnitureWidgetSections.FillBottomBar),
         (RemoveAdsDemoSection.Heading, RemoveAdsDemoSection.Height, RemoveAdsDemoSection.Fill),
     ];
 

@@ -5,38 +5,18 @@ using SkiaSharp;
 namespace Deepwave.Metagame.Core.Art;
 
 /// <summary>A cut gem: a flat table, a crown of light facets and a pointed pavilion, outlined like the skin's icons.</summary>
-public sealed class GemIconRecipe : SpriteRecipe
+public sealed class GemIconRecipe : OutlinedIconRecipe
 {
-    private readonly int _size;
-
     /// <summary>A gem of <paramref name="size"/> pixels in <paramref name="fill"/>, outlined in <paramref name="outline"/>.</summary>
     public GemIconRecipe(SKColor fill, SKColor outline, int size = 128)
+        : base("icon/gem", fill, outline, size)
     {
-        FillColor = fill;
-        OutlineColor = outline;
-        _size = Math.Clamp(size, 16, 1024);
-        Key = $"icon/gem/{fill}/{outline}/{_size}";
     }
-
-    /// <summary>Its fill colour.</summary>
-    public SKColor FillColor { get; }
-
-    /// <summary>Its outline colour.</summary>
-    public SKColor OutlineColor { get; }
-
-    /// <inheritdoc />
-    public override string Key { get; }
-
-    /// <inheritdoc />
-    public override int Width => _size;
-
-    /// <inheritdoc />
-    public override int Height => _size;
 
     /// <inheritdoc />
     public override void Draw(SKCanvas canvas)
     {
-        var s = (float)_size;
+        var s = (float)Size;
         var outline = s * 0.07f;
         var left = new SKPoint(s * 0.12f, s * 0.38f);
         var right = new SKPoint(s * 0.88f, s * 0.38f);
