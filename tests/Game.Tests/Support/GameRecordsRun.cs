@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using System.Reflection;
 using Deepwave.Engine;
+using Deepwave.Engine.Injection;
 using Deepwave.Engine.Storage;
 using Deepwave.Engine.Tasks;
 using Deepwave.Framework.Blueprints;
@@ -20,10 +21,14 @@ namespace Deepwave.Game.Tests.Support;
 /// </summary>
 internal sealed class GameRecordsRun : IDisposable
 {
-    public GameRecordsRun(MemoryKeyValueStore? store = null)
+    public GameRecordsRun(MemoryKeyValueStore? store = null, Action<ContainerBuilder>? platform = null)
     {
         Store = store ?? new MemoryKeyValueStore();
-        Harness = new GameHarness(platform: builder => builder.DeclareSignal<RefreshMergeGameplaySignal>(), store: Store, start: false);
+        Harness = new GameHarness(platform: builder =>
+        {
+            builder.DeclareSignal<RefreshMergeGameplaySignal>();
+            platform?.Invoke(builder);
+        }, store: Store, start: false);
         Bus = Harness.Resolve<SignalBus>();
         var bound = false;
         Bus.Subscribe<UserDataLoadedSignal>(() => bound = true);
