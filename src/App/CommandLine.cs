@@ -57,7 +57,7 @@ public static class CommandLine
     public const int UsageExitCode = 2;
 
     /// <summary>The demos <c>--demo</c> can run.</summary>
-    public static readonly string[] Demos = ["screens", "furniture", "ads"];
+    public static readonly string[] Demos = ["screens", "furniture", "ads", "rateus"];
 
     /// <summary>The usage text printed by --help and after a command-line error.</summary>
     public const string Usage =
@@ -78,6 +78,8 @@ public static class CommandLine
                                         to their counters on a loop (good --frames: 95, 105, 150)
                                ads      an interstitial placeholder over the title scene
                                         (good --frames for --screenshot: 20, 70, 260)
+                               rateus   the rate-us popup, then star 3 tapped
+                                        (good --frames for --screenshot: 40, 90)
           --deep-link URL    open the game through a link, as a phone does (an absolute URI
                              such as deepwave://open/level?id=3)
           --version          print the version

@@ -245,6 +245,10 @@ public static class GameRunner
         {
             Demos.AdsDemo.Build(root);
         }
+        else if (options.Demo == Demos.RateUsDemo.Name)
+        {
+            Demos.RateUsDemo.Build(root);
+        }
         else
         {
             SceneManager.LoadScene(GameScenes.First);

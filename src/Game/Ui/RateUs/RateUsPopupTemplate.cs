@@ -86,6 +86,10 @@ public static class RateUsPopupTemplate
         hit.Color = new Color(1f, 1f, 1f, 0f);
         var button = item.AddComponent<Button>();
         button.TargetGraphic = hit;
+        // The hit area stays invisible; a held star shows a faint glow behind it.
+        button.NormalColor = hit.Color;
+        button.DisabledColor = hit.Color;
+        button.PressedColor = new Color(1f, 1f, 1f, 0.25f);
         var lit = Star(item, "Lit", StarRecipe.LitStar);
         var unlit = Star(item, "Unlit", StarRecipe.UnlitStar);
         var view = item.AddComponent<RateUsItemView>();
