@@ -19,6 +19,7 @@ internal static class ScreenStage
         ui.RootUIShowTransform = Root(canvas, "Show");
         ui.RootUIClosedTransform = Root(canvas, "Closed");
         ui.RootUIOverlayTransform = Root(canvas, "Overlay");
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
         new SceneObject("SceneScope").AddComponent<StageSceneScope>();
         return ui;
     }

@@ -1,6 +1,8 @@
 using System;
 using System.Linq;
+using System.Numerics;
 using Deepwave.Engine.Rendering;
+using Deepwave.Engine.UI;
 using Deepwave.Engine.Assets;
 using Deepwave.Framework.ScreenFlow;
 using Deepwave.Framework.ScreenFlow.Presenters;
@@ -56,6 +58,23 @@ public sealed class RateUsPopupTests : IDisposable
         Assert.Equal(3, chosen);
         Assert.Equal(Enumerable.Repeat("lit", 5), reopened);
         Assert.False(run.Resolve<PlinthorStoreRatingHandler>().IsRated);
+    }
+
+    [Fact]
+    public void A_touch_on_the_second_star_chooses_two()
+    {
+        using var run = new GameRecordsRun();
+        var popup = Open(run);
+
+        run.Step(30);
+        var corners = ((RectTransform)Star(popup, 2).Transform).GetWorldCorners();
+        run.Harness.Input.Press(new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f));
+        run.Step();
+        run.Harness.Input.Release();
+        run.Step(2);
+
+        Assert.Equal(2, popup.CurrentStar);
+        Assert.Equal(new[] { "lit", "lit", "unlit", "unlit", "unlit" }, Stars(popup));
     }
 
     private static RateUsPopupPresenter Open(GameRecordsRun run)
