@@ -14,10 +14,7 @@ public sealed class BattleStateMachine : StateMachine
     public BattleStateMachine(IReadOnlyList<IBattleState> states, ILogService logService, SignalBus signalBus)
         : base(FlowStates.AsStates(states), logService, signalBus)
     {
-        foreach (var state in states)
-        {
-            state.BattleStateMachine = this;
-        }
+        FlowStates.HandMachine<IHaveBattleStateMachine>(states, holder => holder.BattleStateMachine = this);
     }
 }
 
@@ -26,9 +23,5 @@ public static class BattleStateMachineInstaller
 {
     /// <summary>The machine as a singleton, bound to its interfaces and itself; its states are built on first resolution.</summary>
     public static void Installer(ContainerBuilder builder)
-    {
-        ArgumentNullException.ThrowIfNull(builder);
-        builder.Register<BattleStateMachine>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf()
-            .WithParameter<IReadOnlyList<IBattleState>>(FlowStates.Create<IBattleState>);
-    }
+        => FlowStates.RegisterMachine<BattleStateMachine, IBattleState>(builder);
 }

@@ -23,6 +23,29 @@ public static class FlowStates
         return states;
     }
 
+    /// <summary>
+    /// Registers <typeparamref name="TMachine"/> as a singleton bound to its interfaces and itself, its list of
+    /// <typeparamref name="TState"/> built by <see cref="Create{TState}"/> on first resolution.
+    /// </summary>
+    public static void RegisterMachine<TMachine, TState>(ContainerBuilder builder) where TState : class, IState
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        builder.Register<TMachine>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf()
+            .WithParameter<IReadOnlyList<TState>>(Create<TState>);
+    }
+
+    /// <summary>Calls <paramref name="hand"/> for every state that holds a <typeparamref name="THolder"/> back-reference.</summary>
+    internal static void HandMachine<THolder>(IEnumerable<IState> states, Action<THolder> hand)
+    {
+        foreach (var state in states)
+        {
+            if (state is THolder holder)
+            {
+                hand(holder);
+            }
+        }
+    }
+
     /// <summary>The states as the base machine takes them.</summary>
     internal static IEnumerable<IState> AsStates<TState>(IReadOnlyList<TState> states) where TState : IState
     {

@@ -16,13 +16,7 @@ public sealed class GameStateMachine : StateMachine, IInitializable
     public GameStateMachine(IReadOnlyList<IGameState> states, ILogService logService, SignalBus signalBus)
         : base(FlowStates.AsStates(states), logService, signalBus)
     {
-        foreach (var state in states)
-        {
-            if (state is IHaveStateMachine holder)
-            {
-                holder.GameStateMachine = this;
-            }
-        }
+        FlowStates.HandMachine<IHaveStateMachine>(states, holder => holder.GameStateMachine = this);
     }
 
     /// <summary>Starts the flow in <see cref="GameInitialState"/>.</summary>
@@ -48,9 +42,5 @@ public static class GameStateMachineInstaller
 {
     /// <summary>The machine as a singleton, bound to its interfaces and itself; its states are built on first resolution.</summary>
     public static void Installer(ContainerBuilder builder)
-    {
-        ArgumentNullException.ThrowIfNull(builder);
-        builder.Register<GameStateMachine>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf()
-            .WithParameter<IReadOnlyList<IGameState>>(FlowStates.Create<IGameState>);
-    }
+        => FlowStates.RegisterMachine<GameStateMachine, IGameState>(builder);
 }

@@ -14,13 +14,7 @@ public sealed class PlayStateMachine : StateMachine
     public PlayStateMachine(IReadOnlyList<IPlayState> states, ILogService logService, SignalBus signalBus)
         : base(FlowStates.AsStates(states), logService, signalBus)
     {
-        foreach (var state in states)
-        {
-            if (state is IHavePlayStateMachine holder)
-            {
-                holder.PlayStateMachine = this;
-            }
-        }
+        FlowStates.HandMachine<IHavePlayStateMachine>(states, holder => holder.PlayStateMachine = this);
     }
 }
 
@@ -29,9 +23,5 @@ public static class PlayStateMachineInstaller
 {
     /// <summary>The machine as a singleton, bound to its interfaces and itself; its states are built on first resolution.</summary>
     public static void Installer(ContainerBuilder builder)
-    {
-        ArgumentNullException.ThrowIfNull(builder);
-        builder.Register<PlayStateMachine>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf()
-            .WithParameter<IReadOnlyList<IPlayState>>(FlowStates.Create<IPlayState>);
-    }
+        => FlowStates.RegisterMachine<PlayStateMachine, IPlayState>(builder);
 }
