@@ -21,6 +21,7 @@ public sealed class PlayMineState : IPlayState, IHavePlayStateMachine
     private readonly BackgroundController _background;
     private readonly EntryGuard _entry = new();
     private readonly Func<bool> _allShovelsSpent;
+    private int _checkToken;
 
     /// <summary>A state over the mine, the board, the chapter record and the background.</summary>
     public PlayMineState(SignalBus signalBus, MineMapController mineMap, BattleChapterDataController chapters,
@@ -64,6 +65,7 @@ public sealed class PlayMineState : IPlayState, IHavePlayStateMachine
     // Waits until every shovel is spent, passes the wave, and starts the next battle 2 s later.
     private async Task CheckMapData(int token)
     {
+        _checkToken = token;
         await Frame.WaitUntil(_allShovelsSpent);
         if (!_entry.Holds(token))
         {
@@ -80,8 +82,14 @@ public sealed class PlayMineState : IPlayState, IHavePlayStateMachine
         PlayStateMachine.TransitionTo<PlayBattleState>();
     }
 
+    // A wait whose entry is over ends at once rather than polling a mine nobody waits for.
     private bool AllShovelsSpent()
     {
+        if (!_entry.Holds(_checkToken))
+        {
+            return true;
+        }
+
         var shovels = _mineMap.CurrentMapData?.ShovelItemPresenters;
         if (shovels is null)
         {
