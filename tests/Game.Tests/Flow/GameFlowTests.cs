@@ -183,4 +183,26 @@ public sealed class GameFlowTests
 
         Assert.Equal(new[] { "enter BattleEndWaveState", "enter GameEndState", "open WinScreenPresenter chapter 2 wave 1 time 0" }, world.Events);
     }
+
+    [Fact]
+    public void A_mine_left_while_it_waits_never_passes_the_wave()
+    {
+        using var world = new FlowWorld();
+        world.StartToFight();
+        world.Mine.Shovels = 1;
+        world.Battle.TransitionTo<BattleEndWaveState>();
+        world.StepUntil("refresh merge");
+        world.Play.TransitionTo<PlayMineState>();
+        world.Step(5);
+        var shovels = world.Mine.CurrentMapData!;
+        world.Clear();
+
+        world.Play.TransitionTo<PlayBattleState>();
+        world.StepUntil("enter BattlePlayWaveState");
+        shovels.ShovelItemPresenters[0].IsDeath = true;
+        world.Step(180);
+
+        Assert.Equal(1, world.Chapters.GetCurrentWave().Level);
+        Assert.Single(world.Events, "enter BattlePlayWaveState");
+    }
 }
