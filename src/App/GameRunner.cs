@@ -257,6 +257,10 @@ public static class GameRunner
         {
             Demos.BattleDemo.Build(root);
         }
+        else if (options.Demo == Demos.RateUsDemo.Name)
+        {
+            Demos.RateUsDemo.Build(root);
+        }
         else
         {
             SceneManager.LoadScene(GameScenes.First);

@@ -18,7 +18,7 @@ namespace Deepwave.Game.Battle;
 /// group per enemy entry of the wave. A wave is won once all its groups have spawned and no enemy is left, and lost
 /// when the hero leaves the field; whichever comes first is the wave's outcome.
 /// </summary>
-public sealed class BattleMapController : IInitializable, IDisposable
+public sealed class BattleMapController : IBattleMapController, IInitializable, IDisposable
 {
     private readonly BattleMapControllerView _view;
     private readonly IDependencyContainer _diContainer;

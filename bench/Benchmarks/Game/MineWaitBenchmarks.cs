@@ -1,0 +1,93 @@
+using System.Threading.Tasks;
+using BenchmarkDotNet.Attributes;
+using Deepwave.Engine;
+using Deepwave.Engine.Audio;
+using Deepwave.Engine.Hosting;
+using Deepwave.Engine.Injection;
+using Deepwave.Engine.Storage;
+using Deepwave.Framework.Core.Signals;
+using Deepwave.Game.Background;
+using Deepwave.Game.Flow;
+using Deepwave.Game.Flow.States;
+using Deepwave.Game.Merge;
+using Deepwave.Game.Mine;
+using Deepwave.Game.Scopes;
+
+namespace Deepwave.Benchmarks.Game;
+
+/// <summary>
+/// A steady frame of the game's root with the mine mode waiting on 30 falling shovels, none spent: the wait's
+/// per-frame check walks the shovels and should allocate nothing beyond the root's own frame (<see cref="Waiting"/> false).
+/// </summary>
+[MemoryDiagnoser]
+public class MineWaitBenchmarks
+{
+    private const int Shovels = 30;
+
+    private HeadlessHost _host = null!;
+    private ObjectScope _root = null!;
+    private ObjectScope _scene = null!;
+    private PlayMineState _state = null!;
+
+    /// <summary>Whether the mine mode is entered and waiting; false measures the root's frame alone.</summary>
+    [Params(false, true)]
+    public bool Waiting { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost();
+        AudioSystem.For(_host).Device = new NullAudioDevice();
+        _root = GameLifetimeScope.Create(new GameRootValues(new MemoryKeyValueStore(), 1, _host.Clock, builder =>
+        {
+            builder.DeclareSignal<ChangeGamePlayUISignal>();
+            builder.DeclareSignal<PopupUISignal>();
+        })).Container!;
+        _host.Step();
+        _scene = _root.CreateScope(builder =>
+        {
+            builder.RegisterInstance<MineMapController>(new FallingMine());
+            builder.RegisterInstance(new MergeMapController());
+            builder.RegisterInstance(new BackgroundController());
+        });
+        _state = (PlayMineState)_scene.Instantiate(typeof(PlayMineState));
+        if (Waiting)
+        {
+            _state.Enter();
+        }
+
+        _host.Step(120);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        if (Waiting)
+        {
+            _state.Exit();
+        }
+
+        _scene.Dispose();
+        _root.Dispose();
+        _host.Dispose();
+        Application.Reset();
+    }
+
+    /// <summary>One frame with the mine waiting on its shovels.</summary>
+    [Benchmark]
+    public void MineWaitFrame() => _host.Step();
+
+    private sealed class FallingMine : MineMapController
+    {
+        public override Task GenerateMap()
+        {
+            CurrentMapData = new MapData();
+            for (var i = 0; i < Shovels; i++)
+            {
+                CurrentMapData.ShovelItemPresenters.Add(new ShovelItemPresenter());
+            }
+
+            return Task.CompletedTask;
+        }
+    }
+}

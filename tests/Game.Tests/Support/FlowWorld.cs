@@ -1,0 +1,302 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using System.Threading.Tasks;
+using Deepwave.Engine;
+using Deepwave.Engine.Injection;
+using Deepwave.Engine.Tasks;
+using Deepwave.Entities.Installers;
+using Deepwave.Framework.Core.Audio;
+using Deepwave.Framework.Core.Logging;
+using Deepwave.Framework.Core.Signals;
+using Deepwave.Framework.ScreenFlow;
+using Deepwave.Framework.ScreenFlow.Presenters;
+using Deepwave.Framework.ScreenFlow.Views;
+using Deepwave.Game.Background;
+using Deepwave.Game.Battle;
+using Deepwave.Game.Flow;
+using Deepwave.Game.Merge;
+using Deepwave.Game.Mine;
+using Deepwave.Game.Services;
+using Deepwave.Metagame.Core.StateMachine;
+using R3;
+
+namespace Deepwave.Game.Tests.Support;
+
+/// <summary>
+/// The three flow machines in a main-scene scope over the real records and tables, with recording stand-ins for the
+/// maps, background, camera, music and screens. Everything they are asked is appended to <see cref="Events"/>.
+/// </summary>
+internal sealed class FlowWorld : IDisposable
+{
+    private readonly ObjectScope _scope;
+
+    public FlowWorld()
+    {
+        Run = new GameRecordsRun(platform: builder =>
+        {
+            builder.DeclareSignal<ChangeGamePlayUISignal>();
+            builder.DeclareSignal<PopupUISignal>();
+        });
+        var bus = Run.Bus;
+        Screens = new RecordingScreens(this, bus, Run.Resolve<ILogService>());
+        Mine = new RecordingMine(this);
+        _scope = Run.Harness.Container.CreateScope(builder =>
+        {
+            builder.RegisterInstance<CameraManager>(new RecordingCamera(this));
+            builder.RegisterInstance<BackgroundController>(new RecordingBackground(this));
+            builder.RegisterInstance<IBattleMapController>(new RecordingBattleMap(this));
+            builder.RegisterInstance<MergeMapController>(new RecordingMergeMap(this));
+            builder.RegisterInstance<MineMapController>(Mine);
+            builder.RegisterInstance<IScreenManager>(Screens);
+            builder.RegisterInstance<IAudioService>(new RecordingAudio(this));
+            builder.Register<Deepwave.Entities.DI.ContainerWrapper>(Lifetime.Scoped).AsImplementedInterfaces();
+            builder.RegisterEntityManager();
+            GameStateMachineInstaller.Installer(builder);
+            PlayStateMachineInstaller.Installer(builder);
+            BattleStateMachineInstaller.Installer(builder);
+        });
+        bus.Subscribe<OnStateEnterSignal>(signal => Add("enter " + signal.State.GetType().Name));
+        bus.Subscribe<ChangeGamePlayUISignal>(signal => Add("ui " + signal.StateType!.Name));
+        bus.Subscribe<PopupUISignal>(signal => Add("popups [" + string.Join(",", signal.ListPopupToShow) + "]"));
+        bus.Subscribe<RefreshMergeGameplaySignal>(() => Add("refresh merge"));
+        Game = _scope.Resolve<GameStateMachine>();
+        Play = _scope.Resolve<PlayStateMachine>();
+        Battle = _scope.Resolve<BattleStateMachine>();
+        Chapters = Run.Resolve<BattleChapterDataController>();
+        Time.TimeScale = 1f;
+    }
+
+    public GameRecordsRun Run { get; }
+
+    public List<string> Events { get; } = new();
+
+    public GameStateMachine Game { get; }
+
+    public PlayStateMachine Play { get; }
+
+    public BattleStateMachine Battle { get; }
+
+    public BattleChapterDataController Chapters { get; }
+
+    public RecordingScreens Screens { get; }
+
+    public RecordingMine Mine { get; }
+
+    /// <summary>The frames a screen takes to open; counted in frames, so they pass with time stopped.</summary>
+    public int ScreenOpenFrames { get; set; } = 3;
+
+    public CapturingLogSink Log => Run.Log;
+
+    /// <summary>The scaled time at which each event of <see cref="Events"/> was recorded.</summary>
+    public List<float> Times { get; } = new();
+
+    public void Add(string entry)
+    {
+        Events.Add(entry);
+        Times.Add(Time.ElapsedTime);
+    }
+
+    /// <summary>Forgets the events so far.</summary>
+    public void Clear()
+    {
+        Events.Clear();
+        Times.Clear();
+    }
+
+    /// <summary>The scaled seconds between the first <paramref name="from"/> and the first <paramref name="to"/> after it.</summary>
+    public float SecondsBetween(string from, string to)
+    {
+        var start = Events.IndexOf(from);
+        var end = Events.IndexOf(to, start + 1);
+        Assert.True(start >= 0 && end > start, from + " then " + to + " in: " + string.Join(" | ", Events));
+        return Times[end] - Times[start];
+    }
+
+    public void Step(int frames = 1) => Run.Harness.Step(frames);
+
+    /// <summary>Runs frames until the event list ends with <paramref name="entry"/>.</summary>
+    public void StepUntil(string entry, int maxFrames = 600)
+        => Run.Harness.StepUntil(() => Events.Count > 0 && Events[^1] == entry, maxFrames, entry);
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds.</summary>
+    public void StepUntil(Func<bool> condition, string description, int maxFrames = 600)
+        => Run.Harness.StepUntil(condition, maxFrames, description);
+
+    /// <summary>Starts the flow and runs until the battle machine has the wave.</summary>
+    public void StartToFight()
+    {
+        Game.Initialize();
+        StepUntil(() => Battle.CurrentState is Deepwave.Game.Flow.States.BattlePlayWaveState, "the fight");
+    }
+
+    public void Dispose()
+    {
+        Time.TimeScale = 1f;
+        _scope.Dispose();
+        Run.Dispose();
+    }
+
+    public sealed class RecordingScreens : IScreenManager
+    {
+        private readonly FlowWorld _world;
+        private readonly SignalBus _bus;
+        private readonly ILogService _log;
+        private readonly ReactiveProperty<IScreenPresenter?> _current = new(null);
+
+        public RecordingScreens(FlowWorld world, SignalBus bus, ILogService log)
+        {
+            _world = world;
+            _bus = bus;
+            _log = log;
+        }
+
+        /// <summary>When set, opening the skill popup fails.</summary>
+        public bool FailSkillPopup { get; set; }
+
+        public ReadOnlyReactiveProperty<IScreenPresenter?> CurrentActiveScreen => _current;
+
+        public RootUICanvas RootUICanvas => throw new NotSupportedException();
+
+        public Transform CurrentRootScreen => throw new NotSupportedException();
+
+        public Transform CurrentHiddenRoot => throw new NotSupportedException();
+
+        public Transform CurrentOverlayRoot => throw new NotSupportedException();
+
+        public Task<TPresenter> GetScreen<TPresenter>() where TPresenter : class, IScreenPresenter => throw new NotSupportedException();
+
+        public async Task<TPresenter?> OpenScreen<TPresenter>() where TPresenter : class, IScreenPresenter
+        {
+            var chapter = _world.Chapters.GetCurrentChapter();
+            _world.Add("open " + typeof(TPresenter).Name + " chapter " + chapter.Id + " wave " + chapter.CurrentWave!.Level
+                + " time " + Time.TimeScale);
+            await Frame.DelayFrame(_world.ScreenOpenFrames);
+            if (FailSkillPopup && typeof(TPresenter) == typeof(Deepwave.Game.Ui.Screens.SelectSkillPopupPresenter))
+            {
+                throw new InvalidOperationException("no view template");
+            }
+
+            var presenter = (TPresenter)Activator.CreateInstance(typeof(TPresenter), _bus, _log)!;
+            _current.Value = presenter;
+            return presenter;
+        }
+
+        public Task<TPresenter?> OpenScreen<TPresenter, TModel>(TModel? model) where TPresenter : class, IScreenPresenter<TModel>
+            => throw new NotSupportedException();
+
+        public Task CloseCurrentScreen() => throw new NotSupportedException();
+
+        public void CloseAllScreen() => throw new NotSupportedException();
+
+        public Task CloseAllScreenAsync() => throw new NotSupportedException();
+
+        public void CleanUpAllScreen() => throw new NotSupportedException();
+    }
+
+    public sealed class RecordingMine : MineMapController
+    {
+        private readonly FlowWorld _world;
+
+        public RecordingMine(FlowWorld world) => _world = world;
+
+        /// <summary>The shovels the next mine falls with.</summary>
+        public int Shovels { get; set; }
+
+        public override void DestroyOldMapData()
+        {
+            _world.Add("mine destroy");
+            base.DestroyOldMapData();
+        }
+
+        public override Task GenerateMap()
+        {
+            _world.Add("mine map");
+            CurrentMapData = new MapData();
+            for (var i = 0; i < Shovels; i++)
+            {
+                CurrentMapData.ShovelItemPresenters.Add(new ShovelItemPresenter());
+            }
+
+            return Task.CompletedTask;
+        }
+
+        /// <summary>Spends every shovel of the current mine.</summary>
+        public void SpendShovels()
+        {
+            foreach (var shovel in CurrentMapData!.ShovelItemPresenters)
+            {
+                shovel.IsDeath = true;
+            }
+        }
+    }
+
+    private sealed class RecordingCamera(FlowWorld world) : CameraManager
+    {
+        public override void ResetCamera() => world.Add("camera reset");
+
+        public override void StartFollow(Transform? target, Vector3 axis, float lerpSpeed = LerpSpeedDefault)
+            => world.Add("camera follow " + axis + " " + lerpSpeed);
+
+        public override void StopFollow() => world.Add("camera stop");
+    }
+
+    private sealed class RecordingBackground(FlowWorld world) : BackgroundController
+    {
+        public override async Task GenerateBackgroundMap()
+        {
+            world.Add("background");
+            await Frame.NextFrame();
+        }
+
+        public override void RecycleAll() => world.Add("background recycle");
+    }
+
+    private sealed class RecordingBattleMap(FlowWorld world) : IBattleMapController
+    {
+        public void DestroyOldMapData() => world.Add("battle destroy");
+
+        public async Task GenerateMap()
+        {
+            world.Add("battle map");
+            await Frame.NextFrame();
+        }
+
+        public ValueTask PreSelectSkill()
+        {
+            world.Add("pre select");
+            return ValueTask.CompletedTask;
+        }
+    }
+
+    private sealed class RecordingMergeMap(FlowWorld world) : MergeMapController
+    {
+        public override void DestroyOldMapData() => world.Add("merge destroy");
+
+        public override async Task GenerateMap()
+        {
+            world.Add("merge map");
+            await Frame.NextFrame();
+        }
+    }
+
+    private sealed class RecordingAudio(FlowWorld world) : IAudioService
+    {
+        public void PlaySound(string name, bool isLoop = false, float volumeScale = 1f, float fadeSeconds = 1f, bool isAverage = false)
+        {
+        }
+
+        public void PlayPlayList(string musicName, bool random = false, float volumeScale = 1f, float fadeSeconds = 1f, bool persist = false)
+            => world.Add("music " + musicName + " " + random + " " + volumeScale + " " + fadeSeconds + " " + persist);
+
+        public void StopPlayList() => world.Add("music stop");
+
+        public void PauseEverything()
+        {
+        }
+
+        public void ResumeEverything()
+        {
+        }
+    }
+}
