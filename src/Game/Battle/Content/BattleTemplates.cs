@@ -79,7 +79,7 @@ public static class BattleTemplates
     }
 
     /// <summary>The reader of the battle's ability assets: the built-in pieces and the battle's own.</summary>
-    public static AbilityJson CreateAbilityJson() => new(BattleAbilityPieces.Register(AbilityAssetTypes.CreateWithBuiltIns()));
+    public static AbilityJson CreateAbilityJson() => new(BattleAbilityTypes.Register(AbilityAssetTypes.CreateWithBuiltIns()));
 
     private static Ability[] ReadAbilities(params string[] paths)
     {

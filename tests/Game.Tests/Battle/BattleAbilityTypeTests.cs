@@ -14,7 +14,7 @@ using Deepwave.Game.Tests.Support;
 
 namespace Deepwave.Game.Tests.Battle;
 
-public sealed class BattleAbilityPieceTests
+public sealed class BattleAbilityTypeTests
 {
     [Theory]
     [InlineData(0f, 0f, 0f, 0f)]

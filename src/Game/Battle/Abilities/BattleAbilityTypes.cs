@@ -4,10 +4,10 @@ using Deepwave.Entities.Abilities.Serialization;
 
 namespace Deepwave.Game.Battle.Abilities;
 
-/// <summary>The battle's own ability pieces, by the names ability assets give them.</summary>
-public static class BattleAbilityPieces
+/// <summary>The battle's own ability steps, conditions and filters, by the names ability assets give them.</summary>
+public static class BattleAbilityTypes
 {
-    /// <summary>Adds the eleven pieces to <paramref name="types"/>.</summary>
+    /// <summary>Adds the eleven battle types to <paramref name="types"/>.</summary>
     public static AbilityAssetTypes Register(AbilityAssetTypes types)
     {
         ArgumentNullException.ThrowIfNull(types);
