@@ -116,25 +116,7 @@ public sealed class PackagedTablesTests : IDisposable
 
     private BlueprintReaderManager Build()
     {
-        var builder = new ContainerBuilder();
-        builder.RegisterContainer();
-        builder.RegisterSignalBus();
-        var logService = new LogService();
-        builder.RegisterInstance<ILogService>(logService);
-        builder.RegisterInstance<IHandleUserDataServices>(new HandleLocalUserDataServices(logService, new MemoryKeyValueStore()));
-        builder.RegisterInstance(new BlueprintConfig("0.0.1", true, string.Empty, Path.GetTempPath()));
-        builder.Register<FetchBlueprintInfo>(Lifetime.Singleton).AsSelf();
-        builder.Register<BlueprintDownloader>(Lifetime.Singleton).AsSelf();
-        builder.Register<BlueprintReaderManager>(Lifetime.Singleton).AsSelf();
-        foreach (var table in Tables)
-        {
-            builder.Register(table, Lifetime.Singleton).AsInterfacesAndSelf();
-        }
-
-        builder.DeclareSignal<ReadBlueprintProgressSignal>();
-        builder.DeclareSignal<LoadBlueprintDataProgressSignal>();
-        builder.DeclareSignal<LoadBlueprintDataSucceedSignal>();
-        _scope = builder.Build();
+        _scope = TableLoaderScope.Build(Tables);
         return _scope.Resolve<BlueprintReaderManager>();
     }
 }
