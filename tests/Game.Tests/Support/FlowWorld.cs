@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Threading.Tasks;
 using Deepwave.Engine;
 using Deepwave.Engine.Injection;
+using Deepwave.Engine.Rendering;
 using Deepwave.Engine.Tasks;
 using Deepwave.Entities.Installers;
 using Deepwave.Framework.Core.Audio;
@@ -14,6 +15,7 @@ using Deepwave.Framework.ScreenFlow.Presenters;
 using Deepwave.Framework.ScreenFlow.Views;
 using Deepwave.Game.Background;
 using Deepwave.Game.Battle;
+using Deepwave.Game.Cameras;
 using Deepwave.Game.Flow;
 using Deepwave.Game.Merge;
 using Deepwave.Game.Mine;
@@ -43,7 +45,7 @@ internal sealed class FlowWorld : IDisposable
         Mine = new RecordingMine(this);
         _scope = Run.Harness.Container.CreateScope(builder =>
         {
-            builder.RegisterInstance<CameraManager>(new RecordingCamera(this));
+            builder.RegisterInstance<CameraManager>(new RecordingCamera(this, CameraHolder()));
             builder.RegisterInstance<BackgroundController>(new RecordingBackground(this));
             builder.RegisterInstance<IBattleMapController>(new RecordingBattleMap(this));
             builder.RegisterInstance<MergeMapController>(new RecordingMergeMap(this));
@@ -231,7 +233,14 @@ internal sealed class FlowWorld : IDisposable
         }
     }
 
-    private sealed class RecordingCamera(FlowWorld world) : CameraManager
+    private static MainCamera CameraHolder()
+    {
+        var holder = new SceneObject("Main Camera").AddComponent<MainCamera>();
+        holder.Camera = holder.SceneObject.AddComponent<Camera>();
+        return holder;
+    }
+
+    private sealed class RecordingCamera(FlowWorld world, MainCamera holder) : CameraManager(holder)
     {
         public override void ResetCamera() => world.Add("camera reset");
 
