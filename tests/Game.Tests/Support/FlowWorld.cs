@@ -8,6 +8,7 @@ using Deepwave.Engine.Rendering;
 using Deepwave.Engine.Tasks;
 using Deepwave.Entities.Installers;
 using Deepwave.Framework.Core.Audio;
+using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Logging;
 using Deepwave.Framework.Core.Signals;
 using Deepwave.Framework.ScreenFlow;
@@ -16,6 +17,7 @@ using Deepwave.Framework.ScreenFlow.Views;
 using Deepwave.Game.Background;
 using Deepwave.Game.Battle;
 using Deepwave.Game.Cameras;
+using Deepwave.Game.Data;
 using Deepwave.Game.Flow;
 using Deepwave.Game.Merge;
 using Deepwave.Game.Mine;
@@ -45,8 +47,9 @@ internal sealed class FlowWorld : IDisposable
         Mine = new RecordingMine(this);
         _scope = Run.Harness.Container.CreateScope(builder =>
         {
-            builder.RegisterInstance<CameraManager>(new RecordingCamera(this, CameraHolder()));
-            builder.RegisterInstance<BackgroundController>(new RecordingBackground(this));
+            var camera = new RecordingCamera(this, CameraHolder());
+            builder.RegisterInstance<CameraManager>(camera);
+            builder.RegisterInstance<BackgroundController>(new RecordingBackground(this, camera, Run.Resolve<IDependencyContainer>(), Run.Resolve<ILogService>()));
             builder.RegisterInstance<IBattleMapController>(new RecordingBattleMap(this));
             builder.RegisterInstance<MergeMapController>(new RecordingMergeMap(this));
             builder.RegisterInstance<MineMapController>(Mine);
@@ -250,7 +253,9 @@ internal sealed class FlowWorld : IDisposable
         public override void StopFollow() => world.Add("camera stop");
     }
 
-    private sealed class RecordingBackground(FlowWorld world) : BackgroundController
+    private sealed class RecordingBackground(FlowWorld world, CameraManager camera, IDependencyContainer container, ILogService log)
+        : BackgroundController(new BackgroundTileItemPresenter.Factory(container), new SceneObject("Background").AddComponent<BackgroundControllerView>(),
+            camera, new MiscParamBlueprint(), log)
     {
         public override async Task GenerateBackgroundMap()
         {
