@@ -4,14 +4,20 @@ using Deepwave.Engine;
 using Deepwave.Engine.Audio;
 using Deepwave.Engine.Hosting;
 using Deepwave.Engine.Injection;
+using Deepwave.Engine.Rendering;
 using Deepwave.Engine.Storage;
+using Deepwave.Framework.Core.DI;
+using Deepwave.Framework.Core.Logging;
 using Deepwave.Framework.Core.Signals;
 using Deepwave.Game.Background;
+using Deepwave.Game.Cameras;
+using Deepwave.Game.Data;
 using Deepwave.Game.Flow;
 using Deepwave.Game.Flow.States;
 using Deepwave.Game.Merge;
 using Deepwave.Game.Mine;
 using Deepwave.Game.Scopes;
+using Deepwave.Game.Services;
 
 namespace Deepwave.Benchmarks.Game;
 
@@ -48,7 +54,12 @@ public class MineWaitBenchmarks
         {
             builder.RegisterInstance<MineMapController>(new FallingMine());
             builder.RegisterInstance(new MergeMapController());
-            builder.RegisterInstance(new BackgroundController());
+            var holder = new SceneObject("Main Camera").AddComponent<MainCamera>();
+            holder.Camera = holder.SceneObject.AddComponent<Camera>();
+            var camera = new CameraManager(holder);
+            builder.RegisterInstance(camera);
+            builder.RegisterInstance(new BackgroundController(new BackgroundTileItemPresenter.Factory(_root.Resolve<IDependencyContainer>()),
+                new SceneObject("Background").AddComponent<BackgroundControllerView>(), camera, new MiscParamBlueprint(), _root.Resolve<ILogService>()));
         });
         _state = (PlayMineState)_scene.Instantiate(typeof(PlayMineState));
         if (Waiting)

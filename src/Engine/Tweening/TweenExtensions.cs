@@ -85,6 +85,14 @@ public static class TweenExtensions
     public static Tweener<Vector3> DOShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
         => Tween.Shake(() => t.LocalPosition, v => t.LocalPosition = v, duration, strength, vibrato, randomness, fadeOut).SetTarget(t);
 
+    /// <summary>Shakes the local position; with <paramref name="snapping"/> every shaken value lands on whole units.</summary>
+    public static Tweener<Vector3> DOShakePosition(this Transform t, float duration, Vector3 strength, int vibrato, float randomness, bool snapping, bool fadeOut)
+    {
+        if (!snapping) return t.DOShakePosition(duration, strength, vibrato, randomness, fadeOut);
+        return Tween.Shake(() => t.LocalPosition, v => t.LocalPosition = new Vector3(MathF.Round(v.X), MathF.Round(v.Y), MathF.Round(v.Z)),
+            duration, strength, vibrato, randomness, fadeOut).SetTarget(t);
+    }
+
     /// <summary>Shakes the local position by the same strength on x and y (2D).</summary>
     public static Tweener<Vector3> DOShakePosition(this Transform t, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
         => t.DOShakePosition(duration, new Vector3(strength, strength, 0f), vibrato, randomness, fadeOut);

@@ -4,9 +4,11 @@ using System.Numerics;
 using System.Threading.Tasks;
 using Deepwave.Engine;
 using Deepwave.Engine.Injection;
+using Deepwave.Engine.Rendering;
 using Deepwave.Engine.Tasks;
 using Deepwave.Entities.Installers;
 using Deepwave.Framework.Core.Audio;
+using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Logging;
 using Deepwave.Framework.Core.Signals;
 using Deepwave.Framework.ScreenFlow;
@@ -14,6 +16,8 @@ using Deepwave.Framework.ScreenFlow.Presenters;
 using Deepwave.Framework.ScreenFlow.Views;
 using Deepwave.Game.Background;
 using Deepwave.Game.Battle;
+using Deepwave.Game.Cameras;
+using Deepwave.Game.Data;
 using Deepwave.Game.Flow;
 using Deepwave.Game.Merge;
 using Deepwave.Game.Mine;
@@ -43,8 +47,9 @@ internal sealed class FlowWorld : IDisposable
         Mine = new RecordingMine(this);
         _scope = Run.Harness.Container.CreateScope(builder =>
         {
-            builder.RegisterInstance<CameraManager>(new RecordingCamera(this));
-            builder.RegisterInstance<BackgroundController>(new RecordingBackground(this));
+            var camera = new RecordingCamera(this, CameraHolder());
+            builder.RegisterInstance<CameraManager>(camera);
+            builder.RegisterInstance<BackgroundController>(new RecordingBackground(this, camera, Run.Resolve<IDependencyContainer>(), Run.Resolve<ILogService>()));
             builder.RegisterInstance<IBattleMapController>(new RecordingBattleMap(this));
             builder.RegisterInstance<MergeMapController>(new RecordingMergeMap(this));
             builder.RegisterInstance<MineMapController>(Mine);
@@ -231,7 +236,14 @@ internal sealed class FlowWorld : IDisposable
         }
     }
 
-    private sealed class RecordingCamera(FlowWorld world) : CameraManager
+    private static MainCamera CameraHolder()
+    {
+        var holder = new SceneObject("Main Camera").AddComponent<MainCamera>();
+        holder.Camera = holder.SceneObject.AddComponent<Camera>();
+        return holder;
+    }
+
+    private sealed class RecordingCamera(FlowWorld world, MainCamera holder) : CameraManager(holder)
     {
         public override void ResetCamera() => world.Add("camera reset");
 
@@ -241,7 +253,9 @@ internal sealed class FlowWorld : IDisposable
         public override void StopFollow() => world.Add("camera stop");
     }
 
-    private sealed class RecordingBackground(FlowWorld world) : BackgroundController
+    private sealed class RecordingBackground(FlowWorld world, CameraManager camera, IDependencyContainer container, ILogService log)
+        : BackgroundController(new BackgroundTileItemPresenter.Factory(container), new SceneObject("Background").AddComponent<BackgroundControllerView>(),
+            camera, new MiscParamBlueprint(), log)
     {
         public override async Task GenerateBackgroundMap()
         {
