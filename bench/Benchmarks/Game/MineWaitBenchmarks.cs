@@ -47,7 +47,7 @@ public class MineWaitBenchmarks
         _scene = _root.CreateScope(builder =>
         {
             builder.RegisterInstance<MineMapController>(new FallingMine());
-            builder.RegisterInstance(new MergeMapController());
+            builder.RegisterInstance<MergeMapController>(new IdleMergeMap());
             builder.RegisterInstance(new BackgroundController());
         });
         _state = (PlayMineState)_scene.Instantiate(typeof(PlayMineState));
@@ -89,5 +89,10 @@ public class MineWaitBenchmarks
 
             return Task.CompletedTask;
         }
+    }
+
+    // The mine state only disposes the board, which has none here.
+    private sealed class IdleMergeMap : MergeMapController
+    {
     }
 }
