@@ -13,6 +13,15 @@ public static class GameSounds
     /// <summary>Every touch of the player.</summary>
     public const string Touch = "touch";
 
+    /// <summary>A shovel picked up on the merge board (a whoosh).</summary>
+    public const string ToolMovedStart = "SFX_Tool-Moved-Start";
+
+    /// <summary>A dragged shovel set down (a thud).</summary>
+    public const string ToolMovedFinish = "SFX_Tool-Moved-Finish";
+
+    /// <summary>Two shovels merged into the next tier (a chime).</summary>
+    public const string ToolUpgraded = "SFX_Tool-Upgraded-v2";
+
     /// <summary>Defines them in <paramref name="sounds"/>.</summary>
     public static void Define(SoundLibrary sounds)
     {
@@ -25,14 +34,14 @@ public static class GameSounds
             .Note(0.07f, 0.25f, Synth.Hz(88), Waveform.Square, 0.22f, 0.002f, 9f)
             .ToClip(name));
         sounds.Define("sfx_leaderboard", name => Synth.Arpeggio(name, new[] { 79, 84, 88 }, 0.08f, Waveform.Sine, 0.4f, 0.5f));
-        sounds.Define("SFX_Tool-Moved-Start", name => new SynthBuffer(0.1f)
+        sounds.Define(ToolMovedStart, name => new SynthBuffer(0.1f)
             .Note(0f, 0.1f, 420f, Waveform.Triangle, 0.4f, 0.003f, 18f, 720f)
             .ToClip(name));
-        sounds.Define("SFX_Tool-Moved-Finish", name => new SynthBuffer(0.14f)
+        sounds.Define(ToolMovedFinish, name => new SynthBuffer(0.14f)
             .Note(0f, 0.14f, 520f, Waveform.Triangle, 0.45f, 0.002f, 22f, 240f)
             .Note(0f, 0.04f, 0f, Waveform.Noise, 0.12f, 0.001f, 60f)
             .ToClip(name));
-        sounds.Define("SFX_Tool-Upgraded-v2", name =>
+        sounds.Define(ToolUpgraded, name =>
         {
             var buffer = new SynthBuffer(0.7f);
             int[] notes = { 72, 76, 79, 83, 84 };

@@ -53,7 +53,7 @@ public class MineWaitBenchmarks
         _scene = _root.CreateScope(builder =>
         {
             builder.RegisterInstance<MineMapController>(new FallingMine());
-            builder.RegisterInstance(new MergeMapController());
+            builder.RegisterInstance<MergeMapController>(new IdleMergeMap());
             var holder = new SceneObject("Main Camera").AddComponent<MainCamera>();
             holder.Camera = holder.SceneObject.AddComponent<Camera>();
             var camera = new CameraManager(holder);
@@ -100,5 +100,10 @@ public class MineWaitBenchmarks
 
             return Task.CompletedTask;
         }
+    }
+
+    // The mine state only disposes the board, which has none here.
+    private sealed class IdleMergeMap : MergeMapController
+    {
     }
 }

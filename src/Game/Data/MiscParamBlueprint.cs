@@ -1,3 +1,5 @@
+using System;
+using System.Threading.Tasks;
 using Deepwave.Framework.Blueprints;
 
 namespace Deepwave.Game.Data;
@@ -7,6 +9,35 @@ namespace Deepwave.Game.Data;
 [CsvHeaderKey("Key")]
 public sealed class MiscParamBlueprint : GenericBlueprintReaderByCol
 {
+    /// <summary>The error of a board size of 0 or less; {0} names the member, {1} the value given.</summary>
+    public const string BoardSizeRejected = "MiscParam {0} must be at least 1, not {1}; the earlier value is kept.";
+
+    /// <summary>Reads the rows; a board size of 0 or less is rejected with <see cref="BoardSizeRejected"/> and the earlier value kept.</summary>
+    public override async Task DeserializeFromCsv(string rawCsv)
+    {
+        var rows = MaxMergeTileRow;
+        var columns = MaxMergeTileCol;
+        await base.DeserializeFromCsv(rawCsv);
+        // A board of no rows or columns would divide by zero when slots are placed; a row that sets one keeps the earlier size.
+        string? rejected = null;
+        if (MaxMergeTileRow <= 0 && MaxMergeTileRow != rows)
+        {
+            rejected = string.Format(System.Globalization.CultureInfo.InvariantCulture, BoardSizeRejected, nameof(MaxMergeTileRow), MaxMergeTileRow);
+            MaxMergeTileRow = rows;
+        }
+
+        if (MaxMergeTileCol <= 0 && MaxMergeTileCol != columns)
+        {
+            rejected = string.Format(System.Globalization.CultureInfo.InvariantCulture, BoardSizeRejected, nameof(MaxMergeTileCol), MaxMergeTileCol);
+            MaxMergeTileCol = columns;
+        }
+
+        if (rejected is not null)
+        {
+            throw new InvalidOperationException(rejected);
+        }
+    }
+
     /// <summary>The lowest star count that sends the player to the store rating.</summary>
     public int MinStarToRateUs { get; set; }
 

@@ -69,6 +69,7 @@ public static class GameInstaller
         GameContent.Register(AudioSystem.Current.Sounds, UISystem.Current, RenderSystem.Current);
         BattleSounds.Define(AudioSystem.Current.Sounds);
         BattleTemplates.Register(catalog);
+        Merge.Content.MergeTemplates.Register(catalog);
     }
 
     // The loading scene places the template's loading view, so a chain without it fails here, at start, naming it.

@@ -190,3 +190,21 @@ public sealed class GameTableLookupTests
         public override int Next(int maxValue) => Math.Min(draw, maxValue - 1);
     }
 }
+
+/// <summary>A downloaded tunables table cannot shrink the merge board to nothing.</summary>
+public sealed class MiscParamBoardSizeTests
+{
+    [Theory]
+    [InlineData("MaxMergeTileCol", "0")]
+    [InlineData("MaxMergeTileRow", "-2")]
+    public async Task A_board_size_of_zero_or_less_is_rejected_by_name_and_the_packaged_value_kept(string member, string value)
+    {
+        var table = new Deepwave.Game.Data.MiscParamBlueprint();
+        await table.DeserializeFromCsv("Key,Value\nMaxMergeTileRow,5\nMaxMergeTileCol,5\n");
+
+        var error = await Assert.ThrowsAsync<InvalidOperationException>(() => table.DeserializeFromCsv($"Key,Value\n{member},{value}\nShovelMinOffset,4\n"));
+
+        Assert.Contains(member, error.Message);
+        Assert.Equal((5, 5, 4), (table.MaxMergeTileRow, table.MaxMergeTileCol, table.ShovelMinOffset));
+    }
+}

@@ -39,11 +39,11 @@ public sealed class LoadingRoadTests
 
         Assert.Equal(new[] { GameScenes.First, GameScenes.Loading, GameScenes.Main }, watch.Scenes);
         var presenter = Assert.IsType<LoadingScenePresenter>(watch.Presenter);
-        // Pool, two table signals, records, the publisher step and the game's five preloads, then the scene load; the
-        // preloads' views are not built, so their steps stay open and the bar never moves back.
+        // Pool, two table signals, records, the publisher step and the game's five preloads, then the scene load; of
+        // the preloads only the merge board's two views are built, so the other steps stay open and the bar never moves back.
         Assert.Equal(11, watch.AtSceneLoad!.Value.Steps);
-        Assert.Equal(5f, watch.AtSceneLoad.Value.Progress, 3);
-        Assert.Equal(5f / 11f, watch.TargetAtSceneLoad, 5);
+        Assert.Equal(7f, watch.AtSceneLoad.Value.Progress, 3);
+        Assert.Equal(7f / 11f, watch.TargetAtSceneLoad, 5);
         Assert.Equal(presenter.ProgressTargets.OrderBy(t => t), presenter.ProgressTargets);
         Assert.Equal(presenter.ProgressTargets.Count, presenter.ProgressTargets.Distinct().Count());
         Assert.Equal(1f, presenter.View.Progress);
@@ -63,9 +63,11 @@ public sealed class LoadingRoadTests
         Assert.NotNull(Scene.FindFirst<MainSceneScope>());
         Assert.NotNull(presenter.ObjectPoolContainer!.Transform.Find("[Pool] AudioSource"));
         // Each preload key the catalogue lacks is logged once by the asset loader, and its step's end once, naming it.
-        Assert.Equal(PreloadKeys.Select(key => "Unable to load load assets " + key + ", error: "),
+        var missing = PreloadKeys.Where(key => !AssetCatalog.Current.Contains(key)).ToArray();
+        Assert.DoesNotContain("MergeTileItemView", missing);
+        Assert.Equal(missing.Select(key => "Unable to load load assets " + key + ", error: "),
             harness.Log.Messages(LogType.Error).Select(m => m[..(m.IndexOf(", error: ", StringComparison.Ordinal) + 9)]));
-        Assert.Equal(PreloadKeys.Select(key => LoadingScenePresenter.PreloadFailed(key, InvalidHandle)),
+        Assert.Equal(missing.Select(key => LoadingScenePresenter.PreloadFailed(key, InvalidHandle)),
             harness.Log.Messages(LogType.Warning).Where(m => m.StartsWith("[Loading] The preload of ", StringComparison.Ordinal)));
         Assert.Empty(harness.Log.Messages(LogType.Exception));
     }
