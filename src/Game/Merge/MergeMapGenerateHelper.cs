@@ -3,7 +3,9 @@ using System.Collections.Generic;
 using System.Numerics;
 using System.Threading.Tasks;
 using Deepwave.Engine;
+using Deepwave.Framework.Core.Logging;
 using Deepwave.Game.Data;
+using Deepwave.Game.Services;
 
 namespace Deepwave.Game.Merge;
 
@@ -12,14 +14,15 @@ public sealed class MergeMapGenerateHelper
 {
     private readonly MergeTileItemPresenter.Factory _factory;
     private readonly MergeDataController _mergeDataController;
-    private readonly MiscParamBlueprint _miscParam;
+    private readonly GamePlayHelper _geometry;
 
     /// <summary>The builder over the slot factory, the record and the tunables that place the slots.</summary>
-    public MergeMapGenerateHelper(MergeTileItemPresenter.Factory factory, MergeDataController mergeDataController, MiscParamBlueprint miscParam)
+    public MergeMapGenerateHelper(MergeTileItemPresenter.Factory factory, MergeDataController mergeDataController, MiscParamBlueprint miscParam,
+        ILogService logService)
     {
         _factory = factory ?? throw new ArgumentNullException(nameof(factory));
         _mergeDataController = mergeDataController ?? throw new ArgumentNullException(nameof(mergeDataController));
-        _miscParam = miscParam ?? throw new ArgumentNullException(nameof(miscParam));
+        _geometry = new GamePlayHelper(miscParam, logService);
     }
 
     /// <summary>A board of every saved slot under <paramref name="container"/>.</summary>
@@ -39,12 +42,6 @@ public sealed class MergeMapGenerateHelper
         return _factory.Create(models);
     }
 
-    /// <summary>The world position of slot <paramref name="index"/>: columns centred on 0, later rows higher.</summary>
-    public Vector3 GetTilePosition(int index)
-    {
-        // The board's one column rule, shared with the mine: columns by the row limit, rows by the column count.
-        var size = Math.Max(_miscParam.MaxMergeTileRow, 1);
-        var columns = Math.Max(_miscParam.MaxMergeTileCol, 1);
-        return new Vector3((index % size) - (size / 2), (index / columns) - _miscParam.MapDepthOffset, 0f);
-    }
+    /// <summary>The world position of slot <paramref name="index"/>, by the board's one column rule.</summary>
+    public Vector3 GetTilePosition(int index) => _geometry.GetTilePosition(index);
 }
