@@ -10,6 +10,7 @@ using Deepwave.Engine.Rendering.Effects;
 using Deepwave.Entities.Abilities;
 using Deepwave.Entities.Abilities.Serialization;
 using Deepwave.Game.Battle.Abilities;
+using Deepwave.Game.Battle.Views;
 using Deepwave.Game.Effects;
 using Deepwave.Game.Ui;
 using SkiaSharp;
@@ -110,6 +111,7 @@ public static class BattleTemplates
         var renderer = body.AddComponent<SpriteRenderer>();
         renderer.Sprite = BakedSprites.Get(figure);
         renderer.SortingOrder = CombatantOrder;
+        CombatantViewsTemplate.Attach(root, 0.85f * scale);
         var animator = body.AddComponent<SpriteAnimator>();
         foreach (var clip in clips)
         {
@@ -117,6 +119,8 @@ public static class BattleTemplates
         }
 
         animator.DefaultClip = "idle";
+        animator.AddBoolTransition("idle", RenderCombatant.IsMoving, true, "walk");
+        animator.AddBoolTransition("walk", RenderCombatant.IsMoving, false, "idle");
         foreach (var clip in clips)
         {
             if (clip.Name is "idle" or "walk")
