@@ -75,27 +75,19 @@ public sealed class CombatantViewsTests
         using var stage = new BattleStage();
         var (enemy, health) = SpawnViewed(stage);
         var figure = enemy.GetComponentInChildren<ThemeSkeletonView>().SkeletonMaterial!;
-        var previousScale = Time.TimeScale;
         Time.TimeScale = 0f;
-        try
-        {
-            health.Current.Value += 5f;
-            Assert.Equal(Color.White, figure.Tint);
+        health.Current.Value += 5f;
+        Assert.Equal(Color.White, figure.Tint);
 
-            health.Current.Value -= 10f;
-            Assert.Equal(ThemeSkeletonView.HitTint, figure.Tint);
-            stage.Step(6);
-            health.Current.Value -= 10f;
-            Assert.Equal(ThemeSkeletonView.HitTint, figure.Tint);
+        health.Current.Value -= 10f;
+        Assert.Equal(ThemeSkeletonView.HitTint, figure.Tint);
+        stage.Step(6);
+        health.Current.Value -= 10f;
+        Assert.Equal(ThemeSkeletonView.HitTint, figure.Tint);
 
-            // The first hit's restore lands before the second's.
-            stage.Step(7);
-            Assert.Equal(Color.White, figure.Tint);
-        }
-        finally
-        {
-            Time.TimeScale = previousScale;
-        }
+        // The first hit's restore lands before the second's.
+        stage.Step(7);
+        Assert.Equal(Color.White, figure.Tint);
     }
 
     [Fact]

@@ -77,6 +77,7 @@ public static class BattleTemplates
         catalog.RegisterTemplate(BattleEntitiesService.DieEffect, root => BattleEffects.Burst(root, GamePalette.Danger, GamePalette.DangerEdge, 20));
         catalog.RegisterTemplate("FX_Explosion", root => BattleEffects.Burst(root, GamePalette.Coin, GamePalette.CoinShade, 16));
         catalog.RegisterTemplate("FX_Hit_Spark", BattleEffects.HitSpark);
+        BattleHudTemplates.Register(catalog);
     }
 
     /// <summary>The reader of the battle's ability assets: the built-in pieces and the battle's own.</summary>
