@@ -13,13 +13,14 @@ using Deepwave.Game.Battle.Abilities;
 using Deepwave.Game.Battle.Views;
 using Deepwave.Game.Effects;
 using Deepwave.Game.Ui;
+using Deepwave.Game.Ui.Skills;
 using SkiaSharp;
 
 namespace Deepwave.Game.Battle.Content;
 
 /// <summary>
 /// The battle's view templates, registered under their table ids: the hero "Main", the enemies, the four weapons,
-/// their projectiles and the battle's effects. Each carries its ability assets, read from the packaged
+/// their projectiles, the battle's effects, its HUD items and the skill pick. Each carries its ability assets, read from the packaged
 /// "Abilities/" resources when the template is first built.
 /// </summary>
 public static class BattleTemplates
@@ -78,6 +79,7 @@ public static class BattleTemplates
         catalog.RegisterTemplate("FX_Explosion", root => BattleEffects.Burst(root, GamePalette.Coin, GamePalette.CoinShade, 16));
         catalog.RegisterTemplate("FX_Hit_Spark", BattleEffects.HitSpark);
         BattleHudTemplates.Register(catalog);
+        SelectSkillPopupTemplate.Register(catalog);
     }
 
     /// <summary>The reader of the battle's ability assets: the built-in pieces and the battle's own.</summary>

@@ -9,6 +9,7 @@ using Deepwave.Framework.Core.Logging;
 using Deepwave.Framework.Core.Pooling;
 using Deepwave.Framework.Core.Signals;
 using Deepwave.Framework.ScreenFlow;
+using Deepwave.Framework.ScreenFlow.Presenters;
 using Deepwave.Framework.ScreenFlow.Views;
 using Deepwave.Game.Battle.Skills;
 using Deepwave.Game.Data;
@@ -32,6 +33,9 @@ public class SelectSkillPopupPresenter : PlinthorBasePopupPresenter<SelectSkillP
 
     /// <summary>Logged when the table offers no card and the pick is skipped.</summary>
     public const string NoSkills = "No skill to offer; the wave goes on without a pick.";
+
+    // An opening takes a few frames; an empty pick waits for it so that its close is not lost.
+    private const int OpenWaitFrames = 120;
 
     private readonly IDependencyContainer _diContainer;
     private readonly BattleAbilityBlueprint _battleAbilityBlueprint;
@@ -85,8 +89,13 @@ public class SelectSkillPopupPresenter : PlinthorBasePopupPresenter<SelectSkillP
         await OnBindData();
         if (_skillItemPresenters.Length == 0)
         {
-            // Nothing to offer would leave the game frozen, so the pick is skipped.
+            // Nothing to offer would leave the game frozen, so the pick is skipped once the opening has finished.
             Logger.Warning(NoSkills);
+            for (var frame = 0; frame < OpenWaitFrames && ScreenStatus != ScreenStatus.Opened; frame++)
+            {
+                await Frame.DelayFrame(1);
+            }
+
             ClosePopup();
             return;
         }
