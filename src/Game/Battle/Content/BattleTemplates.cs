@@ -106,7 +106,7 @@ public static class BattleTemplates
         abilities.CopyTo(paths, 0);
         paths[^1] = "Abilities/Combatant_Death";
         root.AddComponent<AbilitiesHolder>().Abilities = ReadAbilities(paths);
-        root.AddComponent<EffectsRender>();
+        root.AddComponent<EffectsRender>().attack = AttackBurst(root.Transform);
 
         var body = new SceneObject("Body");
         body.Transform.SetParent(root.Transform, false);
@@ -137,6 +137,22 @@ public static class BattleTemplates
                 animator.AddTriggerTransition(null, trigger, clip.Name);
             }
         }
+    }
+
+    // A short flash with a spray of sparks, played by an attack clip's event; it stays still until asked.
+    private static ParticleSystem AttackBurst(Transform parent)
+    {
+        var flash = VfxSystemViewTemplate.OneShot(parent, "AttackBurst", 0.4f, new VfxParticleRecipe(VfxParticleShape.Flash, GamePalette.CoinHighlight, GamePalette.Coin, 48));
+        flash.Shape = new ParticleShape(ParticleShapeType.Circle, 0.1f);
+        flash.Bursts.Add(new ParticleBurst(0f, 1));
+        flash.StartSpeed = 0f;
+        flash.StartLifetime = 0.15f;
+        flash.StartSize = 0.8f;
+        flash.ColorOverLifetime = VfxSystemViewTemplate.QuickFade;
+        flash.PlayOnAwake = false;
+        VfxSystemViewTemplate.Sparks(flash.Transform, 0.4f, 6);
+        flash.Transform.LocalPosition = new Vector3(0.35f, 0.2f, 0f);
+        return flash;
     }
 
     // The animation table's trigger names by clip: the hero has two attacks, an enemy one attack clip for all of its
