@@ -5,15 +5,19 @@ using Deepwave.Engine;
 using Deepwave.Engine.Hosting;
 using Deepwave.Engine.Injection;
 using Deepwave.Engine.Storage;
+using Deepwave.Engine.UI;
 using Deepwave.Entities.Abilities;
 using Deepwave.Entities.Core;
 using Deepwave.Entities.Installers;
 using Deepwave.Framework.Blueprints;
 using Deepwave.Framework.Core.ApplicationServices;
+using Deepwave.Framework.Core.Assets;
 using Deepwave.Framework.Core.DI;
+using Deepwave.Framework.Core.Pooling;
 using Deepwave.Framework.Core.Signals;
 using Deepwave.Game.Battle;
 using Deepwave.Game.Battle.Content;
+using Deepwave.Game.Battle.Hud;
 using Deepwave.Game.Data;
 using Deepwave.Game.Scopes;
 using Deepwave.Game.Services;
@@ -23,7 +27,8 @@ namespace Deepwave.Benchmarks.Battle;
 /// <summary>
 /// One steady frame of a crowded wave, on the real root chain with the shipped templates and abilities: 30 enemies
 /// whose walk and strike abilities search the field every frame, the hero's 3 weapons ticking between shots, and 3
-/// shots of each weapon in flight, with the depth sort and the physics step. The scene is held still (the enemies'
+/// shots of each weapon in flight, with the depth sort and the physics step, and the battle HUD's three cooldown items
+/// and two stat items on screen (the shown tenths hold still, so they write nothing). The scene is held still (the enemies'
 /// speed and the shots' speed are 0, the weapons' next shot far off) so every frame costs the same.
 /// Goal: at most 1 ms per frame and nothing allocated.
 /// </summary>
@@ -97,6 +102,8 @@ public class BattleFrameBenchmarks
             }
         }
 
+        BindHud(runtime);
+
         // Warm: every pool, list and cache the frame uses has grown to its size.
         _host.Step(120);
         var projectiles = entities.Query<ProjectileView>().Count;
@@ -117,6 +124,30 @@ public class BattleFrameBenchmarks
     /// <summary>One frame of the held wave.</summary>
     [Benchmark]
     public void WaveFrame() => _host.Step();
+
+    // The HUD presenter's items: a cooldown item per weapon and the hero's health and attack readings.
+    private void BindHud(GameRuntimeData runtime)
+    {
+        var canvas = SceneObject.Create<RectTransform>("Hud");
+        canvas.AddComponent<Canvas>();
+        var pools = _root.Resolve<ObjectPoolManager>();
+        var assets = _root.Resolve<IGameAssets>();
+        foreach (var weapon in runtime.EquipItems)
+        {
+            var view = pools.Spawn(BattleHudTemplates.CoolDownItemKey, canvas.Transform).GetAwaiter().GetResult()!;
+            var item = new CoolDownItemPresenter(assets, pools);
+            item.SetView(view.GetComponent<CoolDownItemView>()!);
+            item.BindData(new CoolDownItemModel { ItemView = (ItemView)weapon });
+        }
+
+        foreach (var name in new[] { StatsName.HEALTH, StatsName.ATTACK })
+        {
+            var view = pools.Spawn(BattleConstant.InfoStat, canvas.Transform).GetAwaiter().GetResult()!;
+            var item = new InfoStatItemPresenter(assets, pools);
+            item.SetView(view.GetComponent<InfoStatItemView>()!);
+            item.BindData(new InfoStatItemModel { Stat = runtime.PlayerData!.Stats[name] });
+        }
+    }
 
     private static int IndexOf(string weaponId)
     {

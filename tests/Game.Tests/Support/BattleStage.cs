@@ -22,7 +22,7 @@ namespace Deepwave.Game.Tests.Support;
 /// </summary>
 internal sealed class BattleStage : IDisposable
 {
-    public BattleStage(bool bare = true, Action<BattleMapControllerView>? field = null)
+    public BattleStage(bool bare = true, Action<BattleMapControllerView>? field = null, Action<ContainerBuilder>? scope = null)
     {
         Run = new GameRecordsRun(platform: builder =>
         {
@@ -37,7 +37,11 @@ internal sealed class BattleStage : IDisposable
 
         View = BattleField.Build(null, Vector3.Zero);
         field?.Invoke(View);
-        Scope = LifetimeScope.Create<BattleTestScope>(new SceneObject("SceneScope"), scope => scope.Flow = Flow);
+        Scope = LifetimeScope.Create<BattleTestScope>(new SceneObject("SceneScope"), test =>
+        {
+            test.Flow = Flow;
+            test.Extra = scope;
+        });
         Run.Step();
         Map = Resolve<BattleMapController>();
     }
@@ -150,9 +154,13 @@ public sealed class BattleTestScope : SceneScope
 {
     public IBattleFlow? Flow { get; set; }
 
+    /// <summary>Further registrations of a test.</summary>
+    public Action<ContainerBuilder>? Extra { get; set; }
+
     protected override void Configure(ContainerBuilder builder)
     {
         BattleGameInstaller.InstallBindings(builder);
+        Extra?.Invoke(builder);
         builder.RegisterInstance(Flow ?? new RecordingFlow()).As<IBattleFlow>();
     }
 }

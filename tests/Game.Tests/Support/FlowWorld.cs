@@ -182,7 +182,10 @@ internal sealed class FlowWorld : IDisposable
                 throw new InvalidOperationException("no view template");
             }
 
-            var presenter = (TPresenter)Activator.CreateInstance(typeof(TPresenter), _bus, _log)!;
+            // The skill popup needs the battle's services; the flow only needs an opened presenter.
+            var presenter = typeof(TPresenter) == typeof(Deepwave.Game.Ui.Screens.SelectSkillPopupPresenter)
+                ? (TPresenter)System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(typeof(TPresenter))
+                : (TPresenter)Activator.CreateInstance(typeof(TPresenter), _bus, _log)!;
             _current.Value = presenter;
             return presenter;
         }

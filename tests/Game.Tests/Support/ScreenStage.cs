@@ -12,6 +12,14 @@ internal static class ScreenStage
 {
     public static RootUICanvas Build()
     {
+        var ui = BuildCanvas();
+        new SceneObject("SceneScope").AddComponent<StageSceneScope>();
+        return ui;
+    }
+
+    /// <summary>The canvas and event system alone, for a test that brings its own scene scope.</summary>
+    public static RootUICanvas BuildCanvas()
+    {
         Screen.SetSize(1080, 1920);
         var canvas = SceneObject.Create<RectTransform>("RootUICanvas");
         canvas.AddComponent<Canvas>();
@@ -20,7 +28,6 @@ internal static class ScreenStage
         ui.RootUIClosedTransform = Root(canvas, "Closed");
         ui.RootUIOverlayTransform = Root(canvas, "Overlay");
         new SceneObject("EventSystem").AddComponent<EventSystem>();
-        new SceneObject("SceneScope").AddComponent<StageSceneScope>();
         return ui;
     }
 

@@ -10,15 +10,17 @@ using Deepwave.Engine.Rendering.Effects;
 using Deepwave.Entities.Abilities;
 using Deepwave.Entities.Abilities.Serialization;
 using Deepwave.Game.Battle.Abilities;
+using Deepwave.Game.Battle.Views;
 using Deepwave.Game.Effects;
 using Deepwave.Game.Ui;
+using Deepwave.Game.Ui.Skills;
 using SkiaSharp;
 
 namespace Deepwave.Game.Battle.Content;
 
 /// <summary>
 /// The battle's view templates, registered under their table ids: the hero "Main", the enemies, the four weapons,
-/// their projectiles and the battle's effects. Each carries its ability assets, read from the packaged
+/// their projectiles, the battle's effects, its HUD items and the skill pick. Each carries its ability assets, read from the packaged
 /// "Abilities/" resources when the template is first built.
 /// </summary>
 public static class BattleTemplates
@@ -76,6 +78,8 @@ public static class BattleTemplates
         catalog.RegisterTemplate(BattleEntitiesService.DieEffect, root => BattleEffects.Burst(root, GamePalette.Danger, GamePalette.DangerEdge, 20));
         catalog.RegisterTemplate("FX_Explosion", root => BattleEffects.Burst(root, GamePalette.Coin, GamePalette.CoinShade, 16));
         catalog.RegisterTemplate("FX_Hit_Spark", BattleEffects.HitSpark);
+        BattleHudTemplates.Register(catalog);
+        SelectSkillPopupTemplate.Register(catalog);
     }
 
     /// <summary>The reader of the battle's ability assets: the built-in pieces and the battle's own.</summary>
@@ -102,7 +106,7 @@ public static class BattleTemplates
         abilities.CopyTo(paths, 0);
         paths[^1] = "Abilities/Combatant_Death";
         root.AddComponent<AbilitiesHolder>().Abilities = ReadAbilities(paths);
-        root.AddComponent<EffectsRender>();
+        root.AddComponent<EffectsRender>().attack = AttackBurst(root.Transform);
 
         var body = new SceneObject("Body");
         body.Transform.SetParent(root.Transform, false);
@@ -110,6 +114,7 @@ public static class BattleTemplates
         var renderer = body.AddComponent<SpriteRenderer>();
         renderer.Sprite = BakedSprites.Get(figure);
         renderer.SortingOrder = CombatantOrder;
+        CombatantViewsTemplate.Attach(root, 0.85f * scale);
         var animator = body.AddComponent<SpriteAnimator>();
         foreach (var clip in clips)
         {
@@ -117,6 +122,8 @@ public static class BattleTemplates
         }
 
         animator.DefaultClip = "idle";
+        animator.AddBoolTransition("idle", RenderCombatant.IsMoving, true, "walk");
+        animator.AddBoolTransition("walk", RenderCombatant.IsMoving, false, "idle");
         foreach (var clip in clips)
         {
             if (clip.Name is "idle" or "walk")
@@ -130,6 +137,22 @@ public static class BattleTemplates
                 animator.AddTriggerTransition(null, trigger, clip.Name);
             }
         }
+    }
+
+    // A short flash with a spray of sparks, played by an attack clip's event; it stays still until asked.
+    private static ParticleSystem AttackBurst(Transform parent)
+    {
+        var flash = VfxSystemViewTemplate.OneShot(parent, "AttackBurst", 0.4f, new VfxParticleRecipe(VfxParticleShape.Flash, GamePalette.CoinHighlight, GamePalette.Coin, 48));
+        flash.Shape = new ParticleShape(ParticleShapeType.Circle, 0.1f);
+        flash.Bursts.Add(new ParticleBurst(0f, 1));
+        flash.StartSpeed = 0f;
+        flash.StartLifetime = 0.15f;
+        flash.StartSize = 0.8f;
+        flash.ColorOverLifetime = VfxSystemViewTemplate.QuickFade;
+        flash.PlayOnAwake = false;
+        VfxSystemViewTemplate.Sparks(flash.Transform, 0.4f, 6);
+        flash.Transform.LocalPosition = new Vector3(0.35f, 0.2f, 0f);
+        return flash;
     }
 
     // The animation table's trigger names by clip: the hero has two attacks, an enemy one attack clip for all of its
