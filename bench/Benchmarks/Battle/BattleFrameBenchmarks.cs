@@ -5,6 +5,7 @@ using Deepwave.Engine;
 using Deepwave.Engine.Hosting;
 using Deepwave.Engine.Injection;
 using Deepwave.Engine.Storage;
+using Deepwave.Engine.Tasks;
 using Deepwave.Engine.UI;
 using Deepwave.Entities.Abilities;
 using Deepwave.Entities.Core;
@@ -54,6 +55,8 @@ public class BattleFrameBenchmarks
         var bound = false;
         _root.Resolve<SignalBus>().Subscribe<UserDataLoadedSignal>(() => bound = true);
         var tables = _root.Resolve<BlueprintReaderManager>().LoadBlueprint();
+        // The record pass the loading screen starts.
+        _root.Resolve<Deepwave.Metagame.Core.UserData.UserDataManager>().LoadUserData().Forget();
         _host.StepUntil(() => bound && tables.IsCompleted, 600, "the records and tables");
         tables.GetAwaiter().GetResult();
 
