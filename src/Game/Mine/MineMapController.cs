@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using System.Threading.Tasks;
 using Deepwave.Engine;
+using Deepwave.Engine.Physics;
 using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Signals;
 using Deepwave.Game.Data;
@@ -56,8 +57,12 @@ public class MineMapController : ITickable, IInitializable, IDisposable
     /// <summary>The lowest world y of a tile broken in the current mine.</summary>
     public float MinYPosBreak => _minYPosBreak;
 
-    /// <summary>Listens for breaking tiles for as long as the scene lives.</summary>
-    public void Initialize() => _signalBus?.Subscribe(_onMineItemBreak);
+    /// <summary>Listens for breaking tiles for as long as the scene lives; shovels pass through each other.</summary>
+    public void Initialize()
+    {
+        Physics2D.IgnoreLayerCollision(MineViewTemplates.ShovelLayer, MineViewTemplates.ShovelLayer);
+        _signalBus?.Subscribe(_onMineItemBreak);
+    }
 
     /// <summary>Stops listening.</summary>
     public void Dispose()
