@@ -41,11 +41,7 @@ public class BlockShovel : Behaviour
     /// <summary>Returns the shown shovel to its pool and forgets it.</summary>
     public void Dispose()
     {
-        if (goSpawned is { IsDestroyed: false } spawned && _pools?.GetPoolOfSpawned(spawned) is not null)
-        {
-            _pools.Recycle(spawned);
-        }
-
+        MineTextures.Recycle(_pools, goSpawned);
         goSpawned = null;
     }
 }

@@ -30,11 +30,7 @@ public class BlockWeapon : Behaviour
     /// <summary>Returns a spawned piece to its pool when there is one.</summary>
     public void Dispose()
     {
-        if (goSpawned is { IsDestroyed: false } spawned && _pools?.GetPoolOfSpawned(spawned) is not null)
-        {
-            _pools.Recycle(spawned);
-        }
-
+        MineTextures.Recycle(_pools, goSpawned);
         goSpawned = null;
     }
 }
