@@ -20,6 +20,9 @@ public class MineMapController : ITickable, IInitializable, IDisposable
     /// <summary>The camera's follow speed on the shovels.</summary>
     public const float FollowLerpSpeed = 3f;
 
+    /// <summary>Seconds a shovel may go without a hit or a pass before it breaks, so every dig ends.</summary>
+    public const float MaxIdleSeconds = 10f;
+
     private static readonly Vector3 FollowAxis = new(0f, 1f, 0f);
 
     private readonly MineMapControllerView? _view;
@@ -189,6 +192,7 @@ public class MineMapController : ITickable, IInitializable, IDisposable
             return;
         }
 
+        BreakStuckShovels(shovels);
         Transform? lowest = null;
         for (var i = 0; i < shovels.Count; i++)
         {
@@ -218,6 +222,33 @@ public class MineMapController : ITickable, IInitializable, IDisposable
             _cameraManager.StartFollow(lowest, FollowAxis, FollowLerpSpeed);
         }
     }
+
+    // A shovel idle too long or fallen below the lowest row would keep the dig from ever ending.
+    private void BreakStuckShovels(List<ShovelItemPresenter> shovels)
+    {
+        var floor = LowestRowY() - 2f;
+        var delta = Time.DeltaTime;
+        for (var i = 0; i < shovels.Count; i++)
+        {
+            if (shovels[i] is not { IsDeath: false, View: { IsDestroyed: false } view } shovel)
+            {
+                continue;
+            }
+
+            shovel.IdleSeconds += delta;
+            var y = _view is null ? view.Transform.Position.Y : view.Transform.Position.Y - _view.Transform.Position.Y;
+            if (shovel.IdleSeconds > MaxIdleSeconds || y < floor)
+            {
+                Debug.LogWarning(y < floor ? "A shovel fell below the mine and breaks." : "A shovel went 10 s without digging and breaks.");
+                shovel.BreakThis();
+            }
+        }
+    }
+
+    private float LowestRowY() =>
+        _generateHelper is null || _mineDataController is null || MiscParam is null
+            ? float.MinValue
+            : _generateHelper.originDeep - (_mineDataController.MaxDeep + MiscParam.MaxMinerDisplayRow);
 
     private static async Task InitTileView(TileItemPresenter tile)
     {

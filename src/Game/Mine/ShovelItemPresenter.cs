@@ -54,6 +54,9 @@ public class ShovelItemPresenter : BasePoolAbleItemPresenter<ShovelItemModel, Sh
     /// <summary>What the shovel can still dig.</summary>
     public int Health { get; set; }
 
+    /// <summary>Seconds since the shovel last hit or passed a tile; the mine breaks a shovel stuck too long.</summary>
+    public float IdleSeconds { get; set; }
+
     /// <summary>The shovel model spawned into the view.</summary>
     public SceneObject? GoSpawned { get; private set; }
 
@@ -99,6 +102,7 @@ public class ShovelItemPresenter : BasePoolAbleItemPresenter<ShovelItemModel, Sh
         var record = ItemRecord;
         Health = Math.Max(1, record.Health);
         IsDeath = false;
+        IdleSeconds = 0f;
         view.OnContactEnterCallback = _onContactEnter;
         view.OnPassEnterCallback = _onPassEnter;
         view.OnDrawGizmosCallback = _onDrawGizmos;
@@ -139,6 +143,7 @@ public class ShovelItemPresenter : BasePoolAbleItemPresenter<ShovelItemModel, Sh
             return;
         }
 
+        IdleSeconds = 0f;
         PlayHitFx(tile, new Vector3(point, 0f));
         var broke = tile.SubtractHealth(Attack, out var amount);
         Health -= amount;
@@ -161,6 +166,7 @@ public class ShovelItemPresenter : BasePoolAbleItemPresenter<ShovelItemModel, Sh
             return;
         }
 
+        IdleSeconds = 0f;
         tile.Trigger(this);
     }
 

@@ -173,4 +173,24 @@ public sealed class MineMapTests : IDisposable
         Assert.Equal(MineWorld.Gold, _world.Helper.GetRandomTileItem(500));
         Assert.Equal(MineWorld.Gold, _world.Helper.GetRandomTileItem(1));
     }
+
+    [Theory]
+    [InlineData(0f, -40f)] // fallen below the lowest row
+    [InlineData(0f, 0f)] // resting on nothing it can dig, for good
+    public void A_stuck_shovel_breaks_within_fifteen_seconds_so_the_dig_ends(float x, float y)
+    {
+        Board((0, 1));
+        _world.Build();
+        var shovel = _world.Map.CurrentMapData!.ShovelItemPresenters[0];
+        shovel.SetSimulated(false);
+        shovel.View!.Transform.Position = new Vector3(x, y, 0f);
+
+        for (var frame = 0; frame < 15 * 60 && !shovel.IsDeath; frame++)
+        {
+            _world.Map.Tick();
+            _world.Host.Step();
+        }
+
+        Assert.True(shovel.IsDeath);
+    }
 }
