@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Threading.Tasks;
 using BenchmarkDotNet.Attributes;
 using Deepwave.Engine;
@@ -95,7 +96,8 @@ public class MineWaitBenchmarks
             CurrentMapData = new MapData();
             for (var i = 0; i < Shovels; i++)
             {
-                CurrentMapData.ShovelItemPresenters.Add(new ShovelItemPresenter());
+                // Only the spent flag is read by the play states, so the stand-in shovel has no pieces behind it.
+                CurrentMapData.ShovelItemPresenters.Add((ShovelItemPresenter)RuntimeHelpers.GetUninitializedObject(typeof(ShovelItemPresenter)));
             }
 
             return Task.CompletedTask;

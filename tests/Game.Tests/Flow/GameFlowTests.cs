@@ -194,12 +194,13 @@ public sealed class GameFlowTests
         world.StepUntil("refresh merge");
         world.Play.TransitionTo<PlayMineState>();
         world.Step(5);
-        var shovels = world.Mine.CurrentMapData!;
+        // Held apart: leaving the mine disposes its map and empties its lists.
+        var shovel = world.Mine.CurrentMapData!.ShovelItemPresenters[0];
         world.Clear();
 
         world.Play.TransitionTo<PlayBattleState>();
         world.StepUntil("enter BattlePlayWaveState");
-        shovels.ShovelItemPresenters[0].IsDeath = true;
+        shovel.IsDeath = true;
         world.Step(180);
 
         Assert.Equal(1, world.Chapters.GetCurrentWave().Level);

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Threading.Tasks;
 using Deepwave.Engine;
 using Deepwave.Engine.Injection;
@@ -223,7 +224,8 @@ internal sealed class FlowWorld : IDisposable
             CurrentMapData = new MapData();
             for (var i = 0; i < Shovels; i++)
             {
-                CurrentMapData.ShovelItemPresenters.Add(new ShovelItemPresenter());
+                // Only the spent flag is read by the play states, so the stand-in shovel has no pieces behind it.
+                CurrentMapData.ShovelItemPresenters.Add((ShovelItemPresenter)RuntimeHelpers.GetUninitializedObject(typeof(ShovelItemPresenter)));
             }
 
             return Task.CompletedTask;
