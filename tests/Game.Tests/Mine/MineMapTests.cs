@@ -134,13 +134,13 @@ public sealed class MineMapTests : IDisposable
         map.ShovelItemPresenters[1].View!.Transform.Position = new Vector3(0f, -5f, 0f);
 
         _world.Map.Tick();
-        Assert.Same(map.ShovelItemPresenters[1].View!.Transform, _world.Camera.Target);
+        Assert.Same(map.ShovelItemPresenters[1].View!.Transform, _world.Camera.Followed);
         Assert.Equal(new Vector3(0f, 1f, 0f), _world.Camera.Axis);
         Assert.Equal(3f, _world.Camera.Speed);
 
         map.ShovelItemPresenters[1].BreakThis();
         _world.Map.Tick();
-        Assert.Same(map.ShovelItemPresenters[0].View!.Transform, _world.Camera.Target);
+        Assert.Same(map.ShovelItemPresenters[0].View!.Transform, _world.Camera.Followed);
     }
 
     [Fact]

@@ -11,6 +11,7 @@ using Deepwave.Framework.Core.Audio;
 using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Logging;
 using Deepwave.Framework.Core.Signals;
+using Deepwave.Game.Cameras;
 using Deepwave.Game.Data;
 using Deepwave.Game.Effects;
 using Deepwave.Game.Merge;
@@ -116,7 +117,9 @@ internal sealed class MineWorld : IDisposable
 
     public List<IItemTrigger> Triggers { get; } = new();
 
-    public RecordingCamera Camera { get; } = new();
+    private RecordingCamera? _camera;
+
+    public RecordingCamera Camera => _camera ??= new RecordingCamera(CameraHolder());
 
     public MineMapController Map { get; }
 
@@ -193,9 +196,16 @@ internal sealed class MineWorld : IDisposable
         return table;
     }
 
-    public sealed class RecordingCamera : CameraManager
+    private static MainCamera CameraHolder()
     {
-        public Transform? Target { get; private set; }
+        var holder = new SceneObject("Main Camera").AddComponent<MainCamera>();
+        holder.Camera = holder.SceneObject.AddComponent<Camera>();
+        return holder;
+    }
+
+    public sealed class RecordingCamera(MainCamera holder) : CameraManager(holder)
+    {
+        public Transform? Followed { get; private set; }
 
         public Vector3 Axis { get; private set; }
 
@@ -203,12 +213,12 @@ internal sealed class MineWorld : IDisposable
 
         public override void StartFollow(Transform? target, Vector3 axis, float lerpSpeed = LerpSpeedDefault)
         {
-            Target = target;
+            Followed = target;
             Axis = axis;
             Speed = lerpSpeed;
         }
 
-        public override void StopFollow() => Target = null;
+        public override void StopFollow() => Followed = null;
     }
 
     private sealed class RecordingAudio(List<string> sounds) : IAudioService
