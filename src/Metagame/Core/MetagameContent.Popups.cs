@@ -13,7 +13,7 @@ public static partial class MetagameContent
     /// dimmed to 60 % black (its canvas group for the transition in <paramref name="backdrop"/>) and the skin's sliced
     /// panel of <paramref name="panelSize"/> at the centre.
     /// </summary>
-    internal static SceneObject BuildPopupFrame(string viewKey, Vector2 panelSize, out CanvasGroup backdrop, out SceneObject panel)
+    public static SceneObject BuildPopupFrame(string viewKey, Vector2 panelSize, out CanvasGroup backdrop, out SceneObject panel)
     {
         var skin = UISystem.Current.Skin;
         var root = UIBuilder.ViewRoot(viewKey);

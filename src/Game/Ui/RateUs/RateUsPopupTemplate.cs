@@ -6,6 +6,7 @@ using Deepwave.Engine.Rendering;
 using Deepwave.Engine.Rendering.Baking;
 using Deepwave.Engine.UI;
 using Deepwave.Framework.ScreenFlow.Views;
+using Deepwave.Metagame.Core;
 
 namespace Deepwave.Game.Ui.RateUs;
 
@@ -19,7 +20,6 @@ public static class RateUsPopupTemplate
     private const float RowWidth = 700f;
 
     private static readonly Color TextColor = new(0.227f, 0.141f, 0.071f);
-    private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
 
     /// <summary>Registers the template under <see cref="RateUsPopupPresenter.ViewKey"/> once.</summary>
     public static void Register(AssetCatalog catalog)
@@ -35,18 +35,7 @@ public static class RateUsPopupTemplate
     public static SceneObject Build()
     {
         var skin = UISystem.Current.Skin;
-        var root = UIBuilder.ViewRoot(RateUsPopupPresenter.ViewKey);
-        var backdrop = UIBuilder.Child(root, "Backdrop", Vector2.Zero, Vector2.Zero);
-        ((RectTransform)backdrop.Transform).Stretch();
-        var dim = backdrop.AddComponent<Image>();
-        dim.Sprite = BakedSprites.Get(skin.White);
-        dim.Color = Dim;
-        var backdropGroup = backdrop.AddComponent<CanvasGroup>();
-
-        var panel = UIBuilder.Child(root, "Panel", Vector2.Zero, new Vector2(860f, 640f));
-        var panelImage = panel.AddComponent<Image>();
-        panelImage.Sprite = BakedSprites.Get(skin.Panel);
-        panelImage.Type = ImageType.Sliced;
+        var root = MetagameContent.BuildPopupFrame(RateUsPopupPresenter.ViewKey, new Vector2(860f, 640f), out var backdropGroup, out var panel);
         UIBuilder.Label(panel, "Title", new Vector2(0f, 210f), new Vector2(780f, 100f), 64f, TextColor, FontStyle.Bold).Value = Title;
 
         var adapter = StarRow(panel);

@@ -8,6 +8,7 @@ using Deepwave.Engine.UI;
 using Deepwave.Framework.ScreenFlow.Views;
 using Deepwave.Game.Battle.Content;
 using Deepwave.Game.Ui.Screens;
+using Deepwave.Metagame.Core;
 using SkiaSharp;
 
 namespace Deepwave.Game.Ui.Skills;
@@ -40,7 +41,6 @@ public static class SelectSkillPopupTemplate
     ];
 
     private static readonly Color TextColor = new(0.227f, 0.141f, 0.071f);
-    private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     private static readonly Vector2 CardSize = new(300f, 520f);
 
     /// <summary>Registers the templates and icons once.</summary>
@@ -65,18 +65,7 @@ public static class SelectSkillPopupTemplate
     private static SceneObject BuildPopup()
     {
         var skin = UISystem.Current.Skin;
-        var root = UIBuilder.ViewRoot(SelectSkillPopupPresenter.ViewKey);
-        var backdrop = UIBuilder.Child(root, "Backdrop", Vector2.Zero, Vector2.Zero);
-        ((RectTransform)backdrop.Transform).Stretch();
-        var dim = backdrop.AddComponent<Image>();
-        dim.Sprite = BakedSprites.Get(skin.White);
-        dim.Color = Dim;
-        var backdropGroup = backdrop.AddComponent<CanvasGroup>();
-
-        var panel = UIBuilder.Child(root, "Panel", Vector2.Zero, new Vector2(1000f, 1000f));
-        var panelImage = panel.AddComponent<Image>();
-        panelImage.Sprite = BakedSprites.Get(skin.Panel);
-        panelImage.Type = ImageType.Sliced;
+        var root = MetagameContent.BuildPopupFrame(SelectSkillPopupPresenter.ViewKey, new Vector2(1000f, 1000f), out var backdropGroup, out var panel);
         UIBuilder.Label(panel, "Title", new Vector2(0f, 400f), new Vector2(900f, 100f), 64f, TextColor, FontStyle.Bold).Value = Title;
 
         var cards = UIBuilder.Child(panel, "Skills", new Vector2(0f, 40f), new Vector2(3f * CardSize.X + 40f, CardSize.Y));
