@@ -1,3 +1,4 @@
+using System.Linq;
 using Deepwave.App.Demos;
 using Deepwave.Engine;
 using Deepwave.Services.Ads;
@@ -15,11 +16,12 @@ public sealed class AdsDemoTests
 
         harness.Step(70);
         Assert.True(demo.Started);
-        Assert.Equal("Interstitial ad", Scene.FindFirst<AdPlaceholder>()?.Title);
+        // The banner may stand at the bottom too; the interstitial is the one over the title.
+        Assert.Contains("Interstitial ad", Scene.FindAll<AdPlaceholder>().Select(p => p.Title));
         Assert.Null(demo.Finished);
 
         harness.Step(190);
-        Assert.Null(Scene.FindFirst<AdPlaceholder>());
+        Assert.DoesNotContain("Interstitial ad", Scene.FindAll<AdPlaceholder>().Select(p => p.Title));
         Assert.True(demo.Finished);
     }
 }

@@ -79,6 +79,9 @@ public abstract class LifetimeScope : Behaviour
         container?.Dispose();
     }
 
+    // The first build callback: services started by the scope's own start step can already find it.
+    private void PublishContainer(IObjectResolver resolver) => Container = (ObjectScope)resolver;
+
     private void Build()
     {
         if (Container != null)
@@ -87,22 +90,32 @@ public abstract class LifetimeScope : Behaviour
         }
 
         ObjectScope container;
-        if (IsRoot)
+        try
         {
-            var builder = new ContainerBuilder { Origin = this };
-            Configure(builder);
-            container = builder.Build();
-            Roots.Add(this);
-        }
-        else
-        {
-            var parent = CurrentRoot?.Container
-                ?? throw new InvalidOperationException($"{GetType().Name} found no root scope to build under");
-            container = parent.CreateScope(builder =>
+            if (IsRoot)
             {
-                builder.Origin = this;
+                var builder = new ContainerBuilder { Origin = this };
+                builder.RegisterBuildCallback(PublishContainer);
                 Configure(builder);
-            });
+                container = builder.Build();
+                Roots.Add(this);
+            }
+            else
+            {
+                var parent = CurrentRoot?.Container
+                    ?? throw new InvalidOperationException($"{GetType().Name} found no root scope to build under");
+                container = parent.CreateScope(builder =>
+                {
+                    builder.Origin = this;
+                    builder.RegisterBuildCallback(PublishContainer);
+                    Configure(builder);
+                });
+            }
+        }
+        catch
+        {
+            Container = null;
+            throw;
         }
 
         Container = container;

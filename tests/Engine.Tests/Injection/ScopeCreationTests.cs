@@ -51,6 +51,47 @@ public sealed class ScopeCreationTests : IDisposable
         Assert.Equal("bound as object", builder.FindInstance<object>());
     }
 
+    [Fact]
+    public void A_service_started_by_a_scope_finds_that_scope_and_a_failed_start_leaves_it_without_a_container()
+    {
+        var owner = new SceneObject("Root");
+        var scope = LifetimeScope.Create<ValueScope>(owner, s => s.Value = "given");
+
+        var child = LifetimeScope.Create<StartingScope>(new SceneObject("Scene"));
+
+        Assert.Same(child.Container, child.SeenAtStart);
+        var broken = new SceneObject("Broken");
+        Assert.Throws<InvalidOperationException>(() => LifetimeScope.Create<StartingScope>(broken, s => s.FailStart = true));
+        Assert.Null(broken.GetComponent<StartingScope>());
+        Assert.NotNull(scope.Container);
+    }
+
+    private sealed class StartingScope : LifetimeScope
+    {
+        public ObjectScope? SeenAtStart { get; set; }
+
+        public bool FailStart { get; set; }
+
+        protected override void Configure(ContainerBuilder builder)
+        {
+            builder.RegisterInstance(this);
+            builder.Register<StartProbe>(Lifetime.Singleton).As<IStartEntryPoint>();
+        }
+
+        private sealed class StartProbe(StartingScope scope) : IStartEntryPoint
+        {
+            public void Start()
+            {
+                if (scope.FailStart)
+                {
+                    throw new InvalidOperationException("start failed");
+                }
+
+                scope.SeenAtStart = scope.Container;
+            }
+        }
+    }
+
     private sealed class ValueScope : LifetimeScope
     {
         public string? Value { get; set; }
