@@ -12,7 +12,7 @@ public static class BattleGameInstaller
 {
     /// <summary>
     /// The map controller, the field view found in the scene, the spawn helper, the depth sort, the sounds and effects
-    /// service, the skill service with its custom skills, and the scene's own entity manager bound to <see cref="IEntityManager"/>, built over the root scope's
+    /// service, and the scene's own entity manager bound to <see cref="IEntityManager"/>, built over the root scope's
     /// container wrapper, pool manager and logger manager.
     /// </summary>
     public static void InstallBindings(ContainerBuilder builder)
@@ -24,7 +24,5 @@ public static class BattleGameInstaller
         builder.Register<BattleVisualizationService>(Lifetime.Singleton).AsInterfacesAndSelf();
         builder.Register<BattleEntitiesService>(Lifetime.Singleton).AsInterfacesAndSelf();
         builder.Register<EntityManager>(Lifetime.Singleton).As<IEntityManager>();
-        builder.Register<IncreaseCurrentHpCustom>(Lifetime.Singleton).As<ITriggerCustomAbility>();
-        builder.Register<TriggerAbilityService>(Lifetime.Singleton).AsSelf();
     }
 }

@@ -85,12 +85,8 @@ public static class GameScenes
         addScope(new SceneObject("LoadingSceneScope"));
     }
 
-    /// <summary>The main scene: its scope and, until the play modes arrive, the title.</summary>
-    public static void BuildMain(Scene scene)
-    {
-        TitleScene.Build(scene);
-        new SceneObject("MainSceneScope").AddComponent<MainSceneScope>();
-    }
+    /// <summary>The main scene: the play field, the UI canvas and the scope over them.</summary>
+    public static void BuildMain(Scene scene) => MainScene.Build(scene);
 
     /// <summary>The main camera over the 9:16 frame, clearing to the backdrop's top colour (the letterbox bars).</summary>
     public static void AddCamera()

@@ -1,5 +1,16 @@
 using Deepwave.Engine.Injection;
 using Deepwave.Framework.Core.DI;
+using Deepwave.Game.Background;
+using Deepwave.Game.Battle;
+using Deepwave.Game.Battle.Skills;
+using Deepwave.Game.Cameras;
+using Deepwave.Game.Effects;
+using Deepwave.Game.Flow;
+using Deepwave.Game.Merge;
+using Deepwave.Game.Mine;
+using Deepwave.Game.Pooling;
+using Deepwave.Game.Services;
+using Deepwave.Game.Ui.RateUs;
 
 namespace Deepwave.Game.Scopes;
 
@@ -10,19 +21,34 @@ namespace Deepwave.Game.Scopes;
 /// </summary>
 public sealed class MainSceneScope : SceneScope
 {
+    /// <summary>The holder of the camera that shows the game world, set on the scene object.</summary>
+    public MainCamera? mainCamera;
+
+    /// <summary>The holder of the camera in whose world flying pickups move, set on the scene object.</summary>
+    public FlyingCamera? flyingCamera;
+
     /// <inheritdoc />
     protected override void Configure(ContainerBuilder builder)
     {
-        // 1. The main and flying cameras of the scene, as instances.
-        // 2. The rate-us handler, as itself only.
-        // 3. The game, play and battle flow machines' installers, in this order; the game machine's start opens the game.
-        // 4. The camera manager, then the UI fly animations, each as its interfaces and itself.
-        // 5. The level helper, then the board geometry helper, each as itself only.
-        // 6. The battle, merge and mine installers, in this order.
-        // 7. The background strips' factory (as itself only), their controller (as its interfaces and itself) and the
-        //    controller's view found in the scene.
-        // 8. The touchable service, as its interfaces and itself.
-        // 9. The trigger-ability service, as its interfaces and itself, with every custom trigger ability the type scan
-        //    finds made through the container.
+        builder.RegisterInstance(mainCamera ?? throw new System.InvalidOperationException("The main scene's scope has no main camera."));
+        builder.RegisterInstance(flyingCamera ?? throw new System.InvalidOperationException("The main scene's scope has no flying camera."));
+        RateUsInstaller.Installer(builder);
+        GameStateMachineInstaller.Installer(builder);
+        PlayStateMachineInstaller.Installer(builder);
+        BattleStateMachineInstaller.Installer(builder);
+        builder.Register<CameraManager>(Lifetime.Singleton).AsInterfacesAndSelf();
+        builder.Register<UIAnimationUtils>(Lifetime.Singleton).AsInterfacesAndSelf();
+        builder.Register<LevelHelper>(Lifetime.Singleton).AsSelf();
+        builder.Register<GamePlayHelper>(Lifetime.Singleton).AsSelf();
+        BattleGameInstaller.InstallBindings(builder);
+        builder.Register<MachineBattleFlow>(Lifetime.Singleton).As<IBattleFlow>();
+        MergeGameInstaller.InstallBindings(builder);
+        MinerGameInstaller.InstallBindings(builder);
+        builder.Register<BasePoolAbleItemPresenter<BackgroundTileItemModel, BackgroundTileItemView, BackgroundTileItemPresenter>.Factory>(Lifetime.Singleton)
+            .AsSelf();
+        builder.Register<BackgroundController>(Lifetime.Singleton).AsInterfacesAndSelf();
+        builder.RegisterComponentInHierarchy<BackgroundControllerView>();
+        builder.Register<TouchableService>(Lifetime.Singleton).AsInterfacesAndSelf();
+        TriggerAbilityServiceInstaller.Installer(builder);
     }
 }

@@ -160,6 +160,7 @@ public sealed class BattleTestScope : SceneScope
     protected override void Configure(ContainerBuilder builder)
     {
         BattleGameInstaller.InstallBindings(builder);
+        Deepwave.Game.Battle.Skills.TriggerAbilityServiceInstaller.Installer(builder);
         Extra?.Invoke(builder);
         builder.RegisterInstance(Flow ?? new RecordingFlow()).As<IBattleFlow>();
     }

@@ -1,8 +1,11 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using Deepwave.Engine.Injection;
 using Deepwave.Entities.Abilities;
 using Deepwave.Entities.Core;
+using Deepwave.Framework.Core.DI;
+using Deepwave.Framework.Core.Utilities;
 using Deepwave.Game.Data;
 using Deepwave.Game.Services;
 
@@ -113,5 +116,31 @@ public sealed class TriggerAbilityService
         }
 
         _battleEntitiesService.OnSelectAbility(abilityId);
+    }
+}
+
+/// <summary>Registers <see cref="TriggerAbilityService"/> with the custom skills the type scan finds.</summary>
+public static class TriggerAbilityServiceInstaller
+{
+    /// <summary>
+    /// The service as its interfaces and itself, over one instance of every custom skill the type scan finds, each
+    /// made through the container in scan order; one that cannot be made fails the service's resolution.
+    /// </summary>
+    public static void Installer(ContainerBuilder builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        builder.Register<TriggerAbilityService>(Lifetime.Singleton).AsInterfacesAndSelf()
+            .WithParameter<IEnumerable<ITriggerCustomAbility>>(CreateCustomAbilities);
+    }
+
+    private static List<ITriggerCustomAbility> CreateCustomAbilities(IObjectResolver resolver)
+    {
+        var abilities = new List<ITriggerCustomAbility>();
+        foreach (var type in typeof(ITriggerCustomAbility).GetDerivedTypes(resolver.Resolve<TypeScan>()))
+        {
+            abilities.Add((ITriggerCustomAbility)resolver.Instantiate(type));
+        }
+
+        return abilities;
     }
 }

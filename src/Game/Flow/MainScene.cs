@@ -1,0 +1,71 @@
+using System;
+using System.Numerics;
+using Deepwave.Engine;
+using Deepwave.Engine.Rendering;
+using Deepwave.Game.Background;
+using Deepwave.Game.Battle.Content;
+using Deepwave.Game.Cameras;
+using Deepwave.Game.Merge;
+using Deepwave.Game.Mine;
+using Deepwave.Game.Scopes;
+
+namespace Deepwave.Game.Flow;
+
+/// <summary>
+/// The main scene's objects: the camera, the UI canvas, the battle field at the camera's start, the merge board and
+/// the mine column below it, the background holder, and last the scope, which finds them.
+/// </summary>
+public static class MainScene
+{
+    /// <summary>Half the camera's view height in world units: the board's five columns and the field fit across.</summary>
+    public const float CameraSize = 6.2f;
+
+    /// <summary>Where the camera starts and returns for every battle.</summary>
+    public static readonly Vector3 CameraStart = new(0f, 0f, -10f);
+
+    /// <summary>The battle field's origin: the hero stands on the floor strip laid at the camera's height.</summary>
+    public static readonly Vector3 BattleOrigin = new(-0.6f, 1.6f, 0f);
+
+    /// <summary>
+    /// The origin of the merge board and of the mine column under it. The board's rows sit inside the merge strip the
+    /// background lays below the floor, and the camera follows this point down in the merge mode.
+    /// </summary>
+    public static readonly Vector3 BoardOrigin = new(0f, -3.4f, 0f);
+
+    /// <summary>Builds the scene into the active scene and answers its scope.</summary>
+    public static MainSceneScope Build(Scene scene)
+    {
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = CameraSize;
+        camera.BackgroundColor = TitleScene.BackdropTop;
+        camera.Transform.Position = CameraStart;
+        var main = cameraObject.AddComponent<MainCamera>();
+        main.Camera = camera;
+        // Flying pickups move in the main camera's own world: one camera draws both.
+        var flying = cameraObject.AddComponent<FlyingCamera>();
+        flying.Camera = camera;
+
+        GameScenes.AddCanvas();
+        BattleField.Build(null, BattleOrigin);
+        Holder<MergeMapControllerView>("MergeMap", BoardOrigin);
+        Holder<MineMapControllerView>("MineMap", BoardOrigin);
+        var background = Holder<BackgroundControllerView>("Background", Vector3.Zero);
+        background.backgroundHolder = background.Transform;
+        BackgroundTemplates.FillSprites(background);
+
+        // Added, not built: the scope wakes and starts the play when the scene is activated, after the loading
+        // scene is gone, so nothing the play makes lands in a scene about to unload.
+        var scope = new SceneObject("MainSceneScope").AddComponent<MainSceneScope>();
+        scope.mainCamera = main;
+        scope.flyingCamera = flying;
+        return scope;
+    }
+
+    private static T Holder<T>(string name, Vector3 position) where T : Component, new()
+    {
+        var holder = new SceneObject(name);
+        holder.Transform.Position = position;
+        return holder.AddComponent<T>();
+    }
+}
