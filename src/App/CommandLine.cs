@@ -28,6 +28,12 @@ public sealed record CommandLineOptions
     /// <summary>The link the game is opened with, as a phone opens it from a link; null for none.</summary>
     public string? DeepLink { get; init; }
 
+    /// <summary>Play a chapter by itself through the pointer, then quit on the win screen.</summary>
+    public bool AutoPlay { get; init; }
+
+    /// <summary>With <see cref="AutoPlay"/>: a folder for a screenshot of each moment of the first wave and of the win.</summary>
+    public string? ScreenshotDir { get; init; }
+
     /// <summary>Only print the usage text.</summary>
     public bool Help { get; init; }
 
@@ -86,6 +92,11 @@ public static class CommandLine
                                         (good --frames for --screenshot: 330 to 420)
                                rateus   the rate-us popup, then star 3 tapped
                                         (good --frames for --screenshot: 40, 90)
+          --autoplay         play a chapter by itself through the pointer, then quit on
+                             the win screen
+          --screenshot-dir DIR  with --autoplay: save a PNG of each moment of the first wave
+                             (battle, skill pick, board, drop, mine, next battle) and of
+                             the win in DIR; needs a window
           --deep-link URL    open the game through a link, as a phone does (an absolute URI
                              such as deepwave://open/level?id=3)
           --version          print the version
@@ -166,6 +177,13 @@ public static class CommandLine
 
                     options = options with { Demo = demo };
                     break;
+                case "--autoplay":
+                    NoValue(name, inlineValue);
+                    options = options with { AutoPlay = true };
+                    break;
+                case "--screenshot-dir":
+                    options = options with { ScreenshotDir = PathValue(name, Value(args, ref i, name, inlineValue)) };
+                    break;
                 case "--deep-link":
                     options = options with { DeepLink = UriValue(name, Value(args, ref i, name, inlineValue)) };
                     break;
@@ -179,6 +197,16 @@ public static class CommandLine
         if (options is { Headless: true, Screenshot: not null })
         {
             throw new CommandLineException("--screenshot needs a window; it cannot be combined with --headless.");
+        }
+
+        if (options.ScreenshotDir is not null && (options.Headless || !options.AutoPlay))
+        {
+            throw new CommandLineException("--screenshot-dir needs --autoplay and a window.");
+        }
+
+        if (options is { AutoPlay: true, Demo: not null })
+        {
+            throw new CommandLineException("--autoplay plays the game; it cannot be combined with --demo.");
         }
 
         return options;

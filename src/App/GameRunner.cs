@@ -158,10 +158,13 @@ public static class GameRunner
         {
             using var headless = new HeadlessHost();
             RenderSystem.For(headless).Backend = new NullRenderBackend();
-            using var input = Input.Install(headless, null);
+            var headlessScript = options.AutoPlay ? new ScriptedInputSource() : null;
+            using var input = Input.Install(headless, headlessScript);
             var headlessRoot = Boot(store, seed, options);
+            using var headlessPlayer = headlessScript is null ? null : new AutoPlayRunner(headless, headlessScript, null);
             RunLoop(options, () => headless.Step(), RenderSystem.For(headless));
-            return Shutdown(store, () => headless.Step(), headlessRoot);
+            var headlessCode = Shutdown(store, () => headless.Step(), headlessRoot);
+            return headlessPlayer is { Failed: true } ? StartFailedExitCode : headlessCode;
         }
 
         using var window = new RaylibWindow();
@@ -171,10 +174,13 @@ public static class GameRunner
         using var backend = new RaylibBackend(window);
         RenderSystem.For(host).Backend = backend;
         using var events = host.Loop.Register(PlayerLoopTiming.Input, window.PollEvents, Input.UpdateOrder - 100);
-        using var inputs = Input.Install(host, window);
+        // Auto play drives the pointer itself; the mouse is then not read.
+        var script = options.AutoPlay ? new ScriptedInputSource() : null;
+        using var inputs = Input.Install(host, script is null ? window : script);
         using var audio = RaylibAudioDevice.Open();
         AudioSystem.For(host).Device = audio;
         var root = Boot(store, seed, options);
+        using var player = script is null ? null : new AutoPlayRunner(host, script, options.ScreenshotDir);
 
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
@@ -188,7 +194,7 @@ public static class GameRunner
         var screenshotWritten = RunLoop(options, RunFrame, RenderSystem.For(host));
         var code = Shutdown(store, RunFrame, root);
         // Only this run's write counts: an older file at the path says nothing about it.
-        return options.Screenshot is not null && !screenshotWritten ? StartFailedExitCode : code;
+        return (options.Screenshot is not null && !screenshotWritten) || player is { Failed: true } ? StartFailedExitCode : code;
     }
 
     /// <summary>Runs frames until quit or the frames asked for; answers whether the screenshot asked for was written.</summary>

@@ -32,6 +32,9 @@ public static class GameScenes
     /// <summary>The consent view's text.</summary>
     public const string ConsentText = "We use your data to measure the game and show ads that fit you. You can change this in the settings.";
 
+    /// <summary>The consent button's object name.</summary>
+    public const string ConsentButtonName = "BtnRequestTracking";
+
     /// <summary>The consent button's caption.</summary>
     public const string ConsentButton = "Continue";
 
@@ -141,7 +144,7 @@ public static class GameScenes
         UIBuilder.Label(panel, "Heading", new Vector2(0f, 250f), new Vector2(800f, 100f), 64f, text, FontStyle.Bold).Value = "Your privacy";
         UIBuilder.Label(panel, "Body", new Vector2(0f, 50f), new Vector2(780f, 260f), 44f, text).Value = ConsentText;
 
-        var button = UIBuilder.Button(panel, "BtnRequestTracking", new Vector2(0f, -230f), new Vector2(420f, 140f), skin.ButtonGood,
+        var button = UIBuilder.Button(panel, ConsentButtonName, new Vector2(0f, -230f), new Vector2(420f, 140f), skin.ButtonGood,
             skin.ButtonGoodPressed, ConsentButton, Color.White, text);
         view.SetActive(false);
         return (view, button);

@@ -1,0 +1,434 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Deepwave.Engine;
+using Deepwave.Engine.Injection;
+using Deepwave.Engine.Input;
+using Deepwave.Engine.Rendering;
+using Deepwave.Engine.UI;
+using Deepwave.Game.Battle;
+using Deepwave.Game.Data;
+using Deepwave.Game.Flow;
+using Deepwave.Game.Flow.States;
+using Deepwave.Game.Merge;
+using Deepwave.Game.Mine;
+using Deepwave.Game.Scopes;
+using Deepwave.Metagame.Core.Inventory;
+using Deepwave.Metagame.Core.Levels;
+
+namespace Deepwave.Game.AutoPlay;
+
+/// <summary>What the player sees at a wave's start: the numbers a play-through is compared by.</summary>
+public sealed record WaveTrace(int Chapter, int Wave, int Level, int Coins, float HeroHealth, string Board, int MaxDeep, string TileDigest)
+{
+    /// <inheritdoc />
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+        $"chapter {Chapter} wave {Wave} level {Level}: coins {Coins}, hero {HeroHealth:0.#}, board [{Board}], deepest {MaxDeep}, tiles {TileDigest}");
+}
+
+/// <summary>
+/// Plays the game as a new player would, through the pointer alone: it reads what the screen shows (the mode, the
+/// buttons' rectangles, the board's slots) and answers with taps and drags on <see cref="ScriptedInputSource"/>.
+/// At the skill pick it takes the first card; on the board it opens waiting boxes, merges equal shovels, buys
+/// shovels while the coins allow and then drops them; it waits out the mine and continues from the end screens.
+/// Call <see cref="Update"/> once per frame.
+/// </summary>
+public sealed class ChapterAutoPlayer
+{
+    /// <summary>Frames a mode may last before the play counts as stuck.</summary>
+    public static readonly IReadOnlyDictionary<string, int> FrameLimits = new Dictionary<string, int>(StringComparer.Ordinal)
+    {
+        [Modes.Boot] = 1800,
+        [Modes.Battle] = 4800,
+        [Modes.SkillPick] = 900,
+        [Modes.Merge] = 2400,
+        [Modes.Mine] = 4800,
+        [Modes.Win] = 900,
+        [Modes.Lose] = 900,
+        [Modes.Home] = 900,
+    };
+
+    // Frames to let an answer settle (a popup's entrance, a merge's pop-in) before the next one.
+    private const int SettleFrames = 24;
+    private const int DragFrames = 12;
+
+    private readonly ScriptedInputSource _input;
+    private readonly List<WaveTrace> _trace = new();
+    private readonly HashSet<object> _seenTiles = new(ReferenceEqualityComparer.Instance);
+    private readonly StringBuilder _tileIds = new();
+    private readonly List<(int Id, MergeItemType Type, int Tier)> _board = new();
+    private string _mode = Modes.Boot;
+    private int _modeFrames;
+    private int _settle;
+    private int _wave = -1;
+    private bool _dropped;
+
+    /// <summary>Creates a player that acts through <paramref name="input"/>.</summary>
+    public ChapterAutoPlayer(ScriptedInputSource input) => _input = input ?? throw new ArgumentNullException(nameof(input));
+
+    /// <summary>The mode names the player tells apart.</summary>
+    public static class Modes
+    {
+        /// <summary>Before the main scene plays.</summary>
+        public const string Boot = "boot";
+
+        /// <summary>The wave's fight.</summary>
+        public const string Battle = "battle";
+
+        /// <summary>The skill popup.</summary>
+        public const string SkillPick = "skill pick";
+
+        /// <summary>The merge board.</summary>
+        public const string Merge = "merge";
+
+        /// <summary>The shovels digging.</summary>
+        public const string Mine = "mine";
+
+        /// <summary>The win screen.</summary>
+        public const string Win = "win";
+
+        /// <summary>The lose screen.</summary>
+        public const string Lose = "lose";
+
+        /// <summary>The home screen.</summary>
+        public const string Home = "home";
+    }
+
+    /// <summary>One line per wave started, in order.</summary>
+    public IReadOnlyList<WaveTrace> Trace => _trace;
+
+    /// <summary>The mode the screen shows now.</summary>
+    public string Mode => _mode;
+
+    /// <summary>Set once a mode outlasts its frame limit, naming the mode and the wave; the player then stops acting.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>How many times a win screen was continued.</summary>
+    public int Wins { get; private set; }
+
+    /// <summary>How many times the lose screen was seen.</summary>
+    public int Losses { get; private set; }
+
+    /// <summary>When set, the lose screen is answered with Home instead of Replay.</summary>
+    public bool GoHomeAfterLoss { get; set; }
+
+    /// <summary>When set, the win screen is not continued, so a run can end there.</summary>
+    public bool StopAtWin { get; set; }
+
+    /// <summary>Raised on each change of mode with the new mode, and with "drop" when the shovels are dropped.</summary>
+    public event Action<string>? Milestone;
+
+    /// <summary>One frame: reads the mode, checks its frame limit and, when nothing is in flight, answers it.</summary>
+    public void Update()
+    {
+        if (Failure is not null)
+        {
+            return;
+        }
+
+        var scope = Scene.FindFirst<MainSceneScope>()?.Container;
+        var mode = scope is null ? Modes.Boot : ReadMode(scope);
+        if (mode != _mode)
+        {
+            _mode = mode;
+            _modeFrames = 0;
+            _settle = SettleFrames;
+            OnModeEntered(scope, mode);
+            Milestone?.Invoke(mode);
+        }
+
+        if (++_modeFrames > FrameLimits[mode])
+        {
+            Failure = $"The play was stuck in the {mode} mode for {FrameLimits[mode]} frames on wave {_wave}.";
+            return;
+        }
+
+        if (scope is not null && mode == Modes.Mine)
+        {
+            RecordTiles(scope);
+        }
+
+        if (_input.HasPendingSteps || --_settle > 0)
+        {
+            return;
+        }
+
+        _settle = SettleFrames;
+        if (scope is null)
+        {
+            TapButton(GameScenes.ConsentButtonName);
+            return;
+        }
+
+        switch (mode)
+        {
+            case Modes.SkillPick:
+                _ = TapButton(AutoPlayButtons.SkillBuy) || TapButton(AutoPlayButtons.SkillFree);
+                break;
+            case Modes.Merge:
+                PlayBoard(scope);
+                break;
+            case Modes.Win when !StopAtWin:
+                if (TapButton(AutoPlayButtons.WinContinue))
+                {
+                    Wins++;
+                    _settle = SettleFrames * 4;
+                }
+
+                break;
+            case Modes.Lose:
+                TapButton(GoHomeAfterLoss ? AutoPlayButtons.LoseHome : AutoPlayButtons.LoseReplay);
+                break;
+            case Modes.Home:
+                TapButton(AutoPlayButtons.HomePlay);
+                break;
+        }
+    }
+
+    private static string ReadMode(ObjectScope scope)
+    {
+        var game = scope.Resolve<GameStateMachine>().CurrentState;
+        if (game is GameEndState)
+        {
+            return scope.Resolve<Services.GameRuntimeData>().IsWinGame ? Modes.Win : Modes.Lose;
+        }
+
+        if (game is GameHomeState)
+        {
+            return Modes.Home;
+        }
+
+        return scope.Resolve<PlayStateMachine>().CurrentState switch
+        {
+            PlayMergeState => Modes.Merge,
+            PlayMineState => Modes.Mine,
+            PlayBattleState when scope.Resolve<BattleStateMachine>().CurrentState is BattleSelectSkillState => Modes.SkillPick,
+            PlayBattleState => Modes.Battle,
+            _ => Modes.Boot,
+        };
+    }
+
+    private void OnModeEntered(ObjectScope? scope, string mode)
+    {
+        if (scope is null)
+        {
+            return;
+        }
+
+        if (mode == Modes.Merge)
+        {
+            _dropped = false;
+        }
+
+        if (mode is not (Modes.Battle or Modes.SkillPick) || _wave == WaveNumber(scope))
+        {
+            return;
+        }
+
+        _wave = WaveNumber(scope);
+        var chapter = scope.Resolve<BattleChapterDataController>().GetCurrentChapter();
+        ReadBoard(scope);
+        var board = new StringBuilder();
+        foreach (var (_, type, tier) in _board)
+        {
+            board.Append(type switch { MergeItemType.Shovel => "S" + tier, MergeItemType.Box => "B", _ => "." }).Append(' ');
+        }
+
+        _trace.Add(new WaveTrace(chapter.Id, chapter.CurrentWave!.Level, scope.Resolve<PlinthorLevelDataController>().GetCurrentLevelData.Level,
+            scope.Resolve<PlinthorInventoryDataController>().GetCurrencyValue(), scope.Resolve<BattleDataController>().GetCurrentHealth(),
+            board.ToString().TrimEnd(), scope.Resolve<MineDataController>().MaxDeep, Digest(_tileIds.ToString())));
+    }
+
+    private static int WaveNumber(ObjectScope scope)
+    {
+        var chapter = scope.Resolve<BattleChapterDataController>().GetCurrentChapter();
+        return chapter.Id * 1000 + chapter.CurrentWave!.Level;
+    }
+
+    // The board's answer: a waiting box first, then a merge, then a purchase, then the drop.
+    private void PlayBoard(ObjectScope scope)
+    {
+        if (_dropped)
+        {
+            return;
+        }
+
+        if (TapButton(AutoPlayButtons.PlaceBox))
+        {
+            return;
+        }
+
+        ReadBoard(scope);
+        if (TryOpenBox() || TryMerge() || (HasEmptySlot() && TapButton(AutoPlayButtons.Spawn)))
+        {
+            return;
+        }
+
+        if (TapButton(AutoPlayButtons.Drop))
+        {
+            _dropped = true;
+            Milestone?.Invoke("drop");
+        }
+    }
+
+    private void ReadBoard(ObjectScope scope)
+    {
+        _board.Clear();
+        foreach (var tile in scope.Resolve<MergeDataController>().MergeTileDatas)
+        {
+            _board.Add((tile.Id, tile.Type, tile.Tier));
+        }
+    }
+
+    private bool HasEmptySlot()
+    {
+        foreach (var tile in _board)
+        {
+            if (tile.Type == MergeItemType.None)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool TryOpenBox()
+    {
+        foreach (var tile in _board)
+        {
+            if (tile.Type == MergeItemType.Box && SlotScreenPoint(tile.Id) is { } point)
+            {
+                _input.Tap(point);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool TryMerge()
+    {
+        for (var i = 0; i < _board.Count; i++)
+        {
+            if (_board[i].Type != MergeItemType.Shovel)
+            {
+                continue;
+            }
+
+            for (var j = i + 1; j < _board.Count; j++)
+            {
+                if (_board[j].Type == MergeItemType.Shovel && _board[j].Tier == _board[i].Tier
+                    && SlotScreenPoint(_board[i].Id) is { } from && SlotScreenPoint(_board[j].Id) is { } to)
+                {
+                    Drag(from, to);
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private void Drag(Vector2 from, Vector2 to)
+    {
+        _input.Then(s => s.Press(from));
+        for (var step = 1; step <= DragFrames; step++)
+        {
+            var at = Vector2.Lerp(from, to, step / (float)DragFrames);
+            _input.Then(s => s.MoveTo(at));
+        }
+
+        _input.Then(s => s.Release());
+    }
+
+    private static Vector2? SlotScreenPoint(int id)
+    {
+        foreach (var view in Scene.FindAll<MergeTileItemView>())
+        {
+            if (view.MergeTileItemPresenter is { Model.Id: var slot } && slot == id && view.tileElement is { } element)
+            {
+                return RectTransformUtility.WorldToScreenPoint(Camera.Main, element.Transform.Position);
+            }
+        }
+
+        return null;
+    }
+
+    private void RecordTiles(ObjectScope scope)
+    {
+        if (scope.Resolve<MineMapController>().CurrentMapData is not { } map)
+        {
+            return;
+        }
+
+        foreach (var tile in map.TileItemPresenters)
+        {
+            if (tile is not null && _seenTiles.Add(tile))
+            {
+                _tileIds.Append(tile.Model.Id).Append(',');
+            }
+        }
+    }
+
+    private static string Digest(string text)
+    {
+        // FNV-1a: stable across runs and platforms, unlike string hash codes.
+        var hash = 2166136261u;
+        foreach (var c in text)
+        {
+            hash = (hash ^ c) * 16777619u;
+        }
+
+        return hash.ToString("x8", CultureInfo.InvariantCulture);
+    }
+
+    // Taps the first live, interactable button of that name; answers whether there was one.
+    private bool TapButton(string name)
+    {
+        foreach (var button in Scene.FindAll<Button>())
+        {
+            if (button.SceneObject.Name == name && button.IsActiveAndEnabled && button.IsInteractable() && button.Transform is RectTransform rect)
+            {
+                var corners = rect.GetWorldCorners();
+                _input.Tap((new Vector2(corners[0].X, corners[0].Y) + new Vector2(corners[2].X, corners[2].Y)) / 2f);
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
+
+/// <summary>The names of the buttons the auto player taps, as the views name them.</summary>
+public static class AutoPlayButtons
+{
+    /// <summary>A skill card's buy button.</summary>
+    public const string SkillBuy = "BtnBuy";
+
+    /// <summary>A skill card's second button, taken when the coins fall short.</summary>
+    public const string SkillFree = "BtnFree";
+
+    /// <summary>The merge HUD's shovel purchase.</summary>
+    public const string Spawn = "BtnSpawn";
+
+    /// <summary>The merge HUD's drop into the mine.</summary>
+    public const string Drop = "BtnDrop";
+
+    /// <summary>The merge HUD's button placing a waiting reward box.</summary>
+    public const string PlaceBox = "BtnReward";
+
+    /// <summary>The win screen's continue.</summary>
+    public const string WinContinue = "BtnContinue";
+
+    /// <summary>The lose screen's replay.</summary>
+    public const string LoseReplay = "BtnReplay";
+
+    /// <summary>The lose screen's way home.</summary>
+    public const string LoseHome = "BtnHome";
+
+    /// <summary>The home screen's play.</summary>
+    public const string HomePlay = "BtnPlay";
+}
