@@ -9,7 +9,7 @@ namespace Deepwave.Benchmarks.Profiling;
 
 /// <summary>
 /// Runs scripted scenes headless and prints frame-time percentiles and bytes allocated per frame on the main
-/// thread: <c>dotnet run -c Release --project bench/Benchmarks -- profile [scenario...] [--frames N] [--warmup N]</c>.
+/// thread: <c>dotnet run -c Release --project bench/Benchmarks -- profile [scenario...] [--frames N] [--warmup N]</c>; the scenario <c>playthrough</c> ([--seed N]) plays a chapter through the auto player and reports each mode.
 /// </summary>
 public static class FrameProfiler
 {
@@ -21,6 +21,7 @@ public static class FrameProfiler
     {
         var frames = 1200;
         var warmup = 120;
+        var seed = 1;
         var names = new System.Collections.Generic.List<string>();
         for (var i = 0; i < args.Length; i++)
         {
@@ -28,6 +29,9 @@ public static class FrameProfiler
             {
                 case "--frames" when i + 1 < args.Length:
                     frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--seed" when i + 1 < args.Length:
+                    seed = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
                 case "--warmup" when i + 1 < args.Length:
                     warmup = int.Parse(args[++i], CultureInfo.InvariantCulture);
@@ -39,6 +43,20 @@ public static class FrameProfiler
         }
 
         var ran = 0;
+        if (names.Remove(PlaythroughProfiler.Name))
+        {
+            if (PlaythroughProfiler.Run(seed, output) != 0)
+            {
+                return 1;
+            }
+
+            ran++;
+            if (names.Count == 0)
+            {
+                return 0;
+            }
+        }
+
         foreach (var scenario in ProfileScenarios.All)
         {
             if (names.Count > 0 && !names.Contains(scenario.Name))
