@@ -23,9 +23,12 @@ namespace Deepwave.Game.AutoPlay;
 /// <summary>What the player sees at a wave's start: the numbers a play-through is compared by.</summary>
 public sealed record WaveTrace(int Chapter, int Wave, int Level, int Coins, float HeroHealth, string Board, int MaxDeep, string TileDigest)
 {
+    /// <summary>The live pooled copies once the wave's fight begins: slots, tiles, shovels, strips and effects.</summary>
+    public string Live { get; set; } = "";
+
     /// <inheritdoc />
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"chapter {Chapter} wave {Wave} level {Level}: coins {Coins}, hero {HeroHealth:0.#}, board [{Board}], deepest {MaxDeep}, tiles {TileDigest}");
+        $"chapter {Chapter} wave {Wave} level {Level}: coins {Coins}, hero {HeroHealth:0.#}, board [{Board}], deepest {MaxDeep}, tiles {TileDigest}, live {Live}");
 }
 
 /// <summary>
@@ -148,6 +151,12 @@ public sealed class ChapterAutoPlayer
         if (scope is not null && mode == Modes.Mine)
         {
             RecordTiles(scope);
+        }
+
+        if (scope is not null && _trace.Count > 0 && _trace[^1].Live.Length == 0
+            && scope.Resolve<BattleStateMachine>().CurrentState is BattlePlayWaveState)
+        {
+            _trace[^1].Live = CountLive();
         }
 
         if (_input.HasPendingSteps || --_settle > 0)
@@ -372,6 +381,10 @@ public sealed class ChapterAutoPlayer
             }
         }
     }
+
+    private static string CountLive() => string.Create(CultureInfo.InvariantCulture,
+        $"slots {Scene.FindAll<MergeTileItemView>().Length}, tiles {Scene.FindAll<TileItemView>().Length}, shovels {Scene.FindAll<ShovelItemView>().Length}, " +
+        $"strips {Scene.FindAll<Background.BackgroundTileItemView>().Length}, effects {Scene.FindAll<Deepwave.Engine.Rendering.Effects.ParticleSystem>().Length}");
 
     private static string Digest(string text)
     {
