@@ -12,5 +12,7 @@ public static class GameScreensContent
     {
         ArgumentNullException.ThrowIfNull(catalog);
         EndScreenTemplates.Register(catalog);
+        Settings.SettingPopupTemplate.Register(catalog);
+        Notify.NotifyPopupTemplate.Register(catalog);
     }
 }
