@@ -28,7 +28,12 @@ internal static class ScreenStage
         ui.RootUIShowTransform = Root(canvas, "Show");
         ui.RootUIClosedTransform = Root(canvas, "Closed");
         ui.RootUIOverlayTransform = Root(canvas, "Overlay");
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        // The application's root brings its own; a second one would deliver every tap twice.
+        if (!EventSystem.Current.IsAlive())
+        {
+            new SceneObject("EventSystem").AddComponent<EventSystem>();
+        }
+
         return ui;
     }
 
