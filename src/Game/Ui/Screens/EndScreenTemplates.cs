@@ -103,7 +103,8 @@ public static class EndScreenTemplates
         var skin = UISystem.Current.Skin;
         var root = ScreenFrame(HomeScreenPresenter.ViewKey, out var content);
         Heading(content, Application.ProductName, new Vector2(0f, 560f), Color.White);
-        Picture(UIBuilder.Child(content, "Logo", new Vector2(0f, 220f), new Vector2(340f, 340f)), skin.Icon(IconKind.Star)).PreserveAspect = true;
+        // The game's own piece: a shovel from the merge board.
+        Picture(UIBuilder.Child(content, "Logo", new Vector2(0f, 220f), new Vector2(380f, 380f)), new Merge.Content.ShovelRecipe(5)).PreserveAspect = true;
         var play = UIBuilder.Button(content, "BtnPlay", new Vector2(0f, -360f), new Vector2(600f, 200f), skin.ButtonGood, skin.ButtonGoodPressed,
             "Play", Color.White, GamePalette.ToColor(GamePalette.Outline));
         play.SceneObject.GetComponentInChildren<Text>(true)!.FontSize = 72f;

@@ -89,6 +89,8 @@ public sealed class MultiplierBarRecipe : SpriteRecipe
             var fill = SegmentColor(_values[i], min, max);
             using var shader = SKShader.CreateLinearGradient(new SKPoint(0f, rect.Top), new SKPoint(0f, rect.Bottom),
                 new[] { Shades.Lighten(fill, 0.15f), Shades.Darken(fill, 0.12f) }, SKShaderTileMode.Clamp);
+            // Opaque, or the last highlight's alpha would dim the shader too.
+            paint.Color = SKColors.White;
             paint.Shader = shader;
             canvas.DrawRoundRect(rect, radius, radius, paint);
             paint.Shader = null;

@@ -79,21 +79,21 @@ public static class SettingPopupTemplate
     {
         var skin = UISystem.Current.Skin;
         var text = GamePalette.ToColor(GamePalette.Text);
-        var root = MetagameContent.BuildPopupFrame(SettingPopupPresenter.ViewKey, new Vector2(860f, 1000f), out var backdrop, out var panel);
-        UIBuilder.Label(panel, "Title", new Vector2(0f, 390f), new Vector2(600f, 100f), 64f, text, FontStyle.Bold).Value = Title;
+        var root = MetagameContent.BuildPopupFrame(SettingPopupPresenter.ViewKey, new Vector2(860f, 800f), out var backdrop, out var panel);
+        UIBuilder.Label(panel, "Title", new Vector2(0f, 290f), new Vector2(600f, 100f), 64f, text, FontStyle.Bold).Value = Title;
 
-        var close = UIBuilder.Button(panel, "BtnClose", new Vector2(360f, 430f), new Vector2(120f, 120f), skin.ButtonDanger,
+        var close = UIBuilder.Button(panel, "BtnClose", new Vector2(360f, 330f), new Vector2(120f, 120f), skin.ButtonDanger,
             skin.ButtonDangerPressed, string.Empty, Color.White, text);
         var cross = UIBuilder.Child(close.SceneObject, "Icon", new Vector2(0f, 4f), new Vector2(64f, 64f)).AddComponent<Image>();
         cross.Sprite = BakedSprites.Get(skin.Icon(IconKind.Cross, GamePalette.White, 96));
         cross.RaycastTarget = false;
 
         var view = root.AddComponent<SettingPopupView>();
-        view.toggleMusic = Row(panel, "Music", 200f);
-        view.toggleSound = Row(panel, "Sound", 30f);
-        view.toggleVibration = Row(panel, "Vibration", -140f);
+        view.toggleMusic = Row(panel, "Music", 150f);
+        view.toggleSound = Row(panel, "Sound", -10f);
+        view.toggleVibration = Row(panel, "Vibration", -170f);
         view.btnClose = close;
-        view.btnRestorePurchase = UIBuilder.Button(panel, "BtnRestorePurchase", new Vector2(0f, -350f), new Vector2(600f, 130f),
+        view.btnRestorePurchase = UIBuilder.Button(panel, "BtnRestorePurchase", new Vector2(0f, -310f), new Vector2(600f, 130f),
             skin.ButtonNeutral, skin.ButtonNeutralPressed, "Restore Purchase", text, Color.White);
         ViewTimelines.AddPopupTransition(root, backdrop, panel.Transform);
         return root;
