@@ -1,5 +1,4 @@
 using System.Linq;
-using System.Numerics;
 using Deepwave.Engine;
 using Deepwave.Engine.UI;
 using Deepwave.Framework.ScreenFlow.Presenters;
@@ -24,8 +23,8 @@ public sealed class EndScreenTests
 
         world.StepUntil(() => win.View.ChoiceSlider.ChoiceIndex == 5, "the arrow on the middle segment");
         var shown = win.View.textCoins.Value;
-        Tap(world, win.View.btnContinue);
-        Tap(world, win.View.btnContinue);
+        world.Run.Harness.Tap(win.View.btnContinue);
+        world.Run.Harness.Tap(win.View.btnContinue);
         Assert.Equal(before + 250, coins.GetCurrencyValue());
         world.StepUntil(() => world.Game.CurrentState is GamePrePlayState, "the next run");
 
@@ -47,7 +46,7 @@ public sealed class EndScreenTests
         var coins = world.Run.Resolve<PlinthorInventoryDataController>();
         var win = Win(world);
         world.StepUntil(() => win.View.ChoiceSlider.ChoiceIndex == 5, "the arrow on the middle segment");
-        Tap(world, win.View.btnContinue);
+        world.Run.Harness.Tap(win.View.btnContinue);
         world.StepUntil(() => world.Battle.CurrentState is BattlePlayWaveState, "the next fight");
         var before = coins.GetCurrencyValue();
 
@@ -76,12 +75,12 @@ public sealed class EndScreenTests
         world.Game.TransitionTo<GameEndState>();
         var lose = Opened<LoseScreenPresenter>(world);
 
-        Tap(world, lose.View.btnHome);
+        world.Run.Harness.Tap(lose.View.btnHome);
         var home = Opened<HomeScreenPresenter>(world);
         world.Step(30);
         var stopped = Time.TimeScale;
         world.Clear();
-        Tap(world, home.View.btnPlay);
+        world.Run.Harness.Tap(home.View.btnPlay);
         world.StepUntil("enter BattlePlayWaveState");
 
         Assert.Equal(0f, stopped);
@@ -124,15 +123,5 @@ public sealed class EndScreenTests
         }
 
         return (T)screens.CurrentActiveScreen.CurrentValue!;
-    }
-
-    // A finger down and up on the middle of the button, as a player taps it.
-    private static void Tap(FlowWorld world, Button button)
-    {
-        var corners = ((RectTransform)button.Transform).GetWorldCorners();
-        world.Run.Harness.Input.Press(new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f));
-        world.Step();
-        world.Run.Harness.Input.Release();
-        world.Step();
     }
 }

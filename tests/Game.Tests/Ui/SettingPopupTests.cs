@@ -1,5 +1,4 @@
 using System;
-using System.Numerics;
 using Deepwave.Engine;
 using Deepwave.Engine.Rendering;
 using Deepwave.Engine.UI;
@@ -48,7 +47,7 @@ public sealed class SettingPopupTests : IDisposable
         var toggle = popup.View.toggleSound;
         Time.TimeScale = timeScale;
 
-        Tap(run, toggle.btnClick);
+        run.Harness.Tap((RectTransform)toggle.btnClick.Transform);
         var tapped = Time.UnscaledTime;
         var switched = float.NaN;
         var arrived = float.NaN;
@@ -81,9 +80,9 @@ public sealed class SettingPopupTests : IDisposable
         var toggle = popup.View.toggleVibration;
         var before = settings.IsVibrationOn;
 
-        Tap(run, toggle.btnClick);
+        run.Harness.Tap((RectTransform)toggle.btnClick.Transform);
         run.Step(2);
-        Tap(run, toggle.btnClick);
+        run.Harness.Tap((RectTransform)toggle.btnClick.Transform);
         run.Step(60);
 
         Assert.Equal(before, settings.IsVibrationOn);
@@ -96,7 +95,7 @@ public sealed class SettingPopupTests : IDisposable
         using var run = new GameRecordsRun();
         var popup = Open(run);
 
-        Tap(run, popup.View.btnClose);
+        run.Harness.Tap((RectTransform)popup.View.btnClose.Transform);
         run.Step(30);
 
         Assert.Equal(ScreenStatus.Closed, popup.ScreenStatus);
@@ -123,12 +122,4 @@ public sealed class SettingPopupTests : IDisposable
     private static string State(ToggleSlideOnOff toggle)
         => MathF.Round(toggle.rectHandle.AnchoredPosition.X) + (toggle.goOn.ActiveSelf == toggle.goOff.ActiveSelf ? " both"
             : toggle.goOn.ActiveSelf ? " on" : " off");
-
-    private static void Tap(GameRecordsRun run, Button button)
-    {
-        var corners = ((RectTransform)button.Transform).GetWorldCorners();
-        run.Harness.Input.Press(new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f));
-        run.Step();
-        run.Harness.Input.Release();
-    }
 }
