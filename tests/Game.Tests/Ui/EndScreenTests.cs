@@ -28,8 +28,8 @@ public sealed class EndScreenTests
         Assert.Equal(before + 250, coins.GetCurrencyValue());
         world.StepUntil(() => world.Game.CurrentState is GamePrePlayState, "the next run");
 
-        Assert.Equal("250", shown);
-        Assert.Equal("250", win.View.textCoins.Value);
+        Assert.Equal(250, shown);
+        Assert.Equal(250, win.View.textCoins.Value);
         Assert.Equal(before + 250, coins.GetCurrencyValue());
         Assert.Single(world.Events, e => e.StartsWith("coins landed"));
         Assert.Contains("coins landed 250 time 0", world.Events);
@@ -61,7 +61,7 @@ public sealed class EndScreenTests
         Assert.Same(win, again);
         Assert.True(interactable);
         Assert.True(arrow < -400f, "the arrow starts again from the left end, at " + arrow);
-        Assert.Equal("100", shown);
+        Assert.Equal(100, shown);
         Assert.Equal(before + 100, coins.GetCurrencyValue());
         Assert.Equal(3, world.Chapters.GetCurrentChapter().Id);
     }

@@ -48,8 +48,11 @@ public sealed class NotifyPopupTests : IDisposable
     {
         var popup = Open(new NotifyPopupModel
         {
-            Title = "Out of coins", Description = "Come back later.", TextButtonClose = "OK",
-            OnConfirmClick = confirm ? () => { } : null, OnAdsClick = ads ? () => { } : null,
+            Title = "Out of coins",
+            Description = "Come back later.",
+            TextButtonClose = "OK",
+            OnConfirmClick = confirm ? () => { } : null,
+            OnAdsClick = ads ? () => { } : null,
         });
 
         Assert.Equal(shown, string.Join(" ", Shown(popup)));

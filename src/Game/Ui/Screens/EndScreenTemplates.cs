@@ -61,12 +61,14 @@ public static class EndScreenTemplates
 
         var coins = UIBuilder.Child(content, "Coins", new Vector2(0f, -190f), new Vector2(600f, 140f));
         Picture(UIBuilder.Child(coins, "Icon", new Vector2(-150f, 0f), new Vector2(120f, 120f)), skin.Icon(IconKind.Coin)).PreserveAspect = true;
-        var textCoins = UIBuilder.Label(coins, "TextCoins", new Vector2(60f, 4f), new Vector2(300f, 130f), 96f, Color.White, FontStyle.Bold);
-        textCoins.SupportRichText = true;
+        var textCoins = UIBuilder.Child(coins, "TextCoins", new Vector2(60f, 4f), new Vector2(300f, 130f)).AddComponent<NumberText>();
+        textCoins.FontSize = 96f;
+        textCoins.FontStyle = FontStyle.Bold;
+        textCoins.Color = Color.White;
         textCoins.OutlineColor = GamePalette.ToColor(GamePalette.Outline);
         textCoins.OutlineWidth = 6f;
         textCoins.Alignment = TextAnchor.MiddleLeft;
-        textCoins.Value = "0";
+        textCoins.Value = 0;
 
         var next = UIBuilder.Button(content, "BtnContinue", new Vector2(0f, -470f), BigButton, skin.ButtonGood, skin.ButtonGoodPressed,
             "Continue", Color.White, GamePalette.ToColor(GamePalette.Outline));

@@ -1,5 +1,4 @@
 using System;
-using System.Globalization;
 using System.Threading;
 using System.Threading.Tasks;
 using Deepwave.Engine;
@@ -75,7 +74,7 @@ public class WinScreenPresenter : PlinthorBaseScreenPresenter<WinScreenView>
         }
 
         _multiplier = value;
-        View.textCoins.Value = (value * CoinsPerMultiplier).ToString(CultureInfo.InvariantCulture);
+        View.textCoins.Value = value * CoinsPerMultiplier;
     }
 
     /// <summary>Continue: stops the slider and pays; a second press during the payout does nothing.</summary>
@@ -140,8 +139,8 @@ public class WinScreenView : BaseView
     /// <summary>The multiplier slider.</summary>
     public ChoiceSlider ChoiceSlider = null!;
 
-    /// <summary>The coins to win.</summary>
-    public Text textCoins = null!;
+    /// <summary>The coins to win; a number label, as the sweeping arrow changes it every few frames and it must not allocate.</summary>
+    public NumberText textCoins = null!;
 
     /// <summary>The confetti thrown as the screen opens.</summary>
     public UIParticleImage particleImage = null!;
