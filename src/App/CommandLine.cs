@@ -63,7 +63,7 @@ public static class CommandLine
     public const int UsageExitCode = 2;
 
     /// <summary>The demos <c>--demo</c> can run.</summary>
-    public static readonly string[] Demos = ["screens", "furniture", "ads", "guide", "touch", "battle", "rateus"];
+    public static readonly string[] Demos = ["screens", "furniture", "ads", "guide", "touch", "battle", "rateus", "popups"];
 
     /// <summary>The usage text printed by --help and after a command-line error.</summary>
     public const string Usage =
@@ -92,6 +92,9 @@ public static class CommandLine
                                         (good --frames for --screenshot: 330 to 420)
                                rateus   the rate-us popup, then star 3 tapped
                                         (good --frames for --screenshot: 40, 90)
+                               popups   the settings, transition and notify popups, then
+                                        the win, lose and home screens (good --frames:
+                                        40, 215, 320, 440, 540)
           --autoplay         play a chapter by itself through the pointer, then quit on
                              the win screen
           --screenshot-dir DIR  with --autoplay: save a PNG of each moment of the first wave

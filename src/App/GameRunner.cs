@@ -267,6 +267,10 @@ public static class GameRunner
         {
             Demos.RateUsDemo.Build(root);
         }
+        else if (options.Demo == Demos.PopupsDemo.Name)
+        {
+            Demos.PopupsDemo.Build(root);
+        }
         else
         {
             SceneManager.LoadScene(GameScenes.First);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Deepwave.Engine;
+using Deepwave.Engine.Injection;
 using Deepwave.Engine.Rendering;
 using Deepwave.Engine.UI;
 using Deepwave.Framework.ScreenFlow.Views;
@@ -10,8 +11,8 @@ namespace Deepwave.App.Demos;
 /// <summary>What every demo scene stands on: the camera, the UI canvas with its show, closed and overlay roots, and a scene scope.</summary>
 public static class DemoStage
 {
-    /// <summary>Builds the stage into the active scene and answers its root canvas.</summary>
-    public static RootUICanvas Build()
+    /// <summary>Builds the stage into the active scene, its scene scope with <paramref name="scope"/>'s registrations, and answers its root canvas.</summary>
+    public static RootUICanvas Build(System.Action<ContainerBuilder>? scope = null)
     {
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.OrthographicSize = TitleScene.CameraSize;
@@ -30,7 +31,7 @@ public static class DemoStage
         // Last child, so overlay popups and flying rewards draw above everything under the show root.
         canvas.RootUIOverlayTransform = overlay;
         // Pointer events come through the root scope's event system; a second one would click everything twice.
-        new SceneObject("SceneScope").AddComponent<DemoSceneScope>();
+        LifetimeScope.Create<DemoSceneScope>(new SceneObject("SceneScope"), demo => demo.Extra = scope);
         return canvas;
     }
 

@@ -187,8 +187,9 @@ public sealed class DemoPopupView : BaseView
 /// <summary>The demo scene's scope, where presenters are built.</summary>
 public sealed class DemoSceneScope : SceneScope
 {
+    /// <summary>A demo's own registrations, given before the scope builds.</summary>
+    public System.Action<ContainerBuilder>? Extra { get; set; }
+
     /// <inheritdoc />
-    protected override void Configure(ContainerBuilder builder)
-    {
-    }
+    protected override void Configure(ContainerBuilder builder) => Extra?.Invoke(builder);
 }

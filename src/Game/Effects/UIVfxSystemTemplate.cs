@@ -69,10 +69,14 @@ public static class UIVfxSystemTemplate
         return image;
     }
 
-    // A shower of coin-coloured strips thrown up from where it is played, tumbling and drifting down for 1.5 s.
-    private static UIParticleImage Confetti(SceneObject root)
+    /// <summary>
+    /// A shower of coin-coloured strips thrown up from where it is played, tumbling and drifting down for 1.5 s, on a
+    /// hidden child of <paramref name="root"/> named <paramref name="name"/> (the win screen throws the same shower).
+    /// </summary>
+    public static UIParticleImage Confetti(SceneObject root, string name = nameof(ParticleImageType.Confetti))
     {
-        var (image, system) = Effect(root, nameof(ParticleImageType.Confetti), ConfettiDuration,
+        ArgumentNullException.ThrowIfNull(root);
+        var (image, system) = Effect(root, name, ConfettiDuration,
             BakedSprites.Get(new VfxParticleRecipe(VfxParticleShape.Confetti, GamePalette.Coin, GamePalette.CoinShade, 48)));
         system.Shape = new ParticleShape(ParticleShapeType.Cone, 60f, 40f);
         system.Bursts.Add(new ParticleBurst(0f, 28));

@@ -71,6 +71,7 @@ public static class GameInstaller
         BattleTemplates.Register(catalog);
         Merge.Content.MergeTemplates.Register(catalog);
         Background.BackgroundTemplates.Register(catalog);
+        Ui.GameScreensContent.Register(catalog);
     }
 
     // The loading scene places the template's loading view, so a chain without it fails here, at start, naming it.

@@ -75,6 +75,9 @@ public sealed class ChoiceSlider : Behaviour
         return choicePoints[index];
     }
 
+    /// <summary>The value of the segment under the arrow now, reported or not; -1 without an arrow or segments.</summary>
+    public int ChoiceUnderArrow => arrow is null ? -1 : GetCurrentChoiceIndex(ArrowPosition(arrow));
+
     /// <summary>Reads the arrow's segment and reports a change of value; runs on every update of the sweep.</summary>
     public void UpdateChoice()
     {
@@ -83,14 +86,17 @@ public sealed class ChoiceSlider : Behaviour
             return;
         }
 
-        var p = _halfProgressWidth > 0f
-            ? Math.Clamp((_halfProgressWidth + arrow.AnchoredPosition.X) / (2f * _halfProgressWidth), 0f, 1f)
-            : 0f;
-        var value = GetCurrentChoiceIndex(p);
+        var value = GetCurrentChoiceIndex(ArrowPosition(arrow));
         if (value != _lastChoiceIndex)
         {
             _lastChoiceIndex = value;
             OnChoiceChanged?.Invoke(value);
         }
     }
+
+    // The arrow's place along the bar, 0 at the left end and 1 at the right.
+    private float ArrowPosition(RectTransform target)
+        => _halfProgressWidth > 0f
+            ? Math.Clamp((_halfProgressWidth + target.AnchoredPosition.X) / (2f * _halfProgressWidth), 0f, 1f)
+            : 0f;
 }

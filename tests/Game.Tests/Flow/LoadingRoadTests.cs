@@ -40,10 +40,11 @@ public sealed class LoadingRoadTests
         Assert.Equal(new[] { GameScenes.First, GameScenes.Loading, GameScenes.Main }, watch.Scenes);
         var presenter = Assert.IsType<LoadingScenePresenter>(watch.Presenter);
         // Pool, two table signals, records, the publisher step and the game's five preloads, then the scene load; of
-        // the preloads only the merge board's two views are built, so the other steps stay open and the bar never moves back.
+        // the preloads only the merge board's two views and the home screen are built, so the other steps stay open and the
+        // bar never moves back.
         Assert.Equal(11, watch.AtSceneLoad!.Value.Steps);
-        Assert.Equal(7f, watch.AtSceneLoad.Value.Progress, 3);
-        Assert.Equal(7f / 11f, watch.TargetAtSceneLoad, 5);
+        Assert.Equal(8f, watch.AtSceneLoad.Value.Progress, 3);
+        Assert.Equal(8f / 11f, watch.TargetAtSceneLoad, 5);
         Assert.Equal(presenter.ProgressTargets.OrderBy(t => t), presenter.ProgressTargets);
         Assert.Equal(presenter.ProgressTargets.Count, presenter.ProgressTargets.Distinct().Count());
         Assert.Equal(1f, presenter.View.Progress);

@@ -97,10 +97,14 @@ internal sealed class FlowWorld : IDisposable
     /// <summary>The scaled time at which each event of <see cref="Events"/> was recorded.</summary>
     public List<float> Times { get; } = new();
 
+    /// <summary>The unscaled time at which each event of <see cref="Events"/> was recorded.</summary>
+    public List<float> UnscaledTimes { get; } = new();
+
     public void Add(string entry)
     {
         Events.Add(entry);
         Times.Add(Time.ElapsedTime);
+        UnscaledTimes.Add(Time.UnscaledTime);
     }
 
     /// <summary>Forgets the events so far.</summary>
@@ -108,15 +112,31 @@ internal sealed class FlowWorld : IDisposable
     {
         Events.Clear();
         Times.Clear();
+        UnscaledTimes.Clear();
     }
 
-    /// <summary>The scaled seconds between the first <paramref name="from"/> and the first <paramref name="to"/> after it.</summary>
-    public float SecondsBetween(string from, string to)
+    /// <summary>The seconds (scaled, or <paramref name="unscaled"/>) between the first <paramref name="from"/> and the first <paramref name="to"/> after it.</summary>
+    public float SecondsBetween(string from, string to, bool unscaled = false)
     {
         var start = Events.IndexOf(from);
         var end = Events.IndexOf(to, start + 1);
         Assert.True(start >= 0 && end > start, from + " then " + to + " in: " + string.Join(" | ", Events));
-        return Times[end] - Times[start];
+        var times = unscaled ? UnscaledTimes : Times;
+        return times[end] - times[start];
+    }
+
+    /// <summary>
+    /// Opens <paramref name="presenters"/> through the real screen manager on a canvas, in a scene scope that hands
+    /// them this world's game machine; the gameplay screen is then a bare stand-in screen, so it hides the screen
+    /// under it as the real one does.
+    /// </summary>
+    public void ShowRealScreens(params Type[] presenters)
+    {
+        PlayScreenStandIn.Register();
+        var game = Game;
+        ScreenStage.Build(builder => builder.RegisterInstance(game));
+        Screens.Real = Run.Resolve<IScreenManager>();
+        Screens.Forwarded.UnionWith(presenters);
     }
 
     public void Step(int frames = 1) => Run.Harness.Step(frames);
@@ -160,6 +180,12 @@ internal sealed class FlowWorld : IDisposable
         /// <summary>When set, opening the skill popup fails.</summary>
         public bool FailSkillPopup { get; set; }
 
+        /// <summary>The real screen manager the <see cref="Forwarded"/> presenters are opened by.</summary>
+        public IScreenManager? Real { get; set; }
+
+        /// <summary>Presenter types opened for real.</summary>
+        public HashSet<Type> Forwarded { get; } = new();
+
         public ReadOnlyReactiveProperty<IScreenPresenter?> CurrentActiveScreen => _current;
 
         public RootUICanvas RootUICanvas => throw new NotSupportedException();
@@ -177,16 +203,26 @@ internal sealed class FlowWorld : IDisposable
             var chapter = _world.Chapters.GetCurrentChapter();
             _world.Add("open " + typeof(TPresenter).Name + " chapter " + chapter.Id + " wave " + chapter.CurrentWave!.Level
                 + " time " + Time.TimeScale);
+            if (Real is not null && Forwarded.Contains(typeof(TPresenter)))
+            {
+                var opened = await Real.OpenScreen<TPresenter>();
+                _current.Value = opened;
+                return opened;
+            }
+
+            if (Real is not null && typeof(TPresenter) == typeof(Deepwave.Game.Ui.Screens.GamePlayScreenPresenter))
+            {
+                await Real.OpenScreen<PlayScreenStandIn>();
+            }
+
             await Frame.DelayFrame(_world.ScreenOpenFrames);
             if (FailSkillPopup && typeof(TPresenter) == typeof(Deepwave.Game.Ui.Screens.SelectSkillPopupPresenter))
             {
                 throw new InvalidOperationException("no view template");
             }
 
-            // The skill popup needs the battle's services; the flow only needs an opened presenter.
-            var presenter = typeof(TPresenter) == typeof(Deepwave.Game.Ui.Screens.SelectSkillPopupPresenter)
-                ? (TPresenter)System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(typeof(TPresenter))
-                : (TPresenter)Activator.CreateInstance(typeof(TPresenter), _bus, _log)!;
+            // The screens need their own services; the flow only needs an opened presenter of the type.
+            var presenter = (TPresenter)RuntimeHelpers.GetUninitializedObject(typeof(TPresenter));
             _current.Value = presenter;
             return presenter;
         }

@@ -10,10 +10,11 @@ namespace Deepwave.Game.Tests.Support;
 /// <summary>What screens need in the active scene: the root canvas with its show, closed and overlay roots, and a scene scope that builds the presenters.</summary>
 internal static class ScreenStage
 {
-    public static RootUICanvas Build()
+    /// <summary>The canvas and a scene scope with <paramref name="scope"/>'s registrations (what the presenters it builds need).</summary>
+    public static RootUICanvas Build(System.Action<ContainerBuilder>? scope = null)
     {
         var ui = BuildCanvas();
-        new SceneObject("SceneScope").AddComponent<StageSceneScope>();
+        LifetimeScope.Create<StageSceneScope>(new SceneObject("SceneScope"), stage => stage.Extra = scope);
         return ui;
     }
 
@@ -27,7 +28,12 @@ internal static class ScreenStage
         ui.RootUIShowTransform = Root(canvas, "Show");
         ui.RootUIClosedTransform = Root(canvas, "Closed");
         ui.RootUIOverlayTransform = Root(canvas, "Overlay");
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        // The application's root brings its own; a second one would deliver every tap twice.
+        if (!EventSystem.Current.IsAlive())
+        {
+            new SceneObject("EventSystem").AddComponent<EventSystem>();
+        }
+
         return ui;
     }
 
@@ -43,7 +49,8 @@ internal static class ScreenStage
 /// <summary>The scene scope of <see cref="ScreenStage"/>.</summary>
 public sealed class StageSceneScope : SceneScope
 {
-    protected override void Configure(ContainerBuilder builder)
-    {
-    }
+    /// <summary>The test's registrations, given before the scope builds.</summary>
+    public System.Action<ContainerBuilder>? Extra { get; set; }
+
+    protected override void Configure(ContainerBuilder builder) => Extra?.Invoke(builder);
 }

@@ -1,6 +1,5 @@
 using System;
 using System.Linq;
-using System.Numerics;
 using Deepwave.Engine.Assets;
 using Deepwave.Engine.Rendering;
 using Deepwave.Engine.UI;
@@ -67,10 +66,7 @@ public sealed class RateUsPopupTests : IDisposable
         var popup = Open(run);
 
         run.Step(30);
-        var corners = ((RectTransform)Star(popup, 2).Transform).GetWorldCorners();
-        run.Harness.Input.Press(new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f));
-        run.Step();
-        run.Harness.Input.Release();
+        run.Harness.Tap((RectTransform)Star(popup, 2).Transform);
         run.Step(2);
 
         Assert.Equal(2, popup.CurrentStar);
