@@ -19,8 +19,8 @@ namespace Deepwave.Benchmarks.Game;
 /// <summary>
 /// The drop search of a shovel dragged over a full merge board of 25 shovels, the pointer between four slots: the
 /// query into the fixed buffer, the overlap tests and the nearest-first choice; alone (the goal: 0 B) and after a whole
-/// frame of the game with the shovel held (a steady frame allocates nothing on the main thread; the root's timed saves
-/// account for the few bytes a frame averages).
+/// frame of the game with the shovel held (the board allocates nothing; the few bytes a frame averages are one
+/// allocation of the root scope's every two thousand frames or so).
 /// </summary>
 [MemoryDiagnoser]
 public class MergeDropSearchBenchmarks
