@@ -18,13 +18,13 @@ public sealed class WorldDemoTests
     {
         using var harness = new GameHarness(platform: GameRunner.RegisterDesktop, frameDelta: 1.0 / 60);
         var demo = MergeDemo.Build(harness.Container);
-        harness.StepUntil(() => demo.BoardFrames >= 0, 300, "the board");
+        harness.StepUntil(() => demo.Frames >= 0, 300, "the board");
         var data = demo.Scope.Resolve<MergeDataController>();
         var map = demo.Scope.Resolve<MergeMapController>();
         Assert.Equal(Enumerable.Range(1, 8), data.MergeTileDatas.Where(t => t.Type == MergeItemType.Shovel).Select(t => t.Tier).Distinct().Order());
         Assert.Contains(data.MergeTileDatas, t => t.Type == MergeItemType.Box);
 
-        harness.Step(80 - demo.BoardFrames);
+        harness.Step(80 - demo.Frames);
         var held = map.CurrentMapData!.MergeTileItemPresenters.First(p => p.Model.Id == 10).View!.tileElement;
         Assert.True(held.moveWithMouse);
 
@@ -37,7 +37,7 @@ public sealed class WorldDemoTests
     {
         using var harness = new GameHarness(platform: GameRunner.RegisterDesktop, frameDelta: 1.0 / 60);
         var demo = BackgroundDemo.Build(harness.Container);
-        harness.StepUntil(() => demo.LayoutFrames >= 0, 300, "the layout");
+        harness.StepUntil(() => demo.Frames >= 0, 300, "the layout");
         var background = demo.Scope.Resolve<BackgroundController>();
         var camera = demo.Scope.Resolve<CameraManager>().MainCamera;
         var startY = camera.Transform.Position.Y;

@@ -3,7 +3,6 @@ using System.Numerics;
 using System.Threading.Tasks;
 using Deepwave.Engine;
 using Deepwave.Engine.Injection;
-using Deepwave.Engine.Tasks;
 using Deepwave.Framework.Blueprints;
 using Deepwave.Game.Background;
 using Deepwave.Game.Services;
@@ -25,60 +24,33 @@ public static class BackgroundDemo
     public const float Descent = 30f;
 
     /// <summary>Builds the stage and the script into the active scene.</summary>
-    public static BackgroundDemoScript Build(ObjectScope root)
-    {
-        ArgumentNullException.ThrowIfNull(root);
-        var scope = WorldDemoStage.Build();
-        var script = new SceneObject("BackgroundDemo").AddComponent<BackgroundDemoScript>();
-        script.Root = root;
-        script.Scope = scope;
-        return script;
-    }
+    public static BackgroundDemoScript Build(ObjectScope root) => WorldDemoStage.Build<BackgroundDemoScript>(root, "BackgroundDemo");
 }
 
 /// <summary>Lays the background from the camera, then takes the camera down the mine column.</summary>
-public sealed class BackgroundDemoScript : Behaviour
+public sealed class BackgroundDemoScript : WorldDemoScript
 {
     private const int HoldFrames = 60;
     private const int DescentFrames = 120;
 
     private Transform? _camera;
     private Vector3 _start;
-    private int _frame = -1;
-
-    /// <summary>The root scope.</summary>
-    public ObjectScope Root { get; set; } = null!;
-
-    /// <summary>The demo scene's scope.</summary>
-    public ObjectScope Scope { get; set; } = null!;
-
-    /// <summary>Frames since the layout was laid; -1 before.</summary>
-    public int LayoutFrames => _frame;
 
     /// <inheritdoc />
-    protected override void Start() => Run().Forget();
-
-    /// <inheritdoc />
-    protected override void Update()
+    protected override void Play(int frame)
     {
-        if (_frame < 0 || _camera is null)
-        {
-            return;
-        }
-
-        _frame++;
         // Eased in and out, as the camera follows the lowest shovel: the upkeep lays strips as it goes.
-        var t = Math.Clamp((_frame - HoldFrames) / (float)DescentFrames, 0f, 1f);
+        var t = Math.Clamp((frame - HoldFrames) / (float)DescentFrames, 0f, 1f);
         var eased = t * t * (3f - (2f * t));
-        _camera.Position = _start - new Vector3(0f, BackgroundDemo.Descent * eased, 0f);
+        _camera!.Position = _start - new Vector3(0f, BackgroundDemo.Descent * eased, 0f);
     }
 
-    private async Task Run()
+    /// <inheritdoc />
+    protected override async Task Prepare()
     {
         await Root.Resolve<BlueprintReaderManager>().LoadBlueprint();
         await Scope.Resolve<BackgroundController>().GenerateBackgroundMap();
         _camera = Scope.Resolve<CameraManager>().MainCamera.Transform;
         _start = _camera.Position;
-        _frame = 0;
     }
 }

@@ -27,19 +27,11 @@ public static class MergeDemo
     public const string Name = "merge";
 
     /// <summary>Builds the stage and the script into the active scene.</summary>
-    public static MergeDemoScript Build(ObjectScope root)
-    {
-        ArgumentNullException.ThrowIfNull(root);
-        var scope = WorldDemoStage.Build();
-        var script = new SceneObject("MergeDemo").AddComponent<MergeDemoScript>();
-        script.Root = root;
-        script.Scope = scope;
-        return script;
-    }
+    public static MergeDemoScript Build(ObjectScope root) => WorldDemoStage.Build<MergeDemoScript>(root, "MergeDemo");
 }
 
 /// <summary>Loads the tables and records, fills and builds the board, then drags one shovel and merges two.</summary>
-public sealed class MergeDemoScript : Behaviour
+public sealed class MergeDemoScript : WorldDemoScript
 {
     // The board, slot by slot from the bottom row: every tier, a box, and two tier-3 shovels side by side (slots 10, 11).
     private static readonly string[] Slots =
@@ -60,55 +52,40 @@ public sealed class MergeDemoScript : Behaviour
     private DemoPointer? _pointer;
     private bool _adShowing;
     private MergeMapGenerateHelper? _helper;
-    private int _frame = -1;
 
-    /// <summary>The root scope.</summary>
-    public ObjectScope Root { get; set; } = null!;
-
-    /// <summary>The demo scene's scope.</summary>
-    public ObjectScope Scope { get; set; } = null!;
-
-    /// <summary>Frames since the board was built; -1 before.</summary>
-    public int BoardFrames => _frame;
+    /// <summary>An app-open ad over the board would take the press; the script waits for it to close.</summary>
+    protected override bool Paused => _adShowing;
 
     /// <inheritdoc />
-    protected override void Start() => Run().Forget();
-
-    /// <inheritdoc />
-    protected override void Update()
+    protected override void Play(int frame)
     {
-        // An app-open ad over the board would take the press; the script waits for it to close.
-        if (_frame < 0 || _pointer is null || _helper is null || _adShowing)
-        {
-            return;
-        }
-
-        _frame++;
-        var from = _helper.GetTilePosition(DraggedSlot);
+        var pointer = _pointer!;
+        var from = _helper!.GetTilePosition(DraggedSlot);
         var to = _helper.GetTilePosition(TargetSlot);
-        if (_frame == PressFrame)
+        if (frame == PressFrame)
         {
-            _pointer.Position = WorldDemoStage.ScreenPoint(from);
-            _pointer.Down = true;
+            pointer.Position = WorldDemoStage.ScreenPoint(from);
+            pointer.Down = true;
         }
-        else if (_frame > PressFrame && _frame <= HoldFrame)
+        else if (frame > PressFrame && frame <= HoldFrame)
         {
             // Up and over, to hang between the two slots and the row above.
-            var t = (_frame - PressFrame) / (float)(HoldFrame - PressFrame);
+            var t = (frame - PressFrame) / (float)(HoldFrame - PressFrame);
             var held = from + ((to - from) * 0.45f * t) + new System.Numerics.Vector3(0f, 0.55f * t, 0f);
-            _pointer.Position = WorldDemoStage.ScreenPoint(held);
+            pointer.Position = WorldDemoStage.ScreenPoint(held);
         }
-        else if (_frame == ReleaseFrame - 1)
+        else if (frame == ReleaseFrame - 1)
         {
-            _pointer.Position = WorldDemoStage.ScreenPoint(to);
+            pointer.Position = WorldDemoStage.ScreenPoint(to);
         }
-        else if (_frame == ReleaseFrame)
+        else if (frame == ReleaseFrame)
         {
-            _pointer.Down = false;
+            pointer.Down = false;
         }
     }
 
-    private async Task Run()
+    /// <inheritdoc />
+    protected override async Task Prepare()
     {
         var bus = Root.Resolve<SignalBus>();
         bus.Subscribe<AppOpenFullScreenContentOpenedSignal>(() => _adShowing = true);
@@ -132,7 +109,6 @@ public sealed class MergeDemoScript : Behaviour
         await LayBackgroundBehindBoard();
         _pointer = new DemoPointer(EngineInput.Source);
         EngineInput.Source = _pointer;
-        _frame = 0;
     }
 
     // The layout is laid from the camera's place: laid once to learn where the merge strip falls, then again from

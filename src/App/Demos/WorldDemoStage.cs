@@ -1,9 +1,11 @@
 using System;
 using System.Numerics;
+using System.Threading.Tasks;
 using Deepwave.Engine;
 using Deepwave.Engine.Injection;
 using Deepwave.Engine.Input;
 using Deepwave.Engine.Rendering;
+using Deepwave.Engine.Tasks;
 using Deepwave.Engine.UI;
 using Deepwave.Framework.Core.DI;
 using Deepwave.Game.Background;
@@ -22,6 +24,18 @@ public static class WorldDemoStage
 {
     /// <summary>The camera's half height, the main scene's.</summary>
     public const float CameraSize = TitleScene.CameraSize;
+
+    /// <summary>Builds the stage and a script of <typeparamref name="T"/> over <paramref name="root"/> into the active scene.</summary>
+    public static T Build<T>(ObjectScope root, string name)
+        where T : WorldDemoScript, new()
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var scope = Build();
+        var script = new SceneObject(name).AddComponent<T>();
+        script.Root = root;
+        script.Scope = scope;
+        return script;
+    }
 
     /// <summary>Builds the stage into the active scene and answers its scope's container.</summary>
     public static ObjectScope Build()
@@ -50,6 +64,49 @@ public static class WorldDemoStage
         var camera = Camera.Main ?? throw new InvalidOperationException("The world demo has no main camera.");
         var screen = camera.WorldToScreenPoint(world);
         return new Vector2(screen.X, screen.Y);
+    }
+}
+
+/// <summary>A world demo's script: it prepares the scene, then plays frame by frame.</summary>
+public abstract class WorldDemoScript : Behaviour
+{
+    /// <summary>The root scope.</summary>
+    public ObjectScope Root { get; set; } = null!;
+
+    /// <summary>The demo scene's scope.</summary>
+    public ObjectScope Scope { get; set; } = null!;
+
+    /// <summary>Frames played since the scene was prepared; -1 before.</summary>
+    public int Frames { get; private set; } = -1;
+
+    /// <summary>Whether the play holds this frame.</summary>
+    protected virtual bool Paused => false;
+
+    /// <inheritdoc />
+    protected override void Start() => Run().Forget();
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (Frames < 0 || Paused)
+        {
+            return;
+        }
+
+        Frames++;
+        Play(Frames);
+    }
+
+    /// <summary>Loads what the demo needs and builds its scene.</summary>
+    protected abstract Task Prepare();
+
+    /// <summary>One frame of the demo, counted from 1.</summary>
+    protected abstract void Play(int frame);
+
+    private async Task Run()
+    {
+        await Prepare();
+        Frames = 0;
     }
 }
 
