@@ -109,6 +109,28 @@ public sealed class MergeDragTests
     }
 
     [Fact]
+    public void A_board_torn_down_during_the_pop_in_kills_it_and_the_rebuilt_slot_shows_its_shovel_at_full_size()
+    {
+        using var board = new MergeBoard();
+        board.Build("S3", "S3");
+        board.Drag(0, new Vector2(1f, 0f));
+        board.Harness.Step(24);
+        var popIn = board.Slot(1).PopIn;
+        Assert.True(popIn is { IsActive: true });
+
+        board.Map.DestroyOldMapData();
+        Assert.False(popIn!.IsActive);
+        board.Harness.Step(40);
+        board.Generate();
+
+        var element = board.Slot(1).View!.tileElement;
+        Assert.True(element.SceneObject.ActiveSelf);
+        Assert.Equal(Vector3.One, element.Transform.LocalScale);
+        Assert.Equal("4", board.Slot(1).View!.txtLevel.Text);
+        Assert.Equal(1, board.Slot(1).View!.modelContainer.ChildCount);
+    }
+
+    [Fact]
     public void A_view_disposed_mid_drag_comes_back_idle_at_its_slot_and_the_release_does_nothing()
     {
         using var board = new MergeBoard();
