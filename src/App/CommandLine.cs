@@ -63,7 +63,7 @@ public static class CommandLine
     public const int UsageExitCode = 2;
 
     /// <summary>The demos <c>--demo</c> can run.</summary>
-    public static readonly string[] Demos = ["screens", "furniture", "ads", "guide", "touch", "battle", "rateus", "popups"];
+    public static readonly string[] Demos = ["screens", "furniture", "ads", "guide", "touch", "battle", "rateus", "popups", "merge", "background"];
 
     /// <summary>The usage text printed by --help and after a command-line error.</summary>
     public const string Usage =
@@ -95,6 +95,10 @@ public static class CommandLine
                                popups   the settings, transition and notify popups, then
                                         the win, lose and home screens (good --frames:
                                         40, 215, 320, 440, 540)
+                               merge    the merge board with tiers 1 to 8 and boxes: a shovel held,
+                                        then merged (with a new --data-dir, good --frames: 80, 125)
+                               background  the battle's strips, then the camera 30 units down
+                                        the mine column (good --frames for --screenshot: 40, 260)
           --autoplay         play a chapter by itself through the pointer, then quit on
                              the win screen
           --screenshot-dir DIR  with --autoplay: save a PNG of each moment of the first wave

@@ -271,6 +271,14 @@ public static class GameRunner
         {
             Demos.PopupsDemo.Build(root);
         }
+        else if (options.Demo == Demos.MergeDemo.Name)
+        {
+            Demos.MergeDemo.Build(root);
+        }
+        else if (options.Demo == Demos.BackgroundDemo.Name)
+        {
+            Demos.BackgroundDemo.Build(root);
+        }
         else
         {
             SceneManager.LoadScene(GameScenes.First);

@@ -19,8 +19,9 @@ using Deepwave.Game.Services;
 namespace Deepwave.Benchmarks.Game;
 
 /// <summary>
-/// One frame of the background upkeep over a warm strip pool: the camera standing (the goal is 0 B), or going down a
-/// quarter of a strip per frame, so every fourth frame lays a strip and returns one from above.
+/// One frame of the background upkeep over a warm strip pool: the camera standing, or going down a quarter of a strip
+/// per frame, so every fourth frame moves the strip that left the buffer above down to the next place. The goal for
+/// both is 0 B per steady frame.
 /// </summary>
 [MemoryDiagnoser]
 public class BackgroundUpkeepBenchmarks

@@ -18,7 +18,9 @@ namespace Deepwave.Benchmarks.Game;
 
 /// <summary>
 /// The drop search of a shovel dragged over a full merge board of 25 shovels, the pointer between four slots: the
-/// query into the fixed buffer, the overlap tests and the nearest-first choice.
+/// query into the fixed buffer, the overlap tests and the nearest-first choice; alone (the goal: 0 B) and after a whole
+/// frame of the game with the shovel held (the board allocates nothing; the few bytes a frame averages are one
+/// allocation of the root scope's every two thousand frames or so).
 /// </summary>
 [MemoryDiagnoser]
 public class MergeDropSearchBenchmarks
@@ -79,6 +81,8 @@ public class MergeDropSearchBenchmarks
         var at = camera.WorldToScreenPoint(_dragged.View.tileElement.Transform.Position);
         _input = Deepwave.Engine.Input.Input.Install(_host, new ScriptedInputSource().MoveTo(new Vector2(at.X, at.Y)));
         _host.Step();
+        // Held: the element trails the pointer every frame, where it already is.
+        _dragged.View.tileElement.moveWithMouse = true;
         if (!DropSearch())
         {
             throw new System.InvalidOperationException("The dragged shovel finds no drop target.");
@@ -98,4 +102,12 @@ public class MergeDropSearchBenchmarks
     /// <summary>One drop search.</summary>
     [Benchmark]
     public bool DropSearch() => _dragged.CheckOverlapElement(out _);
+
+    /// <summary>A whole frame of the board with the shovel held over the four slots, then the drop search a release makes.</summary>
+    [Benchmark]
+    public bool DragFrame()
+    {
+        _host.Step();
+        return _dragged.CheckOverlapElement(out _);
+    }
 }

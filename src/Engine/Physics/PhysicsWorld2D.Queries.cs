@@ -1,5 +1,6 @@
 using System;
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
@@ -13,6 +14,7 @@ internal sealed partial class PhysicsWorld2D
     private int _queryCount;
     private int _queryMask;
     private nkast.Aether.Physics2D.Common.Transform _queryTransform;
+    private Manifold _queryManifold;
     private AVector2 _queryPoint;
     private Collider2D? _pointHit;
     private RaycastHit2D _rayHit;
@@ -28,12 +30,14 @@ internal sealed partial class PhysicsWorld2D
 
         var hx = Math.Max(Math.Abs(size.X) * 0.5f, ShapePlacement.MinimumExtent);
         var hy = Math.Max(Math.Abs(size.Y) * 0.5f, ShapePlacement.MinimumExtent);
-        // A box's edge normals do not depend on its size, so the one query shape is resized in place.
+        // A box's edge normals do not depend on its size, so the one query shape is resized in place, each corner
+        // keeping its quadrant: the shape stored its corners in an order of its own, and its normals follow that order.
         var vertices = _queryBox.Vertices;
-        vertices[0] = new AVector2(-hx, -hy);
-        vertices[1] = new AVector2(hx, -hy);
-        vertices[2] = new AVector2(hx, hy);
-        vertices[3] = new AVector2(-hx, hy);
+        for (var i = 0; i < vertices.Count; i++)
+        {
+            var corner = vertices[i];
+            vertices[i] = new AVector2(corner.X < 0f ? -hx : hx, corner.Y < 0f ? -hy : hy);
+        }
         var angle = angleDegrees * MathUtil.Deg2Rad;
         _queryTransform = new nkast.Aether.Physics2D.Common.Transform(center.ToAether(), angle);
         _queryBox.ComputeAABB(out var box, ref _queryTransform, 0);
@@ -67,7 +71,7 @@ internal sealed partial class PhysicsWorld2D
         var shape = fixture.Shape;
         for (var child = 0; child < shape.ChildCount; child++)
         {
-            if (Collision.TestOverlap(_queryBox, 0, shape, child, ref _queryTransform, ref transform))
+            if (QueryBoxOverlaps(shape, child, ref transform))
             {
                 results[_queryCount++] = collider;
                 break;
@@ -75,6 +79,23 @@ internal sealed partial class PhysicsWorld2D
         }
 
         return _queryCount < results.Length;
+    }
+
+    private bool QueryBoxOverlaps(Shape shape, int child, ref nkast.Aether.Physics2D.Common.Transform transform)
+    {
+        // Aether's distance test builds vertex lists on every call; its contact builders for the convex pairs give the
+        // same answer (a contact within the shapes' skins) and allocate nothing, so a query each frame stays free.
+        switch (shape)
+        {
+            case PolygonShape polygon:
+                Collision.CollidePolygons(ref _queryManifold, _queryBox, ref _queryTransform, polygon, ref transform);
+                return _queryManifold.PointCount > 0;
+            case CircleShape circle:
+                Collision.CollidePolygonAndCircle(ref _queryManifold, _queryBox, ref _queryTransform, circle, ref transform);
+                return _queryManifold.PointCount > 0;
+            default:
+                return Collision.TestOverlap(_queryBox, 0, shape, child, ref _queryTransform, ref transform);
+        }
     }
 
     public Collider2D? OverlapPoint(Vector2 point, int layerMask)

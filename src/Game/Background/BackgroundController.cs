@@ -146,10 +146,19 @@ public class BackgroundController : ITickable, IInitializable, IDisposable
 
         var limit = cameraY - _bufferZone;
         var most = Math.Max(1, (int)MathF.Ceiling(2f * Math.Max(_bufferZone, 0f) / step));
+        var laid = 0;
         List<Task<BackgroundTileItemPresenter>>? started = null;
-        while (_lastGeneratedY > limit && (started is null || started.Count < most))
+        // A strip that has left the buffer above moves down to the next place instead of going back to its pool and a
+        // new one being made, so a steady descent makes nothing; the rest of the places take new strips.
+        while (_lastGeneratedY > limit && laid < most && RelayTopStrip(tiles, holder, mine, cameraY, step))
+        {
+            laid++;
+        }
+
+        while (_lastGeneratedY > limit && laid < most)
         {
             (started ??= new List<Task<BackgroundTileItemPresenter>>()).Add(GenerateAndUpdatePosition(holder, mine, step));
+            laid++;
         }
 
         if (started is not null)
@@ -216,18 +225,33 @@ public class BackgroundController : ITickable, IInitializable, IDisposable
         return strip;
     }
 
+    private bool RelayTopStrip(List<BackgroundTileItemPresenter> tiles, Transform holder, Sprite mine, float cameraY, float step)
+    {
+        if (tiles.Count == 0) return false;
+        var top = tiles[0];
+        var view = top.View;
+        if (view is null || view.IsDestroyed || view.Transform.Position.Y <= DropAbove(cameraY)) return false;
+
+        tiles.RemoveAt(0);
+        top.MoveTo(holder, new Vector3(0f, _lastGeneratedY, _miscParam.BackgroundZ), mine, _scaleFactor);
+        tiles.Add(top);
+        _lastGeneratedY -= step;
+        return true;
+    }
+
+    private float DropAbove(float cameraY) => cameraY + _bufferZone - _miscParam.AdditionalBuffer;
+
     // After a jump down, strips that the drop step would return at once are not laid at all.
     private void SkipStripsAboveBuffer(float cameraY, float step)
     {
-        var dropAbove = cameraY + _bufferZone - _miscParam.AdditionalBuffer;
-        var over = _lastGeneratedY - dropAbove;
+        var over = _lastGeneratedY - DropAbove(cameraY);
         if (over <= step) return;
         _lastGeneratedY -= MathF.Floor(over / step) * step;
     }
 
     private void DropStripsAboveBuffer(List<BackgroundTileItemPresenter> tiles)
     {
-        var dropAbove = CameraY + _bufferZone - _miscParam.AdditionalBuffer;
+        var dropAbove = DropAbove(CameraY);
         // Backwards, so removing never skips an entry and no copy of the list is made.
         for (var i = tiles.Count - 1; i >= 0; i--)
         {

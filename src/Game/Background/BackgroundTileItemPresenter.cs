@@ -1,4 +1,7 @@
+using System.Numerics;
 using System.Threading.Tasks;
+using Deepwave.Engine;
+using Deepwave.Engine.Rendering;
 using Deepwave.Framework.Core.Pooling;
 using Deepwave.Framework.Core.Signals;
 using Deepwave.Game.Pooling;
@@ -21,9 +24,21 @@ public class BackgroundTileItemPresenter : BasePoolAbleItemPresenter<BackgroundT
     public override async Task InitView()
     {
         await base.InitView();
-        var view = View;
-        if (view is null) return;
+        if (View is { } view) ShowModel(view);
+    }
 
+    /// <summary>Shows the live strip as <paramref name="sprite"/> at a new local place under <paramref name="parent"/>, keeping its view.</summary>
+    public void MoveTo(Transform parent, Vector3 position, Sprite sprite, float scale)
+    {
+        Model.Parent = parent;
+        Model.Position = position;
+        Model.BgSprite = sprite;
+        Model.Scale = new Vector3(scale, scale, 1f);
+        if (View is { } view) ShowModel(view);
+    }
+
+    private void ShowModel(BackgroundTileItemView view)
+    {
         var transform = view.Transform;
         if (transform.Parent != Model.Parent) transform.SetParent(Model.Parent, false);
         if (view.bgSprite is not null) view.bgSprite.Sprite = Model.BgSprite;

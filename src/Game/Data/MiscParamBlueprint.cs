@@ -1,5 +1,5 @@
-using System;
 using System.Threading.Tasks;
+using Deepwave.Engine;
 using Deepwave.Framework.Blueprints;
 
 namespace Deepwave.Game.Data;
@@ -9,33 +9,37 @@ namespace Deepwave.Game.Data;
 [CsvHeaderKey("Key")]
 public sealed class MiscParamBlueprint : GenericBlueprintReaderByCol
 {
-    /// <summary>The error of a board size of 0 or less; {0} names the member, {1} the value given.</summary>
-    public const string BoardSizeRejected = "MiscParam {0} must be at least 1, not {1}; the earlier value is kept.";
+    /// <summary>The error of a board size of 0 or less; {0} names the member, {1} the value given, {2} the value kept.</summary>
+    public const string BoardSizeRejected = "MiscParam {0} must be at least 1, not {1}; {2} is kept.";
 
-    /// <summary>Reads the rows; a board size of 0 or less is rejected with <see cref="BoardSizeRejected"/> and the earlier value kept.</summary>
+    /// <summary>The packaged table's board size, kept when a table gives 0 or less before any size was read.</summary>
+    public const int PackagedBoardSize = 5;
+
+    /// <summary>
+    /// Reads the rows; a board size of 0 or less is logged with <see cref="BoardSizeRejected"/> and the earlier size,
+    /// or the packaged one, is kept, so the rest of the table still loads.
+    /// </summary>
     public override async Task DeserializeFromCsv(string rawCsv)
     {
         var rows = MaxMergeTileRow;
         var columns = MaxMergeTileCol;
         await base.DeserializeFromCsv(rawCsv);
-        // A board of no rows or columns would divide by zero when slots are placed; a row that sets one keeps the earlier size.
-        string? rejected = null;
-        if (MaxMergeTileRow <= 0 && MaxMergeTileRow != rows)
+        // A board of no rows or columns would divide by zero when slots are placed. Failing the table instead would
+        // stop the loading over one cell, so the size falls back and the error is logged.
+        MaxMergeTileRow = CheckedBoardSize(nameof(MaxMergeTileRow), MaxMergeTileRow, rows);
+        MaxMergeTileCol = CheckedBoardSize(nameof(MaxMergeTileCol), MaxMergeTileCol, columns);
+    }
+
+    private static int CheckedBoardSize(string member, int value, int earlier)
+    {
+        if (value > 0)
         {
-            rejected = string.Format(System.Globalization.CultureInfo.InvariantCulture, BoardSizeRejected, nameof(MaxMergeTileRow), MaxMergeTileRow);
-            MaxMergeTileRow = rows;
+            return value;
         }
 
-        if (MaxMergeTileCol <= 0 && MaxMergeTileCol != columns)
-        {
-            rejected = string.Format(System.Globalization.CultureInfo.InvariantCulture, BoardSizeRejected, nameof(MaxMergeTileCol), MaxMergeTileCol);
-            MaxMergeTileCol = columns;
-        }
-
-        if (rejected is not null)
-        {
-            throw new InvalidOperationException(rejected);
-        }
+        var kept = earlier > 0 ? earlier : PackagedBoardSize;
+        Debug.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, BoardSizeRejected, member, value, kept));
+        return kept;
     }
 
     /// <summary>The lowest star count that sends the player to the store rating.</summary>

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Deepwave.Engine;
+using Deepwave.Engine.Input;
 using Deepwave.Engine.Rendering;
 using Deepwave.Engine.Tweening;
 using Deepwave.Engine.UI;
@@ -120,7 +121,8 @@ public sealed class MergeTileElement : Behaviour, IPointerDownHandler, IPointerU
         }
 
         moveWithMouse = false;
-        if (MergeTileItemPresenter is { } presenter && presenter.CheckOverlapElement(out triggered))
+        // A touch the system cancelled (the window lost focus) is let go where it is, not dropped.
+        if (!TouchCancelled() && MergeTileItemPresenter is { } presenter && presenter.CheckOverlapElement(out triggered))
         {
             OntoOtherOne();
         }
@@ -132,6 +134,8 @@ public sealed class MergeTileElement : Behaviour, IPointerDownHandler, IPointerU
 
         MergeTileItemPresenter?.EndDrag();
     }
+
+    private static bool TouchCancelled() => EngineInput.TouchCount > 0 && EngineInput.GetTouch(0).Phase == TouchPhase.Canceled;
 
     /// <summary>The world point under the pointer, or null without a live camera.</summary>
     public Vector3? PointerWorldPoint()

@@ -281,6 +281,23 @@ public sealed class QueryTests
         Assert.Equal(3, Physics2D.OverlapBox(Vector2.Zero, new Vector2(10f, 10f), 30f, results));
     }
 
+    [Theory]
+    [InlineData(0.3f, 0f, 1f, 1f, true)]
+    [InlineData(0f, 0f, 0.25f, 0.25f, true)]
+    [InlineData(0.8f, 0f, 0.7f, 0.5f, true)]
+    [InlineData(1.4f, 0f, 0.7f, 0.5f, false)]
+    [InlineData(-0.9f, -0.9f, 0.4f, 0.4f, false)]
+    public void OverlapBox_finds_a_box_and_a_ball_it_reaches_whatever_its_size(float x, float y, float width, float height, bool hit)
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Box("Box", Vector2.Zero, Vector2.One);
+        PhysicsScene.Ball("Ball", new Vector2(0f, 5f), 0.5f, dynamic: false);
+        var results = new Collider2D[4];
+
+        Assert.Equal(hit ? 1 : 0, Physics2D.OverlapBox(new Vector2(x, y), new Vector2(width, height), 0f, results));
+        Assert.Equal(hit ? 1 : 0, Physics2D.OverlapBox(new Vector2(x, y + 5f), new Vector2(width, height), 0f, results));
+    }
+
     [Fact]
     public void OverlapBox_and_OverlapPoint_honour_the_layer_mask()
     {

@@ -157,6 +157,31 @@ public sealed class BackgroundControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_steady_descent_moves_the_strips_that_leave_the_buffer_down_instead_of_making_new_ones()
+    {
+        Await(_controller.GenerateBackgroundMap());
+        void Descend(int steps)
+        {
+            for (var frame = 0; frame < steps * 4; frame++)
+            {
+                CameraY -= Step * 0.25f;
+                _controller.Tick();
+                _root.Host.Step();
+            }
+        }
+
+        Descend(6);
+        var strips = new HashSet<BackgroundTileItemPresenter>(_controller.BackgroundTileItemPresenters!);
+        var live = LiveStrips;
+        Descend(12);
+
+        Assert.True(strips.SetEquals(_controller.BackgroundTileItemPresenters!), "the column kept its strips");
+        Assert.Equal(live, LiveStrips);
+        Assert.All(_controller.BackgroundTileItemPresenters!, strip => Assert.Same(_view.mineSprite, strip.View!.bgSprite!.Sprite));
+        Assert.True(MineYs()[^1] <= CameraY - _controller.BufferZone + Step);
+    }
+
+    [Fact]
     public void A_jump_far_down_lays_at_most_twice_the_buffer_and_catches_up_without_a_gap()
     {
         Await(_controller.GenerateBackgroundMap());

@@ -195,16 +195,26 @@ public sealed class GameTableLookupTests
 public sealed class MiscParamBoardSizeTests
 {
     [Theory]
-    [InlineData("MaxMergeTileCol", "0")]
-    [InlineData("MaxMergeTileRow", "-2")]
-    public async Task A_board_size_of_zero_or_less_is_rejected_by_name_and_the_packaged_value_kept(string member, string value)
+    [InlineData("MaxMergeTileCol", "0", true)]
+    [InlineData("MaxMergeTileRow", "-2", true)]
+    [InlineData("MaxMergeTileCol", "0", false)]
+    public async Task A_board_size_of_zero_or_less_is_logged_by_name_and_the_packaged_size_kept_while_the_rest_loads(
+        string member, string value, bool readPackagedFirst)
     {
+        using var log = new Deepwave.TestSupport.CapturingLogSink();
         var table = new Deepwave.Game.Data.MiscParamBlueprint();
-        await table.DeserializeFromCsv("Key,Value\nMaxMergeTileRow,5\nMaxMergeTileCol,5\n");
+        if (readPackagedFirst)
+        {
+            await table.DeserializeFromCsv("Key,Value\nMaxMergeTileRow,5\nMaxMergeTileCol,5\n");
+        }
 
-        var error = await Assert.ThrowsAsync<InvalidOperationException>(() => table.DeserializeFromCsv($"Key,Value\n{member},{value}\nShovelMinOffset,4\n"));
+        // A downloaded table that is read first, on a fresh table, has no earlier size to keep but the packaged one.
+        var rows = member == "MaxMergeTileRow" ? value : "5";
+        var columns = member == "MaxMergeTileCol" ? value : "5";
+        await table.DeserializeFromCsv($"Key,Value\nMaxMergeTileRow,{rows}\nMaxMergeTileCol,{columns}\nShovelMinOffset,4\n");
 
-        Assert.Contains(member, error.Message);
         Assert.Equal((5, 5, 4), (table.MaxMergeTileRow, table.MaxMergeTileCol, table.ShovelMinOffset));
+        var error = Assert.Single(log.Messages(Deepwave.Engine.LogType.Error), m => m.Contains(member, StringComparison.Ordinal));
+        Assert.Contains(value, error, StringComparison.Ordinal);
     }
 }

@@ -75,6 +75,61 @@ public sealed class MergeDragTests
         Assert.Empty(effects.GetPool(copper)!.SpawnedObjects);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_drag_over_a_merge_whose_touch_is_cancelled_or_whose_view_is_disabled_ends_with_no_target(bool cancelTouch)
+    {
+        using var board = new MergeBoard();
+        board.Build("S2", "S2");
+        board.PressAndDrag(0, new Vector2(1f, 0f));
+        var element = board.Slot(0).View!.tileElement;
+        Assert.True(element.moveWithMouse);
+
+        if (cancelTouch)
+        {
+            board.Harness.Input.Then(s => s.SetFocus(false));
+            board.Harness.Step(2);
+        }
+        else
+        {
+            element.SceneObject.SetActive(false);
+            board.Harness.Step();
+            element.SceneObject.SetActive(true);
+        }
+
+        board.Harness.Input.Then(s => s.SetFocus(true).Release());
+        board.Harness.Step(2);
+
+        Assert.False(element.moveWithMouse);
+        Assert.Null(element.triggered);
+        Assert.Equal(Vector3.Zero, element.Transform.LocalPosition);
+        Assert.Equal(("S2", "S2"), (board.Text(0), board.Text(1)));
+        Assert.DoesNotContain(GameSounds.ToolUpgraded, board.BoardSounds);
+    }
+
+    [Fact]
+    public void A_board_torn_down_during_the_pop_in_kills_it_and_the_rebuilt_slot_shows_its_shovel_at_full_size()
+    {
+        using var board = new MergeBoard();
+        board.Build("S3", "S3");
+        board.Drag(0, new Vector2(1f, 0f));
+        board.Harness.Step(24);
+        var popIn = board.Slot(1).PopIn;
+        Assert.True(popIn is { IsActive: true });
+
+        board.Map.DestroyOldMapData();
+        Assert.False(popIn!.IsActive);
+        board.Harness.Step(40);
+        board.Generate();
+
+        var element = board.Slot(1).View!.tileElement;
+        Assert.True(element.SceneObject.ActiveSelf);
+        Assert.Equal(Vector3.One, element.Transform.LocalScale);
+        Assert.Equal("4", board.Slot(1).View!.txtLevel.Text);
+        Assert.Equal(1, board.Slot(1).View!.modelContainer.ChildCount);
+    }
+
     [Fact]
     public void A_view_disposed_mid_drag_comes_back_idle_at_its_slot_and_the_release_does_nothing()
     {
