@@ -183,8 +183,9 @@ internal sealed class FlowWorld : IDisposable
                 throw new InvalidOperationException("no view template");
             }
 
-            // The skill popup needs the battle's services; the flow only needs an opened presenter.
-            var presenter = typeof(TPresenter) == typeof(Deepwave.Game.Ui.Screens.SelectSkillPopupPresenter)
+            // Presenters that need more than the bus and the log (the skill popup, the gameplay screen) need the
+            // scene's services; the flow only needs an opened presenter.
+            var presenter = typeof(TPresenter).GetConstructor([typeof(SignalBus), typeof(ILogService)]) is null
                 ? (TPresenter)System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(typeof(TPresenter))
                 : (TPresenter)Activator.CreateInstance(typeof(TPresenter), _bus, _log)!;
             _current.Value = presenter;
