@@ -34,9 +34,10 @@ public static class CheatPanel
         var debug = UIBuilder.Button(root, "btnCheatGame", Vector2.Zero, new Vector2(120f, 120f), skin.ButtonNeutral, skin.ButtonNeutralPressed,
             "+R", TextColor, Color.White);
         var debugRect = (RectTransform)debug.Transform;
-        debugRect.AnchorMin = new Vector2(0f, 0.5f);
-        debugRect.AnchorMax = new Vector2(0f, 0.5f);
-        debugRect.AnchoredPosition = new Vector2(75f, 0f);
+        // Under Pause, in the top band's free corner.
+        debugRect.AnchorMin = new Vector2(0f, 1f);
+        debugRect.AnchorMax = new Vector2(0f, 1f);
+        debugRect.AnchoredPosition = new Vector2(85f, -250f);
 
         var panel = UIBuilder.Child(root, "goCreative", new Vector2(0f, 0f), new Vector2(560f, 700f));
         var panelImage = panel.AddComponent<Image>();

@@ -40,6 +40,9 @@ public static class GamePlayScreenTemplate
     /// <summary>The reward box's HUD and icon sprite keys as the table names them.</summary>
     public static readonly string[] RewardBoxSprites = ["ui_reward_box", "icon_reward_box"];
 
+    // The bottom row's centre over the band's edge, high enough to clear the template's banner placeholder.
+    private const float BottomRowY = 250f;
+
     private static readonly Color TextColor = GamePalette.ToColor(GamePalette.Text);
     private static readonly Color OutlineColor = GamePalette.ToColor(GamePalette.Outline);
 
@@ -74,9 +77,10 @@ public static class GamePlayScreenTemplate
         var bottom = Band(root, "BottomBand", top: false);
 
         var skin = UISystem.Current.Skin;
-        var pause = IconButton(top, "btnPause", new Vector2(-450f, -95f), new Vector2(130f, 130f), skin.ButtonNeutral, skin.ButtonNeutralPressed,
+        var pause = IconButton(top, "btnPause", new Vector2(-455f, -95f), new Vector2(130f, 130f), skin.ButtonNeutral, skin.ButtonNeutralPressed,
             skin.Icon(IconKind.Pause, GamePalette.PanelOutline), new Vector2(70f, 70f));
-        var currency = MetagameContent.BuildCurrencyView(top, PlinthorInventoryDataController.DefaultCurrency, new Vector2(330f, -95f));
+        var currency = MetagameContent.BuildCurrencyView(top, PlinthorInventoryDataController.DefaultCurrency, new Vector2(320f, -95f));
+        Pin(currency.SceneObject, top);
 
         var battle = BuildBattle(top);
         var coolDown = BuildCoolDown(root);
@@ -101,7 +105,8 @@ public static class GamePlayScreenTemplate
 
     private static GamePlayBattleItemView BuildBattle(SceneObject top)
     {
-        var battle = UIBuilder.Child(top, "BattleItemView", new Vector2(0f, -95f), new Vector2(440f, 120f));
+        var battle = UIBuilder.Child(top, "BattleItemView", new Vector2(-120f, -95f), new Vector2(400f, 120f));
+        Pin(battle, top);
         var panel = battle.AddComponent<Image>();
         panel.Sprite = BakedSprites.Get(UISystem.Current.Skin.Panel);
         panel.Type = ImageType.Sliced;
@@ -120,7 +125,7 @@ public static class GamePlayScreenTemplate
         var coolDown = UIBuilder.Child(root, "CoolDownUIView", Vector2.Zero, Vector2.Zero);
         ((RectTransform)coolDown.Transform).Stretch();
         var stats = Row(Band(coolDown, "Top", top: true), "topContainer", new Vector2(0f, -250f), new Vector2(600f, 100f), 40f);
-        var items = Row(Band(coolDown, "Bottom", top: false), "itemsContainer", new Vector2(0f, 170f), new Vector2(1000f, 160f), 24f);
+        var items = Row(Band(coolDown, "Bottom", top: false), "itemsContainer", new Vector2(0f, BottomRowY), new Vector2(1000f, 160f), 24f);
         var view = coolDown.AddComponent<CoolDownUIView>();
         view.topContainer = stats.Transform;
         view.itemsContainer = items.Transform;
@@ -138,7 +143,7 @@ public static class GamePlayScreenTemplate
         UIBuilder.Child(merge, "Board", new Vector2(0f, 60f), new Vector2(900f, 900f));
         var shop = Band(merge, "Shop", top: false);
 
-        var spawn = IconButton(shop, "btnSpawn", new Vector2(-375f, 170f), new Vector2(270f, 200f), skin.ButtonCoin, skin.ButtonCoinPressed, null, Vector2.Zero);
+        var spawn = IconButton(shop, "btnSpawn", new Vector2(-375f, BottomRowY), new Vector2(270f, 180f), skin.ButtonCoin, skin.ButtonCoinPressed, null, Vector2.Zero);
         var shovel = Picture(spawn.SceneObject, "iconShovel", new Vector2(-58f, 12f), new Vector2(130f, 130f), new ShovelRecipe(1));
         var coin = Picture(spawn.SceneObject, "Coin", new Vector2(48f, 38f), new Vector2(60f, 60f), skin.Icon(IconKind.Coin, GamePalette.Coin));
         var price = UIBuilder.Label(spawn.SceneObject, "shovelPrice", new Vector2(60f, -30f), new Vector2(140f, 70f), 52f, Color.White, FontStyle.Bold);
@@ -147,17 +152,18 @@ public static class GamePlayScreenTemplate
         price.Value = "0";
         coin.RaycastTarget = false;
 
-        var drop = UIBuilder.Button(shop, "btnDrop", new Vector2(-25f, 170f), new Vector2(380f, 220f), skin.ButtonGood, skin.ButtonGoodPressed,
+        var drop = UIBuilder.Button(shop, "btnDrop", new Vector2(-25f, BottomRowY), new Vector2(380f, 190f), skin.ButtonGood, skin.ButtonGoodPressed,
             DropCaption, Color.White, OutlineColor);
+        Pin(drop.SceneObject, shop);
         var dropLabel = drop.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
         dropLabel.FontSize = 80f;
 
-        var row = IconButton(shop, "btnSpawnMoreRow", new Vector2(265f, 170f), new Vector2(160f, 200f), skin.ButtonNeutral, skin.ButtonNeutralPressed,
+        var row = IconButton(shop, "btnSpawnMoreRow", new Vector2(265f, BottomRowY), new Vector2(160f, 180f), skin.ButtonNeutral, skin.ButtonNeutralPressed,
             skin.Icon(IconKind.Plus, GamePalette.Good), new Vector2(90f, 90f), new Vector2(0f, 25f));
         var rowLabel = UIBuilder.Label(row.SceneObject, "Label", new Vector2(0f, -55f), new Vector2(150f, 60f), 36f, TextColor, FontStyle.Bold);
         rowLabel.Value = RowCaption;
 
-        var reward = IconButton(shop, "btnSpawnReward", new Vector2(440f, 170f), new Vector2(170f, 200f), skin.ButtonNeutral, skin.ButtonNeutralPressed,
+        var reward = IconButton(shop, "btnSpawnReward", new Vector2(440f, BottomRowY), new Vector2(170f, 180f), skin.ButtonNeutral, skin.ButtonNeutralPressed,
             null, Vector2.Zero);
         var chest = Picture(reward.SceneObject, "imgIconBoxReward", new Vector2(0f, 0f), new Vector2(130f, 130f), new RewardChestRecipe());
         var badge = Picture(reward.SceneObject, "Badge", new Vector2(58f, 78f), new Vector2(76f, 76f), skin.Icon(IconKind.Circle, GamePalette.Danger));
