@@ -11,8 +11,12 @@ namespace Deepwave.App.Demos;
 public static class DemoStage
 {
     /// <summary>Builds the stage into the active scene and answers its root canvas.</summary>
-    public static RootUICanvas Build()
+    public static RootUICanvas Build() => Build(static owner => owner.AddComponent<DemoSceneScope>());
+
+    /// <summary>As <see cref="Build()"/> with the scene scope <paramref name="addScope"/> adds to its object.</summary>
+    public static RootUICanvas Build(System.Action<SceneObject> addScope)
     {
+        System.ArgumentNullException.ThrowIfNull(addScope);
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.OrthographicSize = TitleScene.CameraSize;
         camera.BackgroundColor = TitleScene.BackdropTop;
@@ -30,7 +34,7 @@ public static class DemoStage
         // Last child, so overlay popups and flying rewards draw above everything under the show root.
         canvas.RootUIOverlayTransform = overlay;
         // Pointer events come through the root scope's event system; a second one would click everything twice.
-        new SceneObject("SceneScope").AddComponent<DemoSceneScope>();
+        addScope(new SceneObject("SceneScope"));
         return canvas;
     }
 
