@@ -81,6 +81,11 @@ public static class GamePlayScreenTemplate
             skin.Icon(IconKind.Pause, GamePalette.PanelOutline), new Vector2(70f, 70f));
         var currency = MetagameContent.BuildCurrencyView(top, PlinthorInventoryDataController.DefaultCurrency, new Vector2(320f, -95f));
         Pin(currency.SceneObject, top);
+        // The counter's plus is a touch target too, so it gets the HUD's smallest size.
+        if (currency.Transform.Find("BtnPlus") is RectTransform plus)
+        {
+            plus.SizeDelta = new Vector2(MinTouchSize, MinTouchSize);
+        }
 
         var battle = BuildBattle(top);
         var coolDown = BuildCoolDown(root);
