@@ -75,4 +75,27 @@ public sealed class GamePlayScreenTests
         Assert.Empty(screen.GamePlayUIItemPresenters);
         Assert.True(merge.ActiveSelf);
     }
+
+    [Fact]
+    public void Every_button_of_the_screen_keeps_to_a_hud_band_and_is_at_least_120_square()
+    {
+        using var stage = new GamePlayStage();
+        var screen = stage.Open();
+        foreach (var hud in screen.GamePlayUIItemPresenters)
+        {
+            hud.View.SceneObject.SetActive(true);
+        }
+
+        stage.Step();
+        var buttons = screen.View.SceneObject.GetComponentsInChildren<Deepwave.Engine.UI.Button>(true);
+        Assert.True(buttons.Length >= 6);
+        const float band = 1920f * 0.18f;
+        foreach (var button in buttons)
+        {
+            var rect = ((Deepwave.Engine.UI.RectTransform)button.Transform).GetWorldRect();
+            var name = button.SceneObject.Name;
+            Assert.True(rect.Width >= 120f && rect.Height >= 120f, name + " is " + rect);
+            Assert.True(rect.Y >= 1920f - band - 0.5f || rect.Y + rect.Height <= band + 0.5f, name + " leaves the bands: " + rect);
+        }
+    }
 }
