@@ -107,15 +107,22 @@ public sealed class CoolDownUIPresenter : PopupUIItemPresenter
     public void DisposeAll()
     {
         _generation++;
+        // Items whose views went with their scene (at quit the screen is let go after the scene) have nothing to return.
         foreach (var item in _coolDownItemPresenters)
         {
-            item.Dispose();
+            if (item.View.IsAlive())
+            {
+                item.Dispose();
+            }
         }
 
         _coolDownItemPresenters.Clear();
         foreach (var item in _infoStatItemPresenters)
         {
-            item.Dispose();
+            if (item.View.IsAlive())
+            {
+                item.Dispose();
+            }
         }
 
         _infoStatItemPresenters.Clear();

@@ -56,6 +56,25 @@ public sealed class CoolDownHudTests
         Assert.Equal(0, ActiveChildren(view.topContainer!));
     }
 
+    [Fact]
+    public void Disposing_after_the_items_pools_went_with_their_scene_lets_the_items_go_quietly()
+    {
+        using var stage = Stage(2, 1, out var hud, out var view);
+        Show(stage);
+        var pools = stage.Run.Resolve<Deepwave.Framework.Core.Pooling.ObjectPoolManager>();
+        var slotPool = pools.GetPoolOfSpawned(hud.CoolDownItemPresenters[0].View.SceneObject)!;
+        var statPool = pools.GetPoolOfSpawned(hud.InfoStatItemPresenters[0].View.SceneObject)!;
+
+        // A scene unload destroys the pools first, and they take their copies with them.
+        Deepwave.Engine.Object.DestroyImmediate(slotPool.SceneObject);
+        Deepwave.Engine.Object.DestroyImmediate(statPool.SceneObject);
+        stage.Step();
+        hud.Dispose();
+
+        Assert.Empty(hud.CoolDownItemPresenters);
+        Assert.Empty(hud.InfoStatItemPresenters);
+    }
+
     [Theory]
     [InlineData("cooldownuipresenter")]
     [InlineData("")]
