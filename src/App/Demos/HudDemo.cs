@@ -6,7 +6,6 @@ using Deepwave.Engine;
 using Deepwave.Engine.Injection;
 using Deepwave.Engine.Rendering;
 using Deepwave.Engine.Tasks;
-using Deepwave.Entities.Installers;
 using Deepwave.Framework.Blueprints;
 using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Signals;
@@ -186,15 +185,13 @@ public sealed class HudDemoScript : Behaviour, IBattleFlow
 }
 
 /// <summary>
-/// The demo's scene scope: the battle and merge installers over the entity package's root pieces, the level helper,
+/// The demo's scene scope: the battle and merge installers over the root's entity pieces, the level helper,
 /// and the three flow machines without states (the demo drives the HUDs by their signals).
 /// </summary>
 public sealed class HudDemoScope : SceneScope
 {
     protected override void Configure(ContainerBuilder builder)
     {
-        builder.Register<Deepwave.Entities.DI.ContainerWrapper>(Lifetime.Singleton).AsImplementedInterfaces();
-        builder.RegisterObjectPoolManager();
         if (Camera.Main is { } camera)
         {
             var holder = camera.SceneObject.GetComponent<MainCamera>() ?? camera.SceneObject.AddComponent<MainCamera>();
