@@ -63,7 +63,7 @@ public static class CommandLine
     public const int UsageExitCode = 2;
 
     /// <summary>The demos <c>--demo</c> can run.</summary>
-    public static readonly string[] Demos = ["screens", "furniture", "ads", "guide", "touch", "battle", "rateus", "popups", "merge", "background"];
+    public static readonly string[] Demos = ["screens", "furniture", "ads", "guide", "touch", "battle", "rateus", "popups", "merge", "background", "hud"];
 
     /// <summary>The usage text printed by --help and after a command-line error.</summary>
     public const string Usage =
@@ -99,6 +99,8 @@ public static class CommandLine
                                         then merged (with a new --data-dir, good --frames: 80, 125)
                                background  the battle's strips, then the camera 30 units down
                                         the mine column (good --frames for --screenshot: 40, 260)
+                               hud      the gameplay screen: the battle HUD over a wave, then the
+                                        merge HUD and the cheat panel (good --frames: 200, 420)
           --autoplay         play a chapter by itself through the pointer, then quit on
                              the win screen
           --screenshot-dir DIR  with --autoplay: save a PNG of each moment of the first wave

@@ -279,6 +279,10 @@ public static class GameRunner
         {
             Demos.BackgroundDemo.Build(root);
         }
+        else if (options.Demo == Demos.HudDemo.Name)
+        {
+            Demos.HudDemo.Build(root);
+        }
         else
         {
             SceneManager.LoadScene(GameScenes.First);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Deepwave.Engine;
 using Deepwave.Engine.Injection;
 using Deepwave.Engine.Rendering;
-using Deepwave.Engine.UI;
 using Deepwave.Framework.ScreenFlow.Views;
 using Deepwave.Game.Flow;
 
@@ -13,34 +12,22 @@ public static class DemoStage
 {
     /// <summary>Builds the stage into the active scene, its scene scope with <paramref name="scope"/>'s registrations, and answers its root canvas.</summary>
     public static RootUICanvas Build(System.Action<ContainerBuilder>? scope = null)
+        => Build(owner => LifetimeScope.Create<DemoSceneScope>(owner, demo => demo.Extra = scope));
+
+    /// <summary>As <see cref="Build(System.Action{ContainerBuilder}?)"/> with the scene scope <paramref name="addScope"/> adds to its object.</summary>
+    public static RootUICanvas Build(System.Action<SceneObject> addScope)
     {
+        System.ArgumentNullException.ThrowIfNull(addScope);
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.OrthographicSize = TitleScene.CameraSize;
         camera.BackgroundColor = TitleScene.BackdropTop;
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
-
-        var canvasObject = SceneObject.Create<RectTransform>("RootUICanvas");
-        canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = 1f;
-        var show = Root(canvasObject, "Show");
-        var closed = Root(canvasObject, "Closed");
-        var overlay = Root(canvasObject, "Overlay");
-        var canvas = canvasObject.AddComponent<RootUICanvas>();
-        canvas.RootUIShowTransform = show;
-        canvas.RootUIClosedTransform = closed;
-        // Last child, so overlay popups and flying rewards draw above everything under the show root.
-        canvas.RootUIOverlayTransform = overlay;
+        var canvas = BuildCanvas();
         // Pointer events come through the root scope's event system; a second one would click everything twice.
-        LifetimeScope.Create<DemoSceneScope>(new SceneObject("SceneScope"), demo => demo.Extra = scope);
+        addScope(new SceneObject("SceneScope"));
         return canvas;
     }
 
-    private static RectTransform Root(SceneObject canvas, string name)
-    {
-        var child = SceneObject.Create<RectTransform>(name);
-        var rect = (RectTransform)child.Transform;
-        rect.SetParent(canvas.Transform, false);
-        rect.Stretch();
-        return rect;
-    }
+    /// <summary>Builds the UI canvas with its show, closed and overlay roots alone, for a demo with its own camera and scope.</summary>
+    public static RootUICanvas BuildCanvas() => GameScenes.AddCanvas();
 }

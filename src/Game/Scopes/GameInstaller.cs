@@ -72,6 +72,7 @@ public static class GameInstaller
         Merge.Content.MergeTemplates.Register(catalog);
         Background.BackgroundTemplates.Register(catalog);
         Ui.GameScreensContent.Register(catalog);
+        Ui.GamePlay.GamePlayScreenTemplate.Register(catalog);
     }
 
     // The loading scene places the template's loading view, so a chain without it fails here, at start, naming it.

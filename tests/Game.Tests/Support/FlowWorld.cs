@@ -35,18 +35,25 @@ namespace Deepwave.Game.Tests.Support;
 internal sealed class FlowWorld : IDisposable
 {
     private readonly ObjectScope _scope;
+    private readonly SceneObject? _sceneScope;
 
-    public FlowWorld()
+    /// <summary>
+    /// The world; <paramref name="platform"/> adds root registrations, <paramref name="scope"/> adds (or replaces)
+    /// main-scene ones after the stand-ins, and <paramref name="asScene"/> makes the main-scene scope the scene's
+    /// live scope, ticked by the frame loop and found by scene components.
+    /// </summary>
+    public FlowWorld(Action<ContainerBuilder>? platform = null, Action<ContainerBuilder>? scope = null, bool asScene = false)
     {
         Run = new GameRecordsRun(platform: builder =>
         {
             builder.DeclareSignal<ChangeGamePlayUISignal>();
             builder.DeclareSignal<PopupUISignal>();
+            platform?.Invoke(builder);
         });
         var bus = Run.Bus;
         Screens = new RecordingScreens(this, bus, Run.Resolve<ILogService>());
         Mine = new RecordingMine(this);
-        _scope = Run.Harness.Container.CreateScope(builder =>
+        Action<ContainerBuilder> install = builder =>
         {
             var camera = new RecordingCamera(this, CameraHolder());
             builder.RegisterInstance<CameraManager>(camera);
@@ -61,7 +68,18 @@ internal sealed class FlowWorld : IDisposable
             GameStateMachineInstaller.Installer(builder);
             PlayStateMachineInstaller.Installer(builder);
             BattleStateMachineInstaller.Installer(builder);
-        });
+            scope?.Invoke(builder);
+        };
+        if (asScene)
+        {
+            _sceneScope = new SceneObject("SceneScope");
+            _scope = LifetimeScope.Create<FlowSceneScope>(_sceneScope, s => s.Install = install).Container!;
+        }
+        else
+        {
+            _scope = Run.Harness.Container.CreateScope(install);
+        }
+
         bus.Subscribe<OnStateEnterSignal>(signal => Add("enter " + signal.State.GetType().Name));
         bus.Subscribe<ChangeGamePlayUISignal>(signal => Add("ui " + signal.StateType!.Name));
         bus.Subscribe<PopupUISignal>(signal => Add("popups [" + string.Join(",", signal.ListPopupToShow) + "]"));
@@ -156,9 +174,17 @@ internal sealed class FlowWorld : IDisposable
         StepUntil(() => Battle.CurrentState is Deepwave.Game.Flow.States.BattlePlayWaveState, "the fight");
     }
 
+    /// <summary>Resolves from the main-scene scope.</summary>
+    public T Resolve<T>() => _scope.Resolve<T>();
+
     public void Dispose()
     {
         Time.TimeScale = 1f;
+        if (_sceneScope.IsAlive())
+        {
+            Deepwave.Engine.Object.DestroyImmediate(_sceneScope);
+        }
+
         _scope.Dispose();
         Run.Dispose();
     }
@@ -221,8 +247,11 @@ internal sealed class FlowWorld : IDisposable
                 throw new InvalidOperationException("no view template");
             }
 
-            // The screens need their own services; the flow only needs an opened presenter of the type.
-            var presenter = (TPresenter)RuntimeHelpers.GetUninitializedObject(typeof(TPresenter));
+            // Presenters that need more than the bus and the log (the skill popup, the gameplay screen) need the
+            // scene's services; the flow only needs an opened presenter.
+            var presenter = typeof(TPresenter).GetConstructor([typeof(SignalBus), typeof(ILogService)]) is null
+                ? (TPresenter)System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(typeof(TPresenter))
+                : (TPresenter)Activator.CreateInstance(typeof(TPresenter), _bus, _log)!;
             _current.Value = presenter;
             return presenter;
         }
@@ -354,4 +383,12 @@ internal sealed class FlowWorld : IDisposable
         {
         }
     }
+}
+
+/// <summary>The main-scene scope of a <see cref="FlowWorld"/> made the scene's live scope.</summary>
+public sealed class FlowSceneScope : SceneScope
+{
+    public Action<ContainerBuilder>? Install { get; set; }
+
+    protected override void Configure(ContainerBuilder builder) => Install?.Invoke(builder);
 }
