@@ -94,6 +94,8 @@ public sealed class BattleDemoScript : Behaviour, IBattleFlow
 
     private async Task Run()
     {
+        // The demo skips the loading screen, so it starts the record pass that screen would.
+        Root.Resolve<Metagame.Core.UserData.UserDataManager>().LoadUserData().Forget();
         await Root.Resolve<BlueprintReaderManager>().LoadBlueprint();
         await Frame.WaitUntil(() => _recordsBound);
         var chapter = Root.Resolve<BattleChapterDataController>().GetCurrentChapter();
