@@ -17,7 +17,15 @@ public static class DemoStage
         camera.OrthographicSize = TitleScene.CameraSize;
         camera.BackgroundColor = TitleScene.BackdropTop;
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var canvas = BuildCanvas();
+        // Pointer events come through the root scope's event system; a second one would click everything twice.
+        new SceneObject("SceneScope").AddComponent<DemoSceneScope>();
+        return canvas;
+    }
 
+    /// <summary>Builds the UI canvas with its show, closed and overlay roots alone, for a demo with its own camera and scope.</summary>
+    public static RootUICanvas BuildCanvas()
+    {
         var canvasObject = SceneObject.Create<RectTransform>("RootUICanvas");
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = 1f;
@@ -29,8 +37,6 @@ public static class DemoStage
         canvas.RootUIClosedTransform = closed;
         // Last child, so overlay popups and flying rewards draw above everything under the show root.
         canvas.RootUIOverlayTransform = overlay;
-        // Pointer events come through the root scope's event system; a second one would click everything twice.
-        new SceneObject("SceneScope").AddComponent<DemoSceneScope>();
         return canvas;
     }
 
