@@ -63,7 +63,7 @@ public static class CommandLine
     public const int UsageExitCode = 2;
 
     /// <summary>The demos <c>--demo</c> can run.</summary>
-    public static readonly string[] Demos = ["screens", "furniture", "ads", "guide", "touch", "battle", "rateus", "popups", "merge", "background", "hud"];
+    public static readonly string[] Demos = ["screens", "furniture", "ads", "guide", "touch", "battle", "rateus", "popups", "merge", "background", "hud", "skills"];
 
     /// <summary>The usage text printed by --help and after a command-line error.</summary>
     public const string Usage =
@@ -90,6 +90,8 @@ public static class CommandLine
                                         (good --frames for --screenshot: 15)
                                battle   a wave fought by the hero and three weapons
                                         (good --frames for --screenshot: 330 to 420)
+                               skills   the skill pick over a frozen wave, one card short
+                                        (good --frames for --screenshot: 400, after the launch ad)
                                rateus   the rate-us popup, then star 3 tapped
                                         (good --frames for --screenshot: 40, 90)
                                popups   the settings, transition and notify popups, then

@@ -263,6 +263,10 @@ public static class GameRunner
         {
             Demos.BattleDemo.Build(root);
         }
+        else if (options.Demo == Demos.BattleDemo.SkillsName)
+        {
+            Demos.BattleDemo.Build(root, skillPick: true);
+        }
         else if (options.Demo == Demos.RateUsDemo.Name)
         {
             Demos.RateUsDemo.Build(root);

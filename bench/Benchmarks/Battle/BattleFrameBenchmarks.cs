@@ -4,23 +4,11 @@ using BenchmarkDotNet.Attributes;
 using Deepwave.Engine;
 using Deepwave.Engine.Hosting;
 using Deepwave.Engine.Injection;
-using Deepwave.Engine.Storage;
-using Deepwave.Engine.Tasks;
-using Deepwave.Engine.UI;
 using Deepwave.Entities.Abilities;
 using Deepwave.Entities.Core;
-using Deepwave.Entities.Installers;
-using Deepwave.Framework.Blueprints;
-using Deepwave.Framework.Core.ApplicationServices;
-using Deepwave.Framework.Core.Assets;
-using Deepwave.Framework.Core.DI;
-using Deepwave.Framework.Core.Pooling;
-using Deepwave.Framework.Core.Signals;
 using Deepwave.Game.Battle;
 using Deepwave.Game.Battle.Content;
-using Deepwave.Game.Battle.Hud;
 using Deepwave.Game.Data;
-using Deepwave.Game.Scopes;
 using Deepwave.Game.Services;
 
 namespace Deepwave.Benchmarks.Battle;
@@ -47,29 +35,11 @@ public class BattleFrameBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost();
-        _root = GameLifetimeScope.Create(new GameRootValues(new MemoryKeyValueStore(), 1, _host.Clock, builder =>
-        {
-            builder.Register<Deepwave.Entities.DI.ContainerWrapper>(Lifetime.Singleton).AsImplementedInterfaces();
-            builder.RegisterObjectPoolManager();
-        })).Container!;
-        var bound = false;
-        _root.Resolve<SignalBus>().Subscribe<UserDataLoadedSignal>(() => bound = true);
-        var tables = _root.Resolve<BlueprintReaderManager>().LoadBlueprint();
-        // The record pass the loading screen starts.
-        _root.Resolve<Deepwave.Metagame.Core.UserData.UserDataManager>().LoadUserData().Forget();
-        _host.StepUntil(() => bound && tables.IsCompleted, 600, "the records and tables");
-        tables.GetAwaiter().GetResult();
-
-        var battle = _root.Resolve<BattleDataController>();
-        battle.EquipItem(new Item { Id = "Skill_Bomb" });
-        battle.EquipItem(new Item { Id = "Skill_Harpoon" });
-        BattleField.Build(null, Vector3.Zero);
-        _scene = LifetimeScope.Create<BenchBattleScope>(new SceneObject("SceneScope"));
-        _host.Step();
+        (_root, _scene) = BattleBenchStage.Start(_host);
         var scene = _scene.Container!;
         var map = scene.Resolve<BattleMapController>();
         var entities = scene.Resolve<IEntityManager>();
-        map.GeneratePlayerAndItems().GetAwaiter().GetResult();
+        BattleBenchStage.Frames(_host, map.GeneratePlayerAndItems());
         var helper = scene.Resolve<BattleMapGenerateHelper>();
         for (var i = 0; i < EnemyCount; i++)
         {
@@ -105,7 +75,7 @@ public class BattleFrameBenchmarks
             }
         }
 
-        BindHud(runtime);
+        BattleBenchStage.BindHud(_host, _root, runtime);
 
         // Warm: every pool, list and cache the frame uses has grown to its size.
         _host.Step(120);
@@ -117,40 +87,11 @@ public class BattleFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        Deepwave.Engine.Object.DestroyImmediate(_scene.SceneObject);
-        Deepwave.Engine.Object.DestroyImmediate(LifetimeScope.CurrentRoot!.SceneObject);
-        _host.Dispose();
-    }
+    public void Cleanup() => BattleBenchStage.Stop(_host, _scene);
 
     /// <summary>One frame of the held wave.</summary>
     [Benchmark]
     public void WaveFrame() => _host.Step();
-
-    // The HUD presenter's items: a cooldown item per weapon and the hero's health and attack readings.
-    private void BindHud(GameRuntimeData runtime)
-    {
-        var canvas = SceneObject.Create<RectTransform>("Hud");
-        canvas.AddComponent<Canvas>();
-        var pools = _root.Resolve<ObjectPoolManager>();
-        var assets = _root.Resolve<IGameAssets>();
-        foreach (var weapon in runtime.EquipItems)
-        {
-            var view = pools.Spawn(BattleHudTemplates.CoolDownItemKey, canvas.Transform).GetAwaiter().GetResult()!;
-            var item = new CoolDownItemPresenter(assets, pools);
-            item.SetView(view.GetComponent<CoolDownItemView>()!);
-            item.BindData(new CoolDownItemModel { ItemView = (ItemView)weapon });
-        }
-
-        foreach (var name in new[] { StatsName.HEALTH, StatsName.ATTACK })
-        {
-            var view = pools.Spawn(BattleConstant.InfoStat, canvas.Transform).GetAwaiter().GetResult()!;
-            var item = new InfoStatItemPresenter(assets, pools);
-            item.SetView(view.GetComponent<InfoStatItemView>()!);
-            item.BindData(new InfoStatItemModel { Stat = runtime.PlayerData!.Stats[name] });
-        }
-    }
 
     private static int IndexOf(string weaponId)
     {
@@ -163,26 +104,5 @@ public class BattleFrameBenchmarks
         }
 
         throw new ArgumentOutOfRangeException(nameof(weaponId), weaponId, "Not a battle weapon");
-    }
-
-    /// <summary>The bench scene's scope: the battle installer and a flow hand-over that does nothing.</summary>
-    public sealed class BenchBattleScope : SceneScope
-    {
-        protected override void Configure(ContainerBuilder builder)
-        {
-            BattleGameInstaller.InstallBindings(builder);
-            builder.RegisterInstance(new IdleFlow()).As<IBattleFlow>();
-        }
-    }
-
-    private sealed class IdleFlow : IBattleFlow
-    {
-        public void EndWave()
-        {
-        }
-
-        public void EndGame()
-        {
-        }
     }
 }

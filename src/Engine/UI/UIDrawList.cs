@@ -90,6 +90,34 @@ public sealed class UIDrawList
         item.Clip = clip;
     }
 
+    /// <summary>Moves the entries from <paramref name="first"/> on from world units onto the screen through <paramref name="camera"/>.</summary>
+    public void MapToScreen(int first, Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        var origin = camera.WorldToScreenPoint(Vector3.Zero);
+        var unit = camera.WorldToScreenPoint(Vector3.UnitX).X - origin.X;
+        for (var i = first; i < Count; i++)
+        {
+            ref var item = ref _items[i];
+            if (item.Kind == UIDrawKind.Quad)
+            {
+                item.Quad.Position = ToScreen(camera, item.Quad.Position);
+                item.Quad.Size *= unit;
+            }
+            else
+            {
+                item.TopLeft = ToScreen(camera, item.TopLeft);
+                item.Size *= unit;
+            }
+        }
+    }
+
+    private static Vector2 ToScreen(Camera camera, Vector2 world)
+    {
+        var screen = camera.WorldToScreenPoint(new Vector3(world, 0f));
+        return new Vector2(screen.X, screen.Y);
+    }
+
     private ref UIDrawItem Next()
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);

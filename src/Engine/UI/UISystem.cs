@@ -154,7 +154,10 @@ public sealed class UISystem : IPlayerLoopItem, IRenderOverlay
             var canvas = _drawOrder[i];
             if (!canvas.IsActiveAndEnabled) continue;
             var (alpha, interactable) = InheritedGroupState(canvas);
+            var first = _drawList.Count;
             Walk(canvas.Transform, alpha, interactable, -1, true);
+            // A world-space canvas lays out in world units; its draws follow the main camera onto the screen.
+            if (canvas.RenderMode == RenderMode.WorldSpace && Camera.Main is { } camera) _drawList.MapToScreen(first, camera);
         }
         return _drawList;
     }

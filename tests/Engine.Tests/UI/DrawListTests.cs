@@ -69,6 +69,33 @@ public sealed class DrawListTests
         Assert.Equal("Get ", items[1].Text);
     }
 
+    [Fact]
+    public void A_world_space_canvas_draws_where_the_main_camera_sees_it_at_its_size_in_world_units()
+    {
+        using var scene = new UITestScene(1000, 2000);
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.OrthographicSize = 5f;
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var bar = SceneObject.Create<RectTransform>("Bar");
+        var rect = (RectTransform)bar.Transform;
+        rect.Position = new Vector3(1f, 2f, 0f);
+        rect.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        rect.SizeDelta = new Vector2(100f, 50f);
+        bar.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
+        bar.AddComponent<Image>();
+        scene.UI.UpdateLayout();
+
+        var items = scene.UI.BuildDrawList().Items;
+
+        var unit = camera.WorldToScreenPoint(Vector3.UnitX).X - camera.WorldToScreenPoint(Vector3.Zero).X;
+        var centre = camera.WorldToScreenPoint(new Vector3(1f, 2f, 0f));
+        var quad = items[^1].Quad;
+        Assert.True(unit > 100f);
+        Assert.Equal(new Vector2(unit, unit * 0.5f), quad.Size);
+        Assert.Equal(centre.X, quad.Position.X + (0.5f - quad.Pivot.X) * quad.Size.X, 2);
+        Assert.Equal(centre.Y, quad.Position.Y + (0.5f - quad.Pivot.Y) * quad.Size.Y, 2);
+    }
+
     // Screen width, glyph pixels, outline offset in pixels: full width on big text, thinner than the glyph on small.
     [Theory]
     [InlineData(1080, 1920, 56f, 3f)]

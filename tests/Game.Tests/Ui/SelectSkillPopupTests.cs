@@ -34,6 +34,7 @@ public sealed class SelectSkillPopupTests : IDisposable
         foreach (var row in stage.Run.Resolve<BattleAbilityBlueprint>().Values)
         {
             row.Price = price;
+            row.TriggerCustom = string.Empty;
         }
 
         var popup = Open(stage);
@@ -47,8 +48,34 @@ public sealed class SelectSkillPopupTests : IDisposable
         stage.Step(60);
 
         Assert.Equal(isShort ? coins : coins - price, inventory.GetCurrencyValue());
+        Assert.Equal(new[] { card.Model.Id }, stage.Run.Resolve<BattleLocalData>().AbilityIds);
         Assert.Equal(ScreenStatus.Closed, popup.ScreenStatus);
         Assert.IsType<BattlePlayWaveState>(stage.Resolve<BattleStateMachine>().CurrentState);
+    }
+
+    [Fact]
+    public void A_buy_checks_the_coins_at_the_tap_and_grants_nothing_when_they_no_longer_suffice()
+    {
+        using var stage = Stage();
+        var inventory = stage.Run.Resolve<PlinthorInventoryDataController>();
+        inventory.AddCurrency(50 - inventory.GetCurrencyValue());
+        foreach (var row in stage.Run.Resolve<BattleAbilityBlueprint>().Values)
+        {
+            row.Price = 50;
+            row.TriggerCustom = string.Empty;
+        }
+
+        var popup = Open(stage);
+        var card = popup.SkillItemPresenters[0];
+        Assert.True(card.View.buyBtn.SceneObject.ActiveSelf);
+        inventory.AddCurrency(-40);
+
+        card.View.buyBtn.OnClick.Invoke();
+        stage.Step(60);
+
+        Assert.Equal(10, inventory.GetCurrencyValue());
+        Assert.Empty(stage.Run.Resolve<BattleLocalData>().AbilityIds ?? new());
+        Assert.Equal(ScreenStatus.Opened, popup.ScreenStatus);
     }
 
     [Fact]

@@ -19,6 +19,9 @@ public static class CombatantViewsTemplate
     /// <summary>The bar's size in world units.</summary>
     public static readonly Vector2 BarSize = new(1.1f, 0.18f);
 
+    /// <summary>The bars' canvas order: below every screen canvas.</summary>
+    public const int WorldBarOrder = -100;
+
     private const float PixelsPerUnit = 100f;
 
     /// <summary>Adds the views to <paramref name="root"/>, with the bar and numbers <paramref name="height"/> above it.</summary>
@@ -49,13 +52,16 @@ public static class CombatantViewsTemplate
         rect.SizeDelta = BarSize * PixelsPerUnit;
         var canvas = bar.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.WorldSpace;
-        canvas.SortingOrder = BattleTemplates.CombatantOrder + 3;
+        // UI canvases draw after the world; the bars go first among them so screens and popups cover them.
+        canvas.SortingOrder = WorldBarOrder;
         var track = bar.AddComponent<Image>();
+        track.RaycastTarget = false;
         track.Sprite = BakedSprites.Get(new HealthBarRecipe(GamePalette.Outline, GamePalette.Outline));
         track.Type = ImageType.Sliced;
 
         var fill = UIBuilder.Child(bar, "Fill", Vector2.Zero, BarSize * PixelsPerUnit - new Vector2(6f, 6f));
         var fillImage = fill.AddComponent<Image>();
+        fillImage.RaycastTarget = false;
         health.spGreen = BakedSprites.Get(new HealthBarRecipe(HealthGreen, HealthGreenShade));
         health.spRed = BakedSprites.Get(new HealthBarRecipe(GamePalette.Danger, GamePalette.DangerEdge));
         fillImage.Sprite = health.spGreen;

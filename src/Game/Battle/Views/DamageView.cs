@@ -67,12 +67,12 @@ public class DamageView : Deepwave.Entities.Core.Component
         {
             if (loss > 0f)
             {
-                text.Text = string.Format(CultureInfo.InvariantCulture, "-{0}", loss);
+                text.Text = string.Format(CultureInfo.CurrentCulture, "-{0}", loss);
                 text.Color = LossColor;
             }
             else
             {
-                text.Text = string.Format(CultureInfo.InvariantCulture, "+{0}", newValue - oldValue);
+                text.Text = string.Format(CultureInfo.CurrentCulture, "+{0}", newValue - oldValue);
                 text.Color = GainColor;
             }
         }

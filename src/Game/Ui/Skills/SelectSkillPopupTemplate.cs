@@ -43,6 +43,9 @@ public static class SelectSkillPopupTemplate
     private static readonly Color TextColor = new(0.227f, 0.141f, 0.071f);
     private static readonly Vector2 CardSize = new(300f, 520f);
 
+    // How far the buy caption moves right of the coin marker.
+    private const float CoinRoom = 24f;
+
     /// <summary>Registers the templates and icons once.</summary>
     public static void Register(AssetCatalog catalog)
     {
@@ -105,11 +108,12 @@ public static class SelectSkillPopupTemplate
         view.buyBtn = UIBuilder.Button(container, "BtnBuy", new Vector2(0f, -180f), new Vector2(250f, 110f), skin.ButtonGood,
             skin.ButtonGoodPressed, string.Empty, Color.White, TextColor);
         view.textBuy = view.buyBtn.SceneObject.GetComponentInChildren<Text>(true)!;
-        view.textBuy.FontSize = 44f;
+        view.textBuy.FontSize = 40f;
 
-        // Coin marker on the buy button, beside its price.
-        var coin = UIBuilder.Child(view.buyBtn.SceneObject, "Coin", new Vector2(-95f, 6f), new Vector2(48f, 48f)).AddComponent<Image>();
-        coin.Sprite = BakedSprites.Get(new SkillIconRecipe(HudIcon.Slot, GamePalette.Coin));
+        // Coin marker on the buy button, left of its caption, which moves over to make room.
+        ((RectTransform)view.textBuy.Transform).AnchoredPosition += new Vector2(CoinRoom, 0f);
+        var coin = UIBuilder.Child(view.buyBtn.SceneObject, "Coin", new Vector2(-92f, 4f), new Vector2(46f, 46f)).AddComponent<Image>();
+        coin.Sprite = MetagameContent.CoinIcon();
         coin.RaycastTarget = false;
         view.adsBtn = UIBuilder.Button(container, "BtnFree", new Vector2(0f, -180f), new Vector2(250f, 110f), skin.ButtonNeutral,
             skin.ButtonNeutralPressed, "Take", TextColor, Color.White);
