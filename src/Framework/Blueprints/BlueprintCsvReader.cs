@@ -13,6 +13,9 @@ public sealed class BlueprintCsvReader : IDisposable
     // Our own map: CsvHelper's name lookup ignores letter case, and a header must match exactly.
     private readonly Dictionary<string, int> _columns = new(StringComparer.Ordinal);
 
+    // Positions found for a list of headers, by that list: a record layout asks once per text, not once per sub-table.
+    private readonly List<(string[] Names, int[] Columns)> _boundColumns = new();
+
     /// <summary>Opens a reader over <paramref name="rawCsv"/>; the header row is read at once.</summary>
     public BlueprintCsvReader(string rawCsv)
     {
@@ -56,6 +59,27 @@ public sealed class BlueprintCsvReader : IDisposable
 
     /// <summary>The text of the error for a column the header lacks.</summary>
     public static string MissingColumn(string name) => "Field with name '" + name + "' does not exist.";
+
+    /// <summary>The positions of <paramref name="names"/> (-1 for a header the row lacks), shared by every caller with the same array.</summary>
+    internal int[] ColumnsOf(string[] names)
+    {
+        foreach (var (known, found) in _boundColumns)
+        {
+            if (ReferenceEquals(known, names))
+            {
+                return found;
+            }
+        }
+
+        var columns = new int[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            columns[i] = ColumnOf(names[i]);
+        }
+
+        _boundColumns.Add((names, columns));
+        return columns;
+    }
 
     /// <summary>The current row's cell at <paramref name="index"/>; a row cut short reads as empty cells.</summary>
     public string GetField(int index) => index < _csv.FieldCount ? _csv.GetString(index) : string.Empty;
