@@ -71,8 +71,20 @@ internal static class CellValue<T>
             return value;
         }
 
-        // Parts that need the text path are rare (names, odd spellings); one string for the part is what it costs.
-        return Convert(cache, System.Text.Encoding.UTF8.GetString(utf8Part));
+        // Parts that need the text path (names, odd spellings) cost one string for the part, handed on as it is.
+        return ConvertText(cache, System.Text.Encoding.UTF8.GetString(utf8Part));
+    }
+
+    /// <summary>One part of a cell given as its own string: as <see cref="Convert"/> reads it, without copying the text again.</summary>
+    private static T ConvertText(TypeConverterCache cache, string part)
+    {
+        var resolved = Resolve(cache);
+        if (resolved.InPlace != null && resolved.InPlace.TryConvert(part, out var parsed))
+        {
+            return parsed;
+        }
+
+        return resolved.IsString ? (T)(object)part : OrDefault(resolved.Converter.ConvertFromString(part, typeof(T)));
     }
 
     private static Resolved Resolve(TypeConverterCache cache)
