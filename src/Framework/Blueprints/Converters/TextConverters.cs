@@ -87,9 +87,15 @@ internal sealed class EnumConverter<T> : EnumConverter, ISpanCellConverter<T>
 
     bool ISpanCellConverter<T>.TryConvert(ReadOnlySpan<byte> utf8, out T value)
     {
-        Span<char> text = stackalloc char[128];
         value = default;
-        return utf8.Length is > 0 and <= 128 && Ascii.ToUtf16(utf8, text, out var length) == OperationStatus.Done
+        if (utf8.Length is 0 or > 128)
+        {
+            return false;
+        }
+
+        // Sized to the cell: a fixed buffer would be cleared in full for every cell.
+        Span<char> text = stackalloc char[utf8.Length];
+        return Ascii.ToUtf16(utf8, text, out var length) == OperationStatus.Done
             && Enum.TryParse(text[..length], ignoreCase: false, out value);
     }
 
