@@ -98,7 +98,9 @@ internal static class CellValue<T>
         // The version is read before the lookup, so a registration racing with it only costs one more lookup.
         var version = cache.Version;
         var converter = cache.GetConverter(typeof(T));
-        var inPlace = converter as ISpanCellConverter<T> ?? (converter as ListGenericConverter)?.InPlace<T>();
+        var inPlace = converter as ISpanCellConverter<T>
+            ?? (converter as ListGenericConverter)?.InPlace<T>()
+            ?? (converter as DictionaryGenericConverter)?.InPlace<T>();
         resolved = new Resolved(cache, version, converter, inPlace, converter is StringConverter);
         _resolved = resolved;
         return resolved;
