@@ -129,7 +129,7 @@ public class BlueprintRecordReader
         }
 
         // The text's reader keeps the positions by layout, so the sub-tables of every keyed row share one lookup.
-        var columns = reader.ColumnsOf(_layout.ColumnNames);
+        var columns = reader.ColumnsOf(_layout.ColumnNames, ref _layout.LastColumns);
         _keyColumn = columns[0];
         _memberColumns = columns;
         _boundReader = reader;
@@ -195,6 +195,10 @@ public class BlueprintRecordReader
         public string[] ColumnNames { get; private set; } = [];
 
         public bool HasCustomConverter { get; private set; }
+
+        // The header row this layout was last bound to and its positions; shared by readers on several threads,
+        // so it is only ever replaced whole.
+        public HeaderColumns? LastColumns;
 
         // A compiled constructor call, made on the first row, so a record type that cannot be built fails there.
         public object CreateRecord() => (_createRecord ??= RecordFactories.GetOrAdd(RecordType, RecordFactory))();

@@ -315,6 +315,20 @@ public class RecordReaderTests
         Assert.IsType(expected.GetType(), error.InnerException);
     }
 
+    [Fact]
+    public async Task A_table_type_read_again_from_a_text_with_other_headers_finds_its_columns_anew()
+    {
+        await Fill<ChestBlueprint>("Id,Loot,Item\n1,gold:5,x\n");
+
+        var reordered = await Fill<ChestBlueprint>("\uFEFFItem,Loot,Id\ny,gem:2,7\n");
+        var fewer = new ChestBlueprint();
+        var missing = await Assert.ThrowsAsync<FieldDontExistInBlueprint>(() => fewer.DeserializeFromCsv("Id,Item\n1,x\n"));
+
+        Assert.Equal(new Dictionary<string, int> { ["gem"] = 2 }, reordered[7].Loot);
+        Assert.Equal("y", Assert.Single(reordered[7].Items).Item);
+        Assert.StartsWith(typeof(ChestBlueprint).FullName + " - Loot- ", missing.Message);
+    }
+
     private static ITypeConverter MapConverter() => BlueprintCsv.Converters.GetConverter(typeof(Dictionary<string, int>));
 
     [Fact]
