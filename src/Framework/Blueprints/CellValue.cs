@@ -64,27 +64,27 @@ internal static class CellValue<T>
     }
 
     /// <summary>One part of a cell given as UTF-8 bytes: in place when T's converter can, else as <see cref="Convert"/> reads its text.</summary>
-    public static T ConvertUtf8(TypeConverterCache cache, ReadOnlySpan<byte> utf8Part)
+    public static T ConvertUtf8(TypeConverterCache cache, ReadOnlySpan<byte> utf8Part) => ConvertUtf8(PartsOf(cache), utf8Part);
+
+    /// <summary>What the parts of one cell are read with, looked up once for the cell instead of once per part.</summary>
+    internal static Resolved PartsOf(TypeConverterCache cache) => Resolve(cache);
+
+    /// <summary>One part of a cell given as UTF-8 bytes, read with <paramref name="parts"/> from <see cref="PartsOf"/>.</summary>
+    internal static T ConvertUtf8(Resolved parts, ReadOnlySpan<byte> utf8Part)
     {
-        if (TryInPlace(cache, utf8Part, out var value))
+        if (parts.InPlace != null && parts.InPlace.TryConvert(utf8Part, out var value))
         {
             return value;
         }
 
         // Parts that need the text path (names, odd spellings) cost one string for the part, handed on as it is.
-        return ConvertText(cache, System.Text.Encoding.UTF8.GetString(utf8Part));
-    }
-
-    /// <summary>One part of a cell given as its own string: as <see cref="Convert"/> reads it, without copying the text again.</summary>
-    private static T ConvertText(TypeConverterCache cache, string part)
-    {
-        var resolved = Resolve(cache);
-        if (resolved.InPlace != null && resolved.InPlace.TryConvert(part, out var parsed))
+        var part = System.Text.Encoding.UTF8.GetString(utf8Part);
+        if (parts.InPlace != null && parts.InPlace.TryConvert(part, out value))
         {
-            return parsed;
+            return value;
         }
 
-        return resolved.IsString ? (T)(object)part : OrDefault(resolved.Converter.ConvertFromString(part, typeof(T)));
+        return parts.IsString ? (T)(object)part : OrDefault(parts.Converter.ConvertFromString(part, typeof(T)));
     }
 
     private static Resolved Resolve(TypeConverterCache cache)
@@ -108,5 +108,6 @@ internal static class CellValue<T>
 
     private static T OrDefault(object? value) => value is null ? default! : (T)value;
 
-    private sealed record Resolved(TypeConverterCache Cache, int Version, ITypeConverter Converter, ISpanCellConverter<T>? InPlace, bool IsString);
+    /// <summary>The converter answered for T under one version of a cache, and its in-place reader if it has one.</summary>
+    internal sealed record Resolved(TypeConverterCache Cache, int Version, ITypeConverter Converter, ISpanCellConverter<T>? InPlace, bool IsString);
 }

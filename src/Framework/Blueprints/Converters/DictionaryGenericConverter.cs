@@ -82,6 +82,8 @@ public sealed class DictionaryGenericConverter : CompositeConverter
                 return true;
             }
 
+            var keys = CellValue<TKey>.PartsOf(cache);
+            var values = CellValue<TValue>.PartsOf(cache);
             var rest = utf8;
             while (true)
             {
@@ -93,8 +95,8 @@ public sealed class DictionaryGenericConverter : CompositeConverter
                     return false;
                 }
 
-                var key = CellValue<TKey>.ConvertUtf8(cache, entry[..split]);
-                if (key is null || !value.TryAdd(key, CellValue<TValue>.ConvertUtf8(cache, entry[(split + 1)..])))
+                var key = CellValue<TKey>.ConvertUtf8(keys, entry[..split]);
+                if (key is null || !value.TryAdd(key, CellValue<TValue>.ConvertUtf8(values, entry[(split + 1)..])))
                 {
                     return false;
                 }
