@@ -329,6 +329,21 @@ public class RecordReaderTests
         Assert.StartsWith(typeof(ChestBlueprint).FullName + " - Loot- ", missing.Message);
     }
 
+    // An enumeration cell naming a member is matched from its bytes; every other spelling reads as the converter's text path.
+    [Theory]
+    [InlineData("High")]
+    [InlineData("Low")]
+    [InlineData("1")]
+    [InlineData(" High")]
+    public async Task An_enumeration_cell_fills_as_its_converter_reads_the_text(string cell)
+    {
+        var expected = BlueprintCsv.Converters.GetConverter(typeof(Tier)).ConvertFromString(cell, typeof(Tier));
+
+        var table = await Fill<TierBlueprint>("Id,Tier,Path\n1,\"" + cell + "\",\n");
+
+        Assert.Equal(expected, table[1].Tier);
+    }
+
     private static ITypeConverter MapConverter() => BlueprintCsv.Converters.GetConverter(typeof(Dictionary<string, int>));
 
     [Fact]
