@@ -20,12 +20,18 @@ public sealed class BlueprintCsvReader : IDisposable
     // The first header without a byte order mark, which the text may start with.
     private readonly string _firstHeader;
 
+    // The strings made for the current row's cells, by column, each with the row it was made for.
+    private readonly string[] _texts;
+    private readonly long[] _textRows;
+
     /// <summary>Opens a reader over <paramref name="rawCsv"/>; the header row is read at once.</summary>
     public BlueprintCsvReader(string rawCsv)
     {
         _csv = CsvReader.FromText(rawCsv, BlueprintCsv.Options);
         Headers = _csv.Headers;
         _firstHeader = Headers.Count > 0 ? Headers[0].TrimStart(ByteOrderMark) : string.Empty;
+        _texts = new string[Headers.Count];
+        _textRows = new long[Headers.Count];
     }
 
     /// <summary>The header row as written.</summary>
@@ -140,7 +146,30 @@ public sealed class BlueprintCsvReader : IDisposable
     private string HeaderName(int index) => index == 0 ? _firstHeader : Headers[index];
 
     /// <summary>The current row's cell at <paramref name="index"/>; a row cut short reads as empty cells.</summary>
-    public string GetField(int index) => index < _csv.FieldCount ? _csv.GetString(index) : string.Empty;
+    public string GetField(int index)
+    {
+        if (index >= _csv.FieldCount)
+        {
+            return string.Empty;
+        }
+
+        // A key cell is read once for its member and once for the key: the second read takes the same string.
+        // The row is the CSV reader's own count, so a whole-row converter reading on by itself is no stale row.
+        var row = _csv.RowNumber;
+        if (index < _texts.Length && _textRows[index] == row)
+        {
+            return _texts[index];
+        }
+
+        var text = _csv.GetString(index);
+        if (index < _texts.Length)
+        {
+            _texts[index] = text;
+            _textRows[index] = row;
+        }
+
+        return text;
+    }
 
     /// <summary>The current row's cell at <paramref name="index"/> as UTF-8 bytes, quotes removed.</summary>
     internal ReadOnlySpan<byte> GetSpan(int index) => index < _csv.FieldCount ? _csv.GetSpan(index) : default;
