@@ -20,7 +20,8 @@ public class BlueprintRecordReader
 
     private readonly Layout _layout;
     private readonly BlueprintRecordReader[] _nestedReaders;
-    private readonly List<IBlueprintCollection> _listBlueprintCollections = new();
+    // The sub-tables of the last record made, which the rows below it go on filling; none before the first record.
+    private readonly IBlueprintCollection?[] _listBlueprintCollections;
     private readonly ICustomTypeConverter? _customTypeConverter;
 
     // Column positions of the reader being read, found once per table text instead of once per cell.
@@ -37,7 +38,9 @@ public class BlueprintRecordReader
     private BlueprintRecordReader(Layout layout)
     {
         _layout = layout;
-        _nestedReaders = new BlueprintRecordReader[layout.Nested.Length];
+        // Most readers are those of sub-tables, made for every keyed row: they get no arrays they would not use.
+        _listBlueprintCollections = layout.Collections.Length == 0 ? [] : new IBlueprintCollection?[layout.Collections.Length];
+        _nestedReaders = layout.Nested.Length == 0 ? [] : new BlueprintRecordReader[layout.Nested.Length];
         for (var i = 0; i < _nestedReaders.Length; i++)
         {
             _nestedReaders[i] = new BlueprintRecordReader(layout.Nested[i].Layout);
@@ -76,9 +79,9 @@ public class BlueprintRecordReader
             record = CreateRecord(reader);
         }
 
-        for (var i = 0; i < _listBlueprintCollections.Count; i++)
+        for (var i = 0; i < _listBlueprintCollections.Length; i++)
         {
-            _listBlueprintCollections[i].Add(reader);
+            _listBlueprintCollections[i]?.Add(reader);
         }
 
         return record;
@@ -95,15 +98,11 @@ public class BlueprintRecordReader
         }
 
         var collections = layout.Collections;
-        if (collections.Length > 0)
+        for (var i = 0; i < collections.Length; i++)
         {
-            _listBlueprintCollections.Clear();
-            for (var i = 0; i < collections.Length; i++)
-            {
-                var collection = (IBlueprintCollection)collections[i].Create();
-                collections[i].Member.SetValue(record, collection);
-                _listBlueprintCollections.Add(collection);
-            }
+            var collection = (IBlueprintCollection)collections[i].Create();
+            collections[i].Member.SetValue(record, collection);
+            _listBlueprintCollections[i] = collection;
         }
 
         for (var i = 0; i < _nestedReaders.Length; i++)
