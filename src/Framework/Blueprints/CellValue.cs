@@ -14,9 +14,26 @@ internal static class CellValue<T>
     private static Resolved? _resolved;
 
     /// <summary>The value of the current row's cell at <paramref name="column"/>; null results become the default.</summary>
-    public static T Read(BlueprintCsvReader reader, int column)
+    public static T Read(BlueprintCsvReader reader, int column) => Read(reader, column, Resolve(BlueprintCsv.Converters));
+
+    /// <summary>
+    /// As <see cref="Read(BlueprintCsvReader, int)"/>, with the converter answer kept by the caller in
+    /// <paramref name="kept"/> (a member's writer), which is cheaper to reach per cell than the shared one.
+    /// </summary>
+    internal static T Read(BlueprintCsvReader reader, int column, ref Resolved? kept)
     {
-        var resolved = Resolve(BlueprintCsv.Converters);
+        var cache = BlueprintCsv.Converters;
+        var resolved = kept;
+        if (resolved == null || !ReferenceEquals(resolved.Cache, cache) || resolved.Version != cache.Version)
+        {
+            kept = resolved = Resolve(cache);
+        }
+
+        return Read(reader, column, resolved);
+    }
+
+    private static T Read(BlueprintCsvReader reader, int column, Resolved resolved)
+    {
         if (resolved.InPlace != null && resolved.InPlace.TryConvert(reader.GetSpan(column), out var parsed))
         {
             return parsed;
