@@ -13,19 +13,16 @@ namespace Deepwave.Framework.Blueprints;
 /// </summary>
 public class BlueprintRecordReader
 {
-    // Every table object has its own reader, so what reflection finds (the compiled constructors, the attributes)
-    // is kept by type and shared.
+    // Every table object and every sub-table has its own reader (a keyed row makes new sub-tables), so what
+    // reflection finds is worked out once per table and record type and shared: a new reader only takes its state.
     private static readonly ConcurrentDictionary<Type, Func<object>> RecordFactories = new();
-    private static readonly ConcurrentDictionary<(Type Blueprint, Type Record), Attributes> AttributesOf = new();
+    private static readonly ConcurrentDictionary<(Type Blueprint, Type Record), Layout> Layouts = new();
 
-    private readonly Type _blueprintType;
-    private readonly Type _recordType;
-    private readonly MemberInfo[] _fieldAndProperties;
-    private readonly MemberInfo[] _blueprintCollectionMemberInfos;
-    private readonly KeyValuePair<MemberInfo, BlueprintRecordReader>[] _nestedMemberInfoToRecordReader;
-    private readonly List<IBlueprintCollection> _listBlueprintCollections = new();
+    private readonly Layout _layout;
+    private readonly BlueprintRecordReader[] _nestedReaders;
+    // The sub-tables of the last record made, which the rows below it go on filling; none before the first record.
+    private readonly IBlueprintCollection?[] _listBlueprintCollections;
     private readonly ICustomTypeConverter? _customTypeConverter;
-    private Func<object>? _createRecord;
 
     // Column positions of the reader being read, found once per table text instead of once per cell.
     private BlueprintCsvReader? _boundReader;
@@ -34,58 +31,27 @@ public class BlueprintRecordReader
 
     /// <summary>Sets up a reader of <paramref name="recordType"/> records for the table or collection <paramref name="blueprintType"/>.</summary>
     public BlueprintRecordReader(Type blueprintType, Type recordType)
-        : this(blueprintType, recordType, [])
+        : this(Layouts.GetOrAdd((blueprintType, recordType), static key => Layout.Of(key.Blueprint, key.Record, [])))
     {
     }
 
-    private BlueprintRecordReader(Type blueprintType, Type recordType, List<Type> enclosingRecords)
+    private BlueprintRecordReader(Layout layout)
     {
-        _blueprintType = blueprintType;
-        _recordType = recordType;
-        var attributes = AttributesOf.GetOrAdd((blueprintType, recordType), static key => Attributes.Of(key.Blueprint, key.Record));
-        var requireKey = attributes.HeaderKey;
-
-        var plain = new List<MemberInfo>();
-        var collections = new List<MemberInfo>();
-        var nested = new List<KeyValuePair<MemberInfo, BlueprintRecordReader>>();
-        var members = MemberInfo.Of(recordType);
-        for (var i = 0; i < members.Length; i++)
+        _layout = layout;
+        // Most readers are those of sub-tables, made for every keyed row: they get no arrays they would not use.
+        _listBlueprintCollections = layout.Collections.Length == 0 ? [] : new IBlueprintCollection?[layout.Collections.Length];
+        _nestedReaders = layout.Nested.Length == 0 ? [] : new BlueprintRecordReader[layout.Nested.Length];
+        for (var i = 0; i < _nestedReaders.Length; i++)
         {
-            var member = members[i];
-            var type = member.MemberType;
-            if ((type.IsGenericType || type.BaseType is { IsGenericType: true }) && typeof(IBlueprintCollection).IsAssignableFrom(type))
-            {
-                collections.Add(member);
-            }
-            else if (attributes.Nested[i] && (type.IsClass || type.IsValueType))
-            {
-                // A record nested in itself would set readers up without end; refuse it with the chain that loops.
-                if (type == recordType || enclosingRecords.Contains(type))
-                {
-                    throw new InvalidOperationException(
-                        "Nested record " + type.Name + " contains itself through " + recordType.Name + "." + member.MemberName);
-                }
-
-                enclosingRecords.Add(recordType);
-                nested.Add(new(member, new BlueprintRecordReader(type, type, enclosingRecords)));
-                enclosingRecords.RemoveAt(enclosingRecords.Count - 1);
-            }
-            else
-            {
-                plain.Add(member);
-            }
+            _nestedReaders[i] = new BlueprintRecordReader(layout.Nested[i].Layout);
         }
 
-        _fieldAndProperties = plain.ToArray();
-        _blueprintCollectionMemberInfos = collections.ToArray();
-        _nestedMemberInfoToRecordReader = nested.ToArray();
-        RequireKey = requireKey ?? (plain.Count > 0 ? plain[0].MemberName : string.Empty);
         // Each reader gets its own converter, as the attribute makes one each time it is read.
-        _customTypeConverter = attributes.HasCustomConverter ? recordType.GetCustomAttribute<CustomTypeConverterAttribute>()?.Converter : null;
+        _customTypeConverter = layout.HasCustomConverter ? layout.RecordType.GetCustomAttribute<CustomTypeConverterAttribute>()?.Converter : null;
     }
 
     /// <summary>The key column's header: a row with an empty key cell starts no record.</summary>
-    public string RequireKey { get; }
+    public string RequireKey => _layout.RequireKey;
 
     /// <summary>The record of the current row, or null when its key cell is empty; sub-tables take the row either way.</summary>
     public object? GetRecord(BlueprintCsvReader reader)
@@ -113,9 +79,9 @@ public class BlueprintRecordReader
             record = CreateRecord(reader);
         }
 
-        for (var i = 0; i < _listBlueprintCollections.Count; i++)
+        for (var i = 0; i < _listBlueprintCollections.Length; i++)
         {
-            _listBlueprintCollections[i].Add(reader);
+            _listBlueprintCollections[i]?.Add(reader);
         }
 
         return record;
@@ -123,26 +89,25 @@ public class BlueprintRecordReader
 
     private object CreateRecord(BlueprintCsvReader reader)
     {
-        var record = (_createRecord ??= RecordFactories.GetOrAdd(_recordType, RecordFactory))();
-        for (var i = 0; i < _fieldAndProperties.Length; i++)
+        var layout = _layout;
+        var record = layout.CreateRecord();
+        var plain = layout.Plain;
+        for (var i = 0; i < plain.Length; i++)
         {
-            SetMember(reader, record, _fieldAndProperties[i], _memberColumns[i]);
+            SetMember(reader, record, plain[i], _memberColumns[i + 1]);
         }
 
-        if (_blueprintCollectionMemberInfos.Length > 0)
+        var collections = layout.Collections;
+        for (var i = 0; i < collections.Length; i++)
         {
-            _listBlueprintCollections.Clear();
-            foreach (var member in _blueprintCollectionMemberInfos)
-            {
-                var collection = (IBlueprintCollection)Activator.CreateInstance(member.MemberType)!;
-                member.SetValue(record, collection);
-                _listBlueprintCollections.Add(collection);
-            }
+            var collection = (IBlueprintCollection)collections[i].Create();
+            collections[i].Member.SetValue(record, collection);
+            _listBlueprintCollections[i] = collection;
         }
 
-        foreach (var (member, nestedReader) in _nestedMemberInfoToRecordReader)
+        for (var i = 0; i < _nestedReaders.Length; i++)
         {
-            member.SetValue(record, nestedReader.GetRecord(reader));
+            layout.Nested[i].Member.SetValue(record, _nestedReaders[i].GetRecord(reader));
         }
 
         return record;
@@ -162,13 +127,10 @@ public class BlueprintRecordReader
             return;
         }
 
-        _keyColumn = reader.ColumnOf(RequireKey);
-        _memberColumns = new int[_fieldAndProperties.Length];
-        for (var i = 0; i < _memberColumns.Length; i++)
-        {
-            _memberColumns[i] = reader.ColumnOf(_fieldAndProperties[i].MemberName);
-        }
-
+        // The text's reader keeps the positions by layout, so the sub-tables of every keyed row share one lookup.
+        var columns = reader.ColumnsOf(_layout.ColumnNames, ref _layout.LastColumns);
+        _keyColumn = columns[0];
+        _memberColumns = columns;
         _boundReader = reader;
     }
 
@@ -202,25 +164,93 @@ public class BlueprintRecordReader
         }
     }
 
-    // The reader's attributes: the key column's header, which members are nested records, a whole-row converter.
-    private sealed record Attributes(string? HeaderKey, bool[] Nested, bool HasCustomConverter)
-    {
-        public static Attributes Of(Type blueprintType, Type recordType)
-        {
-            var members = MemberInfo.Of(recordType);
-            var nested = new bool[members.Length];
-            for (var i = 0; i < nested.Length; i++)
-            {
-                nested[i] = members[i].HasAttribute<NestedBlueprintAttribute>();
-            }
+    private string FailureText(MemberInfo member, string error) => _layout.BlueprintType.FullName + " - " + member.MemberName + "- " + error;
 
+    // What a reader of one table or collection type and record type reads, worked out once: the key column's
+    // header, the plain members, the sub-table members with their constructors, the nested records' layouts.
+    private sealed class Layout
+    {
+        private Func<object>? _createRecord;
+
+        private Layout(Type blueprintType, Type recordType)
+        {
+            BlueprintType = blueprintType;
+            RecordType = recordType;
+        }
+
+        public Type BlueprintType { get; }
+
+        public Type RecordType { get; }
+
+        public string RequireKey { get; private set; } = string.Empty;
+
+        public MemberInfo[] Plain { get; private set; } = [];
+
+        public (MemberInfo Member, Func<object> Create)[] Collections { get; private set; } = [];
+
+        public (MemberInfo Member, Layout Layout)[] Nested { get; private set; } = [];
+
+        // The key's header, then the plain members' headers: the columns a bound reader looks up.
+        public string[] ColumnNames { get; private set; } = [];
+
+        public bool HasCustomConverter { get; private set; }
+
+        // The header row this layout was last bound to and its positions; shared by readers on several threads,
+        // so it is only ever replaced whole.
+        public HeaderColumns? LastColumns;
+
+        // A compiled constructor call, made on the first row, so a record type that cannot be built fails there.
+        public object CreateRecord() => (_createRecord ??= RecordFactories.GetOrAdd(RecordType, RecordFactory))();
+
+        public static Layout Of(Type blueprintType, Type recordType, List<Type> enclosingRecords)
+        {
+            var layout = new Layout(blueprintType, recordType);
             var headerKey = recordType.GetCustomAttribute<CsvHeaderKeyAttribute>()?.HeaderKey
                 ?? blueprintType.GetCustomAttribute<CsvHeaderKeyAttribute>()?.HeaderKey;
-            return new Attributes(headerKey, nested, recordType.IsDefined(typeof(CustomTypeConverterAttribute), inherit: true));
+            var plain = new List<MemberInfo>();
+            var collections = new List<(MemberInfo, Func<object>)>();
+            var nested = new List<(MemberInfo, Layout)>();
+            foreach (var member in MemberInfo.Of(recordType))
+            {
+                var type = member.MemberType;
+                if ((type.IsGenericType || type.BaseType is { IsGenericType: true }) && typeof(IBlueprintCollection).IsAssignableFrom(type))
+                {
+                    collections.Add((member, RecordFactories.GetOrAdd(type, RecordFactory)));
+                }
+                else if (member.HasAttribute<NestedBlueprintAttribute>() && (type.IsClass || type.IsValueType))
+                {
+                    // A record nested in itself would set readers up without end; refuse it with the chain that loops.
+                    if (type == recordType || enclosingRecords.Contains(type))
+                    {
+                        throw new InvalidOperationException(
+                            "Nested record " + type.Name + " contains itself through " + recordType.Name + "." + member.MemberName);
+                    }
+
+                    enclosingRecords.Add(recordType);
+                    nested.Add((member, Of(type, type, enclosingRecords)));
+                    enclosingRecords.RemoveAt(enclosingRecords.Count - 1);
+                }
+                else
+                {
+                    plain.Add(member);
+                }
+            }
+
+            layout.Plain = plain.ToArray();
+            layout.Collections = collections.ToArray();
+            layout.Nested = nested.ToArray();
+            layout.RequireKey = headerKey ?? (plain.Count > 0 ? plain[0].MemberName : string.Empty);
+            layout.ColumnNames = new string[plain.Count + 1];
+            layout.ColumnNames[0] = layout.RequireKey;
+            for (var i = 0; i < plain.Count; i++)
+            {
+                layout.ColumnNames[i + 1] = plain[i].MemberName;
+            }
+
+            layout.HasCustomConverter = recordType.IsDefined(typeof(CustomTypeConverterAttribute), inherit: true);
+            return layout;
         }
     }
-
-    private string FailureText(MemberInfo member, string error) => _blueprintType.FullName + " - " + member.MemberName + "- " + error;
 }
 
 /// <summary>A <see cref="BlueprintRecordReader"/> whose records are <typeparamref name="TRecord"/>.</summary>

@@ -14,9 +14,26 @@ internal static class CellValue<T>
     private static Resolved? _resolved;
 
     /// <summary>The value of the current row's cell at <paramref name="column"/>; null results become the default.</summary>
-    public static T Read(BlueprintCsvReader reader, int column)
+    public static T Read(BlueprintCsvReader reader, int column) => Read(reader, column, Resolve(BlueprintCsv.Converters));
+
+    /// <summary>
+    /// As <see cref="Read(BlueprintCsvReader, int)"/>, with the converter answer kept by the caller in
+    /// <paramref name="kept"/> (a member's writer), which is cheaper to reach per cell than the shared one.
+    /// </summary>
+    internal static T Read(BlueprintCsvReader reader, int column, ref Resolved? kept)
     {
-        var resolved = Resolve(BlueprintCsv.Converters);
+        var cache = BlueprintCsv.Converters;
+        var resolved = kept;
+        if (resolved == null || !ReferenceEquals(resolved.Cache, cache) || resolved.Version != cache.Version)
+        {
+            kept = resolved = Resolve(cache);
+        }
+
+        return Read(reader, column, resolved);
+    }
+
+    private static T Read(BlueprintCsvReader reader, int column, Resolved resolved)
+    {
         if (resolved.InPlace != null && resolved.InPlace.TryConvert(reader.GetSpan(column), out var parsed))
         {
             return parsed;
@@ -64,15 +81,27 @@ internal static class CellValue<T>
     }
 
     /// <summary>One part of a cell given as UTF-8 bytes: in place when T's converter can, else as <see cref="Convert"/> reads its text.</summary>
-    public static T ConvertUtf8(TypeConverterCache cache, ReadOnlySpan<byte> utf8Part)
+    public static T ConvertUtf8(TypeConverterCache cache, ReadOnlySpan<byte> utf8Part) => ConvertUtf8(PartsOf(cache), utf8Part);
+
+    /// <summary>What the parts of one cell are read with, looked up once for the cell instead of once per part.</summary>
+    internal static Resolved PartsOf(TypeConverterCache cache) => Resolve(cache);
+
+    /// <summary>One part of a cell given as UTF-8 bytes, read with <paramref name="parts"/> from <see cref="PartsOf"/>.</summary>
+    internal static T ConvertUtf8(Resolved parts, ReadOnlySpan<byte> utf8Part)
     {
-        if (TryInPlace(cache, utf8Part, out var value))
+        if (parts.InPlace != null && parts.InPlace.TryConvert(utf8Part, out var value))
         {
             return value;
         }
 
-        // Parts that need the text path are rare (names, odd spellings); one string for the part is what it costs.
-        return Convert(cache, System.Text.Encoding.UTF8.GetString(utf8Part));
+        // Parts that need the text path (names, odd spellings) cost one string for the part, handed on as it is.
+        var part = System.Text.Encoding.UTF8.GetString(utf8Part);
+        if (parts.InPlace != null && parts.InPlace.TryConvert(part, out value))
+        {
+            return value;
+        }
+
+        return parts.IsString ? (T)(object)part : OrDefault(parts.Converter.ConvertFromString(part, typeof(T)));
     }
 
     private static Resolved Resolve(TypeConverterCache cache)
@@ -86,7 +115,9 @@ internal static class CellValue<T>
         // The version is read before the lookup, so a registration racing with it only costs one more lookup.
         var version = cache.Version;
         var converter = cache.GetConverter(typeof(T));
-        var inPlace = converter as ISpanCellConverter<T> ?? (converter as ListGenericConverter)?.InPlace<T>();
+        var inPlace = converter as ISpanCellConverter<T>
+            ?? (converter as ListGenericConverter)?.InPlace<T>()
+            ?? (converter as DictionaryGenericConverter)?.InPlace<T>();
         resolved = new Resolved(cache, version, converter, inPlace, converter is StringConverter);
         _resolved = resolved;
         return resolved;
@@ -94,5 +125,6 @@ internal static class CellValue<T>
 
     private static T OrDefault(object? value) => value is null ? default! : (T)value;
 
-    private sealed record Resolved(TypeConverterCache Cache, int Version, ITypeConverter Converter, ISpanCellConverter<T>? InPlace, bool IsString);
+    /// <summary>The converter answered for T under one version of a cache, and its in-place reader if it has one.</summary>
+    internal sealed record Resolved(TypeConverterCache Cache, int Version, ITypeConverter Converter, ISpanCellConverter<T>? InPlace, bool IsString);
 }

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.Threading.Tasks;
 
@@ -7,16 +8,24 @@ namespace Deepwave.Framework.Blueprints;
 /// <summary>The base of parameter tables: each row names one of the table's own members and gives its value.</summary>
 public abstract class GenericBlueprintReaderByCol : IGenericBlueprintReader
 {
+    // A parameter table's members by name, found once per table type and only read afterwards.
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, MemberInfo>> MembersOf = new();
+
     /// <summary>Sets every member that a row names from the row's second cell; other rows are ignored.</summary>
     public virtual Task DeserializeFromCsv(string rawCsv)
     {
         try
         {
-            var members = new Dictionary<string, MemberInfo>(StringComparer.Ordinal);
-            foreach (var member in MemberInfo.Of(GetType()))
+            var members = MembersOf.GetOrAdd(GetType(), static type =>
             {
-                members.TryAdd(member.MemberName, member);
-            }
+                var byName = new Dictionary<string, MemberInfo>(StringComparer.Ordinal);
+                foreach (var member in MemberInfo.Of(type))
+                {
+                    byName.TryAdd(member.MemberName, member);
+                }
+
+                return byName;
+            });
 
             using var reader = new BlueprintCsvReader(rawCsv);
             while (reader.Read())
@@ -25,8 +34,8 @@ public abstract class GenericBlueprintReaderByCol : IGenericBlueprintReader
                 {
                     try
                     {
-                        var value = BlueprintCsv.Converters.GetConverter(member.MemberType).ConvertFromString(reader.GetField(1), member.MemberType);
-                        member.SetValue(this, value);
+                        // The member's own writer: its converter as before, reading numbers in place where it can.
+                        member.Writer.Write(this, reader, 1);
                     }
                     catch (Exception exception)
                     {

@@ -39,8 +39,11 @@ internal abstract class MemberWriter
             _ => throw new ArgumentException("Not a field or property.", nameof(member)),
         };
 
+        // Kept per writer: a static of a generic type over a reference type is slow to reach from shared code.
+        private CellValue<TValue>.Resolved? _resolved;
+
         public override void Write(object record, BlueprintCsvReader reader, int column) =>
-            _set((TRecord)record, CellValue<TValue>.Read(reader, column));
+            _set((TRecord)record, CellValue<TValue>.Read(reader, column, ref _resolved));
 
         private static Action<TRecord, TValue> FieldSetter(FieldInfo field)
         {

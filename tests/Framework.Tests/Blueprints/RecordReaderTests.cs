@@ -284,6 +284,68 @@ public class RecordReaderTests
         Assert.Equal("Nested record LoopOuterRecord contains itself through LoopInnerRecord.Back", loop.Message);
     }
 
+    // A map cell is read from its bytes in a fill; its values and its errors are those of the map converter's text path.
+    [Theory]
+    [InlineData("gold:5,gem:1")]
+    [InlineData("")]
+    [InlineData(":1")]
+    [InlineData("gold:-2,gem: 3")]
+    public async Task A_map_cell_fills_as_its_converter_reads_the_text(string cell)
+    {
+        var expected = MapConverter().ConvertFromString(cell, typeof(Dictionary<string, int>));
+
+        var table = await Fill<ChestBlueprint>("Id,Loot,Item\n1,\"" + cell + "\",x\n");
+
+        Assert.Equal(expected, table[1].Loot);
+    }
+
+    [Theory]
+    [InlineData("gold")]
+    [InlineData("gold:x")]
+    [InlineData("gold:1,gold:2")]
+    [InlineData("gold:1,")]
+    public async Task An_unreadable_map_cell_fails_with_the_converter_error(string cell)
+    {
+        var expected = Assert.ThrowsAny<Exception>(() => MapConverter().ConvertFromString(cell, typeof(Dictionary<string, int>)));
+
+        var table = new ChestBlueprint();
+        var error = await Assert.ThrowsAsync<InvalidOperationException>(() => table.DeserializeFromCsv("Id,Loot,Item\n1,\"" + cell + "\",x\n"));
+
+        Assert.Equal(typeof(ChestBlueprint).FullName + " - Loot- " + expected.Message, error.Message);
+        Assert.IsType(expected.GetType(), error.InnerException);
+    }
+
+    [Fact]
+    public async Task A_table_type_read_again_from_a_text_with_other_headers_finds_its_columns_anew()
+    {
+        await Fill<ChestBlueprint>("Id,Loot,Item\n1,gold:5,x\n");
+
+        var reordered = await Fill<ChestBlueprint>("\uFEFFItem,Loot,Id\ny,gem:2,7\n");
+        var fewer = new ChestBlueprint();
+        var missing = await Assert.ThrowsAsync<FieldDontExistInBlueprint>(() => fewer.DeserializeFromCsv("Id,Item\n1,x\n"));
+
+        Assert.Equal(new Dictionary<string, int> { ["gem"] = 2 }, reordered[7].Loot);
+        Assert.Equal("y", Assert.Single(reordered[7].Items).Item);
+        Assert.StartsWith(typeof(ChestBlueprint).FullName + " - Loot- ", missing.Message);
+    }
+
+    // An enumeration cell naming a member is matched from its bytes; every other spelling reads as the converter's text path.
+    [Theory]
+    [InlineData("High")]
+    [InlineData("Low")]
+    [InlineData("1")]
+    [InlineData(" High")]
+    public async Task An_enumeration_cell_fills_as_its_converter_reads_the_text(string cell)
+    {
+        var expected = BlueprintCsv.Converters.GetConverter(typeof(Tier)).ConvertFromString(cell, typeof(Tier));
+
+        var table = await Fill<TierBlueprint>("Id,Tier,Path\n1,\"" + cell + "\",\n");
+
+        Assert.Equal(expected, table[1].Tier);
+    }
+
+    private static ITypeConverter MapConverter() => BlueprintCsv.Converters.GetConverter(typeof(Dictionary<string, int>));
+
     [Fact]
     public async Task A_converter_registered_after_a_table_was_read_serves_every_later_fill()
     {

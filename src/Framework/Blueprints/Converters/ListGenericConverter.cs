@@ -67,11 +67,12 @@ public sealed class ListGenericConverter : CompositeConverter
             if (char.IsAscii(separator))
             {
                 // An ASCII separator never occurs inside another character, so the bytes split as the text would.
+                var items = CellValue<TItem>.PartsOf(cache);
                 var rest = utf8;
                 while (true)
                 {
                     var end = rest.IndexOf((byte)separator);
-                    value.Add(CellValue<TItem>.ConvertUtf8(cache, end < 0 ? rest : rest[..end]));
+                    value.Add(CellValue<TItem>.ConvertUtf8(items, end < 0 ? rest : rest[..end]));
                     if (end < 0)
                     {
                         return true;

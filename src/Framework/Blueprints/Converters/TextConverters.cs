@@ -85,11 +85,31 @@ internal sealed class EnumConverter<T> : EnumConverter, ISpanCellConverter<T>
     public override object? ConvertFromString(string? text, Type typeInfo) =>
         typeInfo == typeof(T) && Enum.TryParse<T>(text, ignoreCase: false, out var value) ? value : base.ConvertFromString(text, typeInfo);
 
+    // The members' names as UTF-8, so a cell naming one exactly is found without decoding it. Anything else (a
+    // number, spaces, several flags) goes on to Enum.TryParse as before.
+    private readonly byte[][] _names = Array.ConvertAll(Enum.GetNames<T>(), Encoding.UTF8.GetBytes);
+    private readonly T[] _values = Array.ConvertAll(Enum.GetNames<T>(), static name => Enum.Parse<T>(name));
+
     bool ISpanCellConverter<T>.TryConvert(ReadOnlySpan<byte> utf8, out T value)
     {
-        Span<char> text = stackalloc char[128];
+        for (var i = 0; i < _names.Length; i++)
+        {
+            if (utf8.SequenceEqual(_names[i]))
+            {
+                value = _values[i];
+                return true;
+            }
+        }
+
         value = default;
-        return utf8.Length is > 0 and <= 128 && Ascii.ToUtf16(utf8, text, out var length) == OperationStatus.Done
+        if (utf8.Length is 0 or > 128)
+        {
+            return false;
+        }
+
+        // Sized to the cell: a fixed buffer would be cleared in full for every cell.
+        Span<char> text = stackalloc char[utf8.Length];
+        return Ascii.ToUtf16(utf8, text, out var length) == OperationStatus.Done
             && Enum.TryParse(text[..length], ignoreCase: false, out value);
     }
 
