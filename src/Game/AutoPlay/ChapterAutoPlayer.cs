@@ -425,13 +425,13 @@ public static class AutoPlayButtons
     public const string SkillFree = "BtnFree";
 
     /// <summary>The merge HUD's shovel purchase.</summary>
-    public const string Spawn = "BtnSpawn";
+    public const string Spawn = "btnSpawn";
 
     /// <summary>The merge HUD's drop into the mine.</summary>
-    public const string Drop = "BtnDrop";
+    public const string Drop = "btnDrop";
 
     /// <summary>The merge HUD's button placing a waiting reward box.</summary>
-    public const string PlaceBox = "BtnReward";
+    public const string PlaceBox = "btnSpawnReward";
 
     /// <summary>The win screen's continue.</summary>
     public const string WinContinue = "BtnContinue";

@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Deepwave.Engine;
 using Deepwave.Engine.Rendering;
+using Deepwave.Engine.UI;
 using Deepwave.Game.Background;
 using Deepwave.Game.Battle.Content;
 using Deepwave.Game.Cameras;
@@ -17,20 +18,20 @@ namespace Deepwave.Game.Flow;
 /// </summary>
 public static class MainScene
 {
-    /// <summary>Half the camera's view height in world units: the board's five columns and the field fit across.</summary>
-    public const float CameraSize = 6.2f;
+    /// <summary>Half the camera's view height in world units: 100 reference pixels per unit, the strips' own scale.</summary>
+    public const float CameraSize = TitleScene.CameraSize;
 
     /// <summary>Where the camera starts and returns for every battle.</summary>
     public static readonly Vector3 CameraStart = new(0f, 0f, -10f);
 
-    /// <summary>The battle field's origin: the hero stands on the floor strip laid at the camera's height.</summary>
-    public static readonly Vector3 BattleOrigin = new(-0.6f, 1.6f, 0f);
+    /// <summary>The battle field's origin: the field centred across the view, its ground points on the grass strip laid at the camera's height.</summary>
+    public static readonly Vector3 BattleOrigin = new(-0.85f, 1f, 0f);
 
     /// <summary>
     /// The origin of the merge board and of the mine column under it. The board's rows sit inside the merge strip the
     /// background lays below the floor, and the camera follows this point down in the merge mode.
     /// </summary>
-    public static readonly Vector3 BoardOrigin = new(0f, -3.4f, 0f);
+    public static readonly Vector3 BoardOrigin = new(0f, -5.8f, 0f);
 
     /// <summary>Builds the scene into the active scene and answers its scope.</summary>
     public static MainSceneScope Build(Scene scene)
@@ -40,6 +41,8 @@ public static class MainScene
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = TitleScene.BackdropTop;
         camera.Transform.Position = CameraStart;
+        // World pointer events reach the board's slots through the camera.
+        cameraObject.AddComponent<Physics2DRaycaster>();
         var main = cameraObject.AddComponent<MainCamera>();
         main.Camera = camera;
         // Flying pickups move in the main camera's own world: one camera draws both.
