@@ -21,17 +21,20 @@ public static class MainScene
     /// <summary>Half the camera's view height in world units: 100 reference pixels per unit, the strips' own scale.</summary>
     public const float CameraSize = TitleScene.CameraSize;
 
-    /// <summary>Where the camera starts and returns for every battle.</summary>
-    public static readonly Vector3 CameraStart = new(0f, 0f, -10f);
+    /// <summary>
+    /// Where the camera starts and returns for every battle: high enough that the merge strip the background lays
+    /// from here sits behind the board's rows, which stand at world heights around 0.
+    /// </summary>
+    public static readonly Vector3 CameraStart = new(0f, 5.8f, -10f);
 
     /// <summary>The battle field's origin: the field centred across the view, its ground points on the grass strip laid at the camera's height.</summary>
-    public static readonly Vector3 BattleOrigin = new(-0.85f, 1f, 0f);
+    public static readonly Vector3 BattleOrigin = new(-0.85f, 6.8f, 0f);
 
     /// <summary>
-    /// The origin of the merge board and of the mine column under it. The board's rows sit inside the merge strip the
-    /// background lays below the floor, and the camera follows this point down in the merge mode.
+    /// The origin of the merge board and of the mine column under it: the board's slots stand at world positions
+    /// around it, and the camera follows it down in the merge mode.
     /// </summary>
-    public static readonly Vector3 BoardOrigin = new(0f, -5.8f, 0f);
+    public static readonly Vector3 BoardOrigin = Vector3.Zero;
 
     /// <summary>Builds the scene into the active scene and answers its scope.</summary>
     public static MainSceneScope Build(Scene scene)
