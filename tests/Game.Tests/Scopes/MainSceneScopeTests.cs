@@ -29,4 +29,24 @@ public sealed class MainSceneScopeTests
         var positions = expected.Select(type => order.IndexOf(type)).ToList();
         Assert.True(positions.All(p => p >= 0) && positions.SequenceEqual(positions.Order()), string.Join(", ", order.Select(t => t.Name)));
     }
+
+    [Fact]
+    public void The_main_scene_opens_on_the_first_battle_with_the_camera_home_and_the_background_laid()
+    {
+        using var harness = new GameHarness(seed: 1);
+        harness.BootToMainScene();
+        var startedAt = harness.Log.Entries.Count;
+        var scope = Scene.FindFirst<MainSceneScope>()!.Container!;
+        var battle = scope.Resolve<BattleStateMachine>();
+
+        harness.StepUntil(() => battle.CurrentState is BattlePlayWaveState, 600, "the first fight");
+
+        Assert.Equal(MainScene.CameraStart, Camera.Main!.Transform.Position);
+        var background = scope.Resolve<BackgroundController>();
+        Assert.Equal(4, background.FixedTiles.Count);
+        Assert.All(background.FixedTiles, strip => Assert.True(strip.View is { IsDestroyed: false } view && view.SceneObject.ActiveInHierarchy));
+        Assert.NotEmpty(background.BackgroundTileItemPresenters!);
+        var errors = harness.Log.Entries.Skip(startedAt).Where(e => e.Type is LogType.Error or LogType.Exception).Select(e => e.Message);
+        Assert.Empty(errors);
+    }
 }
