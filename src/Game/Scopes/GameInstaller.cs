@@ -70,6 +70,7 @@ public static class GameInstaller
         BattleSounds.Define(AudioSystem.Current.Sounds);
         BattleTemplates.Register(catalog);
         Merge.Content.MergeTemplates.Register(catalog);
+        Mine.Content.MineTemplates.Register(catalog);
     }
 
     // The loading scene places the template's loading view, so a chain without it fails here, at start, naming it.
