@@ -191,6 +191,23 @@ public sealed class ItemTriggerTests : IDisposable
     }
 
     [Fact]
+    public void A_weapon_the_equipment_table_lacks_fails_with_the_table_message()
+    {
+        Deepwave.Engine.Assets.AssetCatalog.Current.RegisterTemplate("Tile_Weapon_Harpoon", root =>
+        {
+            root.AddComponent<Deepwave.Engine.Rendering.SpriteRenderer>();
+            root.AddComponent<BlockWeapon>().Id = "Skill_Nothing";
+        });
+        var shovel = _stage.Shovel(1);
+        var tile = _stage.Tile("Weapon_Harpoon");
+
+        var failure = Assert.ThrowsAny<Exception>(() => shovel.OnPassEnter(tile.View!.col2D));
+
+        Assert.Contains("doesn't contain Id Skill_Nothing", failure.Message, StringComparison.Ordinal);
+        Assert.Empty(Weapons);
+    }
+
+    [Fact]
     public void Each_landing_restarts_the_pulse_from_one_and_the_last_ends_at_its_peak()
     {
         var container = _stage.Container!;

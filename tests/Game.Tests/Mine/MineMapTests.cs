@@ -223,6 +223,26 @@ public sealed class MineMapTests : IDisposable
     }
 
     [Fact]
+    public void Shovels_pass_through_each_other()
+    {
+        Board((0, 1), (5, 1));
+        _world.Build();
+        var shovels = _world.Map.CurrentMapData!.ShovelItemPresenters;
+        var held = shovels[0].View!;
+        var falling = shovels[1].View!;
+        // One shovel hangs in the other's column; the one above falls through it instead of landing on it.
+        held.rigid2D!.GravityScale = 0f;
+        held.rigid2D.Velocity = Vector2.Zero;
+        held.Transform.Position = new Vector3(-2f, 0.5f, 0f);
+        falling.Transform.Position = new Vector3(-2f, 1.5f, 0f);
+
+        _world.Host.Step(20);
+
+        Assert.True(falling.Transform.Position.Y < held.Transform.Position.Y - 0.2f,
+            $"the falling shovel stopped at {falling.Transform.Position.Y}, on the one at {held.Transform.Position.Y}");
+    }
+
+    [Fact]
     public void Walls_flank_the_tile_columns_and_reach_below_each_added_row()
     {
         Board((0, 1));
