@@ -57,7 +57,7 @@ public static class CommandLine
     public const int UsageExitCode = 2;
 
     /// <summary>The demos <c>--demo</c> can run.</summary>
-    public static readonly string[] Demos = ["screens", "furniture", "ads", "guide", "touch", "battle", "rateus"];
+    public static readonly string[] Demos = ["screens", "furniture", "ads", "guide", "touch", "battle", "rateus", "mine"];
 
     /// <summary>The usage text printed by --help and after a command-line error.</summary>
     public const string Usage =
@@ -86,6 +86,9 @@ public static class CommandLine
                                         (good --frames for --screenshot: 330 to 420)
                                rateus   the rate-us popup, then star 3 tapped
                                         (good --frames for --screenshot: 40, 90)
+                               mine     shovels of tiers 1 to 3 dropped into the mine, digging
+                                        (good --frames for --screenshot: 96, 1.5 s after the drop
+                                        whose frame the log names)
           --deep-link URL    open the game through a link, as a phone does (an absolute URI
                              such as deepwave://open/level?id=3)
           --version          print the version

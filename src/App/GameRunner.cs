@@ -261,6 +261,10 @@ public static class GameRunner
         {
             Demos.RateUsDemo.Build(root);
         }
+        else if (options.Demo == Demos.MineDemo.Name)
+        {
+            Demos.MineDemo.Build(root);
+        }
         else
         {
             SceneManager.LoadScene(GameScenes.First);
