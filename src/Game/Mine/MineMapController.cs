@@ -46,7 +46,6 @@ public class MineMapController : ITickable, IInitializable, IDisposable
     private readonly CameraManager? _cameraManager;
     private readonly SignalBus? _signalBus;
     private readonly Action<OnMineItemBreakSignal> _onMineItemBreak;
-    private readonly Collider2D[] _touching = new Collider2D[8];
     private BoxCollider2D? _leftWall;
     private BoxCollider2D? _rightWall;
     private Transform? _followed;
@@ -331,21 +330,45 @@ public class MineMapController : ITickable, IInitializable, IDisposable
         }
 
         shovel.RestSeconds = 0f;
-        var centre = new Vector2(view.Transform.Position.X, view.Transform.Position.Y);
-        var reach = MineViewTemplates.ShovelRadius * 2f + 0.1f;
-        var count = Physics2D.OverlapBox(centre, new Vector2(reach, reach), 0f, _touching);
-        for (var i = 0; i < count; i++)
+        var tile = TouchedSolidTile(view.Transform.Position);
+        if (tile?.View is { } tileView)
         {
-            if (_touching[i].SceneObject.GetComponent<TileItemView>() is { TileItemPresenter: { IsDeath: false } tile } tileView
-                && !tile.ItemRecord.IsTrigger)
+            Debug.LogWarning("A shovel lay still on a tile for 2 s; its touch counts as a hit.");
+            var centre = view.Transform.Position;
+            shovel.Hit(tileView, new Vector2(centre.X, centre.Y));
+        }
+    }
+
+    // The live solid tile whose box the shovel's circle touches; the map's own list, since a physics query here would
+    // allocate in the engine underneath.
+    private TileItemPresenter? TouchedSolidTile(Vector3 shovelPosition)
+    {
+        var tiles = CurrentMapData?.TileItemPresenters;
+        if (tiles is null)
+        {
+            return null;
+        }
+
+        // A little beyond the circle, so a shovel resting on a face counts as touching it.
+        const float reach = MineViewTemplates.ShovelRadius + 0.05f;
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            if (tiles[i] is not { IsDeath: false, View: { IsDestroyed: false } view } tile)
             {
-                Debug.LogWarning("A shovel lay still on a tile for 2 s; its touch counts as a hit.");
-                shovel.Hit(tileView, centre);
-                break;
+                continue;
+            }
+
+            // The gap from the shovel's centre to the tile's unit box.
+            var offset = view.Transform.Position - shovelPosition;
+            var gapX = MathF.Max(MathF.Abs(offset.X) - 0.5f, 0f);
+            var gapY = MathF.Max(MathF.Abs(offset.Y) - 0.5f, 0f);
+            if (gapX * gapX + gapY * gapY < reach * reach && !tile.ItemRecord.IsTrigger)
+            {
+                return tile;
             }
         }
 
-        Array.Clear(_touching, 0, count);
+        return null;
     }
 
     private float LowestRowY() =>
