@@ -9,7 +9,6 @@ using Deepwave.Engine.Tasks;
 using Deepwave.Engine.UI;
 using Deepwave.Framework.Blueprints;
 using Deepwave.Framework.Core.DI;
-using Deepwave.Framework.Core.Signals;
 using Deepwave.Framework.ScreenFlow.Views;
 using Deepwave.Game.Cameras;
 using Deepwave.Game.Data;
@@ -57,7 +56,6 @@ public static class MineDemo
         mine.Transform.Position = new Vector3(0f, -3f, 0f);
         var script = new SceneObject("MineDemo").AddComponent<MineDemoScript>();
         script.Root = root;
-        script.Bus = root.Resolve<SignalBus>();
         return script;
     }
 
@@ -87,29 +85,15 @@ public static class MineDemo
     }
 }
 
-/// <summary>Loads the tables and waits for the records, then drops the board into the mine, again and again.</summary>
+/// <summary>Loads the tables and the records, then drops the board into the mine, again and again.</summary>
 public sealed class MineDemoScript : Behaviour
 {
     private const int StartDeep = 25;
 
     private static readonly int[] Tiers = [1, 2, 3, 2, 1];
 
-    private bool _recordsBound;
-    private SignalBus? _bus;
-
     /// <summary>The root scope.</summary>
     public ObjectScope Root { get; set; } = null!;
-
-    /// <summary>The root scope's signal bus; subscribed at once, so the records' binding is not missed.</summary>
-    public SignalBus Bus
-    {
-        get => _bus!;
-        set
-        {
-            _bus = value;
-            _bus.Subscribe<Framework.Core.ApplicationServices.UserDataLoadedSignal>(() => _recordsBound = true);
-        }
-    }
 
     /// <summary>How many mines were dropped into.</summary>
     public int Drops { get; private set; }
@@ -121,12 +105,7 @@ public sealed class MineDemoScript : Behaviour
     {
         // The loading screen's two passes: the tables, then the records.
         await Root.Resolve<BlueprintReaderManager>().LoadBlueprint();
-        if (!_recordsBound)
-        {
-            Root.Resolve<Metagame.Core.UserData.UserDataManager>().LoadUserData().Forget();
-        }
-
-        await Frame.WaitUntil(() => _recordsBound);
+        await Root.Resolve<Metagame.Core.UserData.UserDataManager>().LoadUserData();
         var slots = Root.Resolve<MergeDataController>().MergeTileDatas;
         slots.Clear();
         for (var i = 0; i < Tiers.Length; i++)
