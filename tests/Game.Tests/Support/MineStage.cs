@@ -118,23 +118,12 @@ public sealed class MineTestScope : SceneScope
 
     protected override void Configure(ContainerBuilder builder)
     {
-        builder.RegisterInstance(Holder<MainCamera>("Main Camera", Vector3.Zero));
-        builder.RegisterInstance(Holder<FlyingCamera>("Flying Camera", new Vector3(100f, 0f, 0f)));
+        builder.RegisterInstance(CameraHolders.Create<MainCamera>("Main Camera", Vector3.Zero));
+        builder.RegisterInstance(CameraHolders.Create<FlyingCamera>("Flying Camera", new Vector3(100f, 0f, 0f)));
         builder.Register<CameraManager>(Lifetime.Singleton).AsInterfacesAndSelf();
         builder.Register<UIAnimationUtils>(Lifetime.Singleton).AsInterfacesAndSelf();
         builder.Register<GamePlayHelper>(Lifetime.Singleton).AsSelf();
         MinerGameInstaller.InstallBindings(builder);
         Extra?.Invoke(builder);
-    }
-
-    private static T Holder<T>(string name, Vector3 position) where T : Behaviour, new()
-    {
-        var holder = new SceneObject(name);
-        holder.Transform.Position = position with { Z = -10f };
-        var camera = holder.AddComponent<Camera>();
-        camera.OrthographicSize = 9.6f;
-        var component = holder.AddComponent<T>();
-        typeof(T).GetProperty("Camera")!.SetValue(component, camera);
-        return component;
     }
 }
