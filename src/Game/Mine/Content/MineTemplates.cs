@@ -7,6 +7,7 @@ using Deepwave.Engine.Rendering.Baking;
 using Deepwave.Game.Effects;
 using Deepwave.Game.Merge.Content;
 using Deepwave.Game.Mine.Triggers;
+using Deepwave.Game.Ui;
 using SkiaSharp;
 
 namespace Deepwave.Game.Mine.Content;
@@ -29,11 +30,11 @@ public static class MineTemplates
     /// <summary>The buried shovel's size within its tile.</summary>
     public const float BuriedShovelScale = 0.7f;
 
-    private static readonly SKColor Dirt = new(0xA9, 0x74, 0x4A);
-    private static readonly SKColor Clay = new(0x8A, 0x5A, 0x36);
-    private static readonly SKColor DeepEarth = new(0x6B, 0x42, 0x26);
-    private static readonly SKColor Stone = new(0x7D, 0x78, 0x74);
-    private static readonly SKColor Granite = new(0x5E, 0x5A, 0x57);
+    private static readonly SKColor Dirt = GamePalette.EarthLight;
+    private static readonly SKColor Clay = GamePalette.EarthMid;
+    private static readonly SKColor DeepEarth = GamePalette.EarthDark;
+    private static readonly SKColor Stone = GamePalette.RockLight;
+    private static readonly SKColor Granite = GamePalette.RockDark;
     private static readonly SKColor Obsidian = new(0x3A, 0x2E, 0x4A);
 
     /// <summary>The plain and trigger tile models by the mine-item table's asset keys; deeper blocks are darker and more pebbled.</summary>
