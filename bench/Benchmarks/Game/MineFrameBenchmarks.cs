@@ -22,25 +22,14 @@ using Deepwave.Game.Services;
 namespace Deepwave.Benchmarks.Game;
 
 /// <summary>
-/// One frame of a crowded mine on the real root chain with the shipped content: 30 shovels of every tier among 200
-/// tiles (40 rows of 5), the mine's tick (the camera's pick of the lowest shovel and the stuck checks), the physics
-/// step and the draw. <see cref="Digging"/> false holds the shovels still in the air above the rows; true lets them
-/// bounce on tiles made solid and too hard to break, with shovels too strong to break, so every frame digs alike
-/// (pickups and breaks are one-off events, measured by their own tests, not steady frames). The idle clock
-/// is wound back before each frame, so no shovel is broken for idling during the run.
-/// Goal: at most 1 ms per frame and nothing allocated.
+/// One frame of the <see cref="CrowdedMineScene"/>: the mine's tick (the camera's pick of the lowest shovel and the
+/// stuck checks), the physics step and the draw. Goal: at most 1 ms per frame and nothing allocated.
 /// </summary>
 [MemoryDiagnoser]
 public class MineFrameBenchmarks
 {
-    private const int Shovels = 30;
-    private const int Rows = 40;
-    private const int Unbreakable = 1_000_000_000;
-
     private HeadlessHost _host = null!;
-    private ObjectScope _root = null!;
     private LifetimeScope _scene = null!;
-    private MineMapController.MapData _map = null!;
 
     /// <summary>Whether the shovels dig (bounce on tiles) or hold still above them.</summary>
     [Params(false, true)]
@@ -50,71 +39,19 @@ public class MineFrameBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost();
-        _root = GameLifetimeScope.Create(new GameRootValues(new MemoryKeyValueStore(), 1, _host.Clock)).Container!;
-        var bound = false;
-        _root.Resolve<SignalBus>().Subscribe<UserDataLoadedSignal>(() => bound = true);
-        var tables = _root.Resolve<BlueprintReaderManager>().LoadBlueprint();
-        // The record pass the loading screen starts.
-        _root.Resolve<Deepwave.Metagame.Core.UserData.UserDataManager>().LoadUserData().Forget();
-        _host.StepUntil(() => bound && tables.IsCompleted, 600, "the records and tables");
-        tables.GetAwaiter().GetResult();
-
-        _root.Resolve<MiscParamBlueprint>().MaxMinerDisplayRow = Rows;
-        foreach (var tile in _root.Resolve<MineItemBlueprint>().Values)
-        {
-            tile.Health = Unbreakable;
-            // A passed trigger tile breaks whatever its health and adds a row: solid, every frame digs alike.
-            tile.IsTrigger = false;
-        }
-
-        var shovelRecords = _root.Resolve<MergeItemBlueprint>().GetDataById(MergeItemType.Shovel).ItemRecords;
-        foreach (var shovel in shovelRecords)
-        {
-            shovel.Health = Unbreakable;
-        }
-
-        var slots = _root.Resolve<MergeDataController>().MergeTileDatas;
-        slots.Clear();
-        for (var i = 0; i < Shovels; i++)
-        {
-            slots.Add(new MergeTileData(i, MergeItemType.Shovel, 1 + i % shovelRecords.Count));
-        }
-
-        var mine = new SceneObject("Mine").AddComponent<MineMapControllerView>();
-        mine.Transform.Position = new Vector3(0f, -3f, 0f);
-        _scene = LifetimeScope.Create<BenchMineScope>(new SceneObject("SceneScope"));
-        _host.Step();
-        var controller = _scene.Container!.Resolve<MineMapController>();
-        var build = controller.GenerateMap();
-        _host.StepUntil(() => build.IsCompleted, 600, "the mine");
-        build.GetAwaiter().GetResult();
-        _map = controller.CurrentMapData!;
-        if (!Digging)
-        {
-            for (var i = 0; i < _map.ShovelItemPresenters.Count; i++)
-            {
-                var body = _map.ShovelItemPresenters[i].View!.rigid2D!;
-                body.GravityScale = 0f;
-                body.Velocity = Vector2.Zero;
-                body.Transform.Position = new Vector3(-2f + i % 5, 1f + i / 5, 0f);
-            }
-        }
+        (var map, _scene) = CrowdedMineScene.Build(_host, Digging);
 
         // Warm: every pool, list, contact and cache the frame uses has grown to its size.
-        for (var i = 0; i < 600; i++)
-        {
-            DigFrame();
-        }
-
+        _host.Step(600);
         var live = 0;
-        foreach (var shovel in _map.ShovelItemPresenters)
+        foreach (var shovel in map.ShovelItemPresenters)
         {
             live += shovel.IsDeath ? 0 : 1;
         }
 
-        if (live != Shovels || _map.TileItemPresenters.Count != Rows * 5)
+        if (live != CrowdedMineScene.Shovels || map.TileItemPresenters.Count != CrowdedMineScene.Rows * 5)
         {
-            throw new InvalidOperationException($"The mine did not hold: {live} shovels, {_map.TileItemPresenters.Count} tiles");
+            throw new InvalidOperationException($"The mine did not hold: {live} shovels, {map.TileItemPresenters.Count} tiles");
         }
     }
 
@@ -128,15 +65,114 @@ public class MineFrameBenchmarks
 
     /// <summary>One frame of the crowded mine.</summary>
     [Benchmark]
-    public void DigFrame()
+    public void DigFrame() => _host.Step();
+}
+
+/// <summary>
+/// A crowded mine on the real root chain with the shipped content: 30 shovels of every tier among 200 tiles (40 rows
+/// of 5). Held still, the shovels hang in the air above the rows; digging, they bounce on tiles made solid and too hard
+/// to break, with shovels too strong to break, so every frame digs alike (pickups and breaks are one-off events,
+/// measured by their own tests, not steady frames). The idle clock is wound back every frame, so no shovel is broken
+/// for idling during a run.
+/// </summary>
+public static class CrowdedMineScene
+{
+    /// <summary>The shovels dropped.</summary>
+    public const int Shovels = 30;
+
+    /// <summary>The rows of five tiles laid.</summary>
+    public const int Rows = 40;
+
+    private const int Unbreakable = 1_000_000_000;
+
+    /// <summary>Boots the root on <paramref name="host"/>, builds the mine and answers it with its scene scope.</summary>
+    public static (MineMapController.MapData Map, LifetimeScope Scene) Build(HeadlessHost host, bool digging)
     {
-        var shovels = _map.ShovelItemPresenters;
-        for (var i = 0; i < shovels.Count; i++)
+        ArgumentNullException.ThrowIfNull(host);
+        var root = GameLifetimeScope.Create(new GameRootValues(new MemoryKeyValueStore(), 1, host.Clock)).Container!;
+        var bound = false;
+        root.Resolve<SignalBus>().Subscribe<UserDataLoadedSignal>(() => bound = true);
+        var tables = root.Resolve<BlueprintReaderManager>().LoadBlueprint();
+        // The record pass the loading screen starts.
+        root.Resolve<Deepwave.Metagame.Core.UserData.UserDataManager>().LoadUserData().Forget();
+        // The tables are read on worker threads; frames take no time here, so give the readers real time between them.
+        for (var i = 0; i < 10_000 && !(bound && tables.IsCompleted); i++)
         {
-            shovels[i].IdleSeconds = 0f;
+            host.Step();
+            System.Threading.Thread.Sleep(1);
         }
 
-        _host.Step();
+        tables.GetAwaiter().GetResult();
+        if (!bound)
+        {
+            throw new InvalidOperationException("The records did not bind.");
+        }
+
+        root.Resolve<MiscParamBlueprint>().MaxMinerDisplayRow = Rows;
+        foreach (var tile in root.Resolve<MineItemBlueprint>().Values)
+        {
+            tile.Health = Unbreakable;
+            // A passed trigger tile breaks whatever its health and adds a row.
+            tile.IsTrigger = false;
+        }
+
+        var shovelRecords = root.Resolve<MergeItemBlueprint>().GetDataById(MergeItemType.Shovel).ItemRecords;
+        foreach (var shovel in shovelRecords)
+        {
+            shovel.Health = Unbreakable;
+        }
+
+        var slots = root.Resolve<MergeDataController>().MergeTileDatas;
+        slots.Clear();
+        for (var i = 0; i < Shovels; i++)
+        {
+            slots.Add(new MergeTileData(i, MergeItemType.Shovel, 1 + i % shovelRecords.Count));
+        }
+
+        var mine = new SceneObject("Mine").AddComponent<MineMapControllerView>();
+        mine.Transform.Position = new Vector3(0f, -3f, 0f);
+        var scene = LifetimeScope.Create<BenchMineScope>(new SceneObject("SceneScope"));
+        host.Step();
+        var controller = scene.Container!.Resolve<MineMapController>();
+        var build = controller.GenerateMap();
+        host.StepUntil(() => build.IsCompleted, 600, "the mine");
+        build.GetAwaiter().GetResult();
+        var map = controller.CurrentMapData!;
+        if (!digging)
+        {
+            for (var i = 0; i < map.ShovelItemPresenters.Count; i++)
+            {
+                var body = map.ShovelItemPresenters[i].View!.rigid2D!;
+                body.GravityScale = 0f;
+                body.Velocity = Vector2.Zero;
+                body.Transform.Position = new Vector3(-2f + i % 5, 1f + i / 5, 0f);
+            }
+        }
+
+        new SceneObject("IdleWinder").AddComponent<IdleWinder>().Map = map;
+        return (map, scene);
+    }
+
+    /// <summary>Winds every shovel's idle clock back each frame.</summary>
+    public sealed class IdleWinder : Behaviour
+    {
+        /// <summary>The mine whose shovels it winds.</summary>
+        public MineMapController.MapData? Map { get; set; }
+
+        /// <inheritdoc />
+        protected override void Update()
+        {
+            var shovels = Map?.ShovelItemPresenters;
+            if (shovels is null)
+            {
+                return;
+            }
+
+            for (var i = 0; i < shovels.Count; i++)
+            {
+                shovels[i].IdleSeconds = 0f;
+            }
+        }
     }
 
     /// <summary>The bench scene's scope: the camera's handle, the flights and the board geometry, then the mine.</summary>
