@@ -63,7 +63,7 @@ public static class CommandLine
     public const int UsageExitCode = 2;
 
     /// <summary>The demos <c>--demo</c> can run.</summary>
-    public static readonly string[] Demos = ["screens", "furniture", "ads", "guide", "touch", "battle", "rateus", "popups", "merge", "background", "hud", "skills"];
+    public static readonly string[] Demos = ["screens", "furniture", "ads", "guide", "touch", "battle", "rateus", "popups", "merge", "background", "hud", "skills", "mine"];
 
     /// <summary>The usage text printed by --help and after a command-line error.</summary>
     public const string Usage =
@@ -103,6 +103,9 @@ public static class CommandLine
                                         the mine column (good --frames for --screenshot: 40, 260)
                                hud      the gameplay screen: the battle HUD over a wave, then the
                                         merge HUD and the cheat panel (good --frames: 200, 420)
+                               mine     shovels of tiers 1 to 3 dropped into the mine, digging
+                                        (good --frames for --screenshot: 96, 1.5 s after the drop
+                                        whose frame the log names)
           --autoplay         play a chapter by itself through the pointer, then quit on
                              the win screen
           --screenshot-dir DIR  with --autoplay: save a PNG of each moment of the first wave

@@ -287,6 +287,10 @@ public static class GameRunner
         {
             Demos.HudDemo.Build(root);
         }
+        else if (options.Demo == Demos.MineDemo.Name)
+        {
+            Demos.MineDemo.Build(root);
+        }
         else
         {
             SceneManager.LoadScene(GameScenes.First);

@@ -43,7 +43,7 @@ public sealed class CommandLineTests
     [InlineData("--autoplay --demo battle", "--autoplay plays the game; it cannot be combined with --demo.")]
     [InlineData("--screenshot out.jpg", "--screenshot writes a PNG; the file name must end in .png, not \"out.jpg\".")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window; it cannot be combined with --headless.")]
-    [InlineData("--demo shop", "--demo needs one of screens, furniture, ads, guide, touch, battle, rateus, popups, merge, background, hud, skills, not \"shop\".")]
+    [InlineData("--demo shop", "--demo needs one of screens, furniture, ads, guide, touch, battle, rateus, popups, merge, background, hud, skills, mine, not \"shop\".")]
     [InlineData("--deep-link open/level", "--deep-link needs an absolute URI such as deepwave://open, not \"open/level\".")]
     [InlineData("--deep-link /home/x", "--deep-link needs an absolute URI such as deepwave://open, not \"/home/x\".")]
     public void Rejects_bad_input_with_a_clear_message(string line, string message)

@@ -14,5 +14,7 @@ public static class ProfileScenarios
             (_, _) => UI.UIGallery.Build()),
         new("physics", "300 dynamic circles churning in a box of static colliders, with contact callbacks",
             (_, _) => Physics.FallingCirclesScene.Build(300)),
+        new("mine", "a crowded mine: 30 shovels of every tier bouncing among 200 tiles, with the camera following the lowest",
+            (host, _) => Game.CrowdedMineScene.Build(host, digging: true)),
     ];
 }

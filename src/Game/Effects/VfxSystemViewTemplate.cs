@@ -5,6 +5,7 @@ using Deepwave.Engine.Assets;
 using Deepwave.Engine.Rendering;
 using Deepwave.Engine.Rendering.Baking;
 using Deepwave.Engine.Rendering.Effects;
+using Deepwave.Game.Ui;
 using SkiaSharp;
 
 namespace Deepwave.Game.Effects;
@@ -18,14 +19,14 @@ public static class VfxSystemViewTemplate
     /// <summary>Effects draw above the mine's tiles and the board's items.</summary>
     public const int SortingOrder = 50;
 
-    private static readonly SKColor EarthDark = new(0x6B, 0x42, 0x26);
-    private static readonly SKColor EarthMid = new(0x8A, 0x5A, 0x36);
-    private static readonly SKColor EarthLight = new(0xA9, 0x74, 0x4A);
-    private static readonly SKColor RockDark = new(0x5E, 0x5A, 0x57);
-    private static readonly SKColor RockLight = new(0x7D, 0x78, 0x74);
-    private static readonly SKColor Coin = new(0xFF, 0xC8, 0x3D);
-    private static readonly SKColor CoinShade = new(0xE8, 0x9A, 0x1B);
-    private static readonly SKColor CoinHighlight = new(0xFF, 0xF1, 0xB0);
+    private static readonly SKColor EarthDark = GamePalette.EarthDark;
+    private static readonly SKColor EarthMid = GamePalette.EarthMid;
+    private static readonly SKColor EarthLight = GamePalette.EarthLight;
+    private static readonly SKColor RockDark = GamePalette.RockDark;
+    private static readonly SKColor RockLight = GamePalette.RockLight;
+    private static readonly SKColor Coin = GamePalette.Coin;
+    private static readonly SKColor CoinShade = GamePalette.CoinShade;
+    private static readonly SKColor CoinHighlight = GamePalette.CoinHighlight;
 
     internal static readonly ColorGradient FadeOut = new(new GradientKey(0f, Color.White), new GradientKey(0.6f, Color.White), new GradientKey(1f, Color.White.WithAlpha(0f)));
     internal static readonly ColorGradient QuickFade = ColorGradient.Between(Color.White, Color.White.WithAlpha(0f));

@@ -36,6 +36,12 @@ public static class MainScene
     /// </summary>
     public static readonly Vector3 BoardOrigin = Vector3.Zero;
 
+    /// <summary>
+    /// The mine column's origin. Its rows stand below it and its shovels drop from the board's world slot positions,
+    /// so at the packaged board depth (the first slot row at y = −3) the first tile row lies one below the board.
+    /// </summary>
+    public static readonly Vector3 MineOrigin = new(0f, -3f, 0f);
+
     /// <summary>Builds the scene into the active scene and answers its scope.</summary>
     public static MainSceneScope Build(Scene scene)
     {
@@ -55,7 +61,7 @@ public static class MainScene
         GameScenes.AddCanvas();
         BattleField.Build(null, BattleOrigin);
         Holder<MergeMapControllerView>("MergeMap", BoardOrigin);
-        Holder<MineMapControllerView>("MineMap", BoardOrigin);
+        Holder<MineMapControllerView>("MineMap", MineOrigin);
         var background = Holder<BackgroundControllerView>("Background", Vector3.Zero);
         background.backgroundHolder = background.Transform;
         BackgroundTemplates.FillSprites(background);

@@ -23,6 +23,21 @@ public class MineMapController : ITickable, IInitializable, IDisposable
     /// <summary>Seconds a shovel may go without a hit or a pass before it breaks, so every dig ends.</summary>
     public const float MaxIdleSeconds = 10f;
 
+    /// <summary>Seconds a shovel may lie still before its touch counts as a fresh hit on the tile under it.</summary>
+    public const float RestHitSeconds = 2f;
+
+    /// <summary>The width of each wall flanking the tile columns.</summary>
+    public const float WallWidth = 1f;
+
+    // Below this speed (units per second) a shovel counts as lying still.
+    private const float RestSpeed = 0.05f;
+
+    // How far below the lowest row a shovel may fall before it counts as out of the mine.
+    private const float FloorMargin = 2f;
+
+    // How high above the lowest row the walls reach: over the board the shovels drop from.
+    private const float WallTop = 30f;
+
     private static readonly Vector3 FollowAxis = new(0f, 1f, 0f);
 
     private readonly MineMapControllerView? _view;
@@ -31,6 +46,8 @@ public class MineMapController : ITickable, IInitializable, IDisposable
     private readonly CameraManager? _cameraManager;
     private readonly SignalBus? _signalBus;
     private readonly Action<OnMineItemBreakSignal> _onMineItemBreak;
+    private BoxCollider2D? _leftWall;
+    private BoxCollider2D? _rightWall;
     private Transform? _followed;
     private bool _following;
     private float _minYPosBreak = float.MaxValue;
@@ -89,6 +106,7 @@ public class MineMapController : ITickable, IInitializable, IDisposable
         _minYPosBreak = float.MaxValue;
         var map = await helper.GenerateMap(view.Transform);
         CurrentMapData = map;
+        LayWalls();
         foreach (var shovel in map.ShovelItemPresenters)
         {
             shovel.SetSimulated(true);
@@ -142,6 +160,7 @@ public class MineMapController : ITickable, IInitializable, IDisposable
         }
 
         map.TileItemPresenters.AddRange(row);
+        LayWalls();
     }
 
     /// <summary>A tile broke: its entry empties, and a break deeper than every earlier one adds a row.</summary>
@@ -223,10 +242,51 @@ public class MineMapController : ITickable, IInitializable, IDisposable
         }
     }
 
-    // A shovel idle too long or fallen below the lowest row would keep the dig from ever ending.
+    /// <summary>The inner x of the left and right walls, in the mine view's space.</summary>
+    public (float Left, float Right) WallEdges()
+    {
+        var columns = Math.Max(1, MiscParam?.MaxMergeTileCol ?? 1);
+        var first = _generateHelper?.GetTilePosition(0, 0).X ?? 0f;
+        var last = _generateHelper?.GetTilePosition(columns - 1, 0).X ?? 0f;
+        return (first - 0.5f, last + 0.5f);
+    }
+
+    // Walls flank the tile columns from above the board to below the lowest row, so no shovel leaves the columns.
+    private void LayWalls()
+    {
+        if (_view is null)
+        {
+            return;
+        }
+
+        var (left, right) = WallEdges();
+        var bottom = LowestRowY() - FloorMargin;
+        var height = WallTop - bottom;
+        var centreY = (WallTop + bottom) * 0.5f;
+        _leftWall = Wall(_leftWall, "WallLeft", new Vector3(left - WallWidth * 0.5f, centreY, 0f), height);
+        _rightWall = Wall(_rightWall, "WallRight", new Vector3(right + WallWidth * 0.5f, centreY, 0f), height);
+    }
+
+    private BoxCollider2D Wall(BoxCollider2D? wall, string name, Vector3 position, float height)
+    {
+        if (wall is null || wall.IsDestroyed)
+        {
+            var holder = new SceneObject(name);
+            holder.Transform.SetParent(_view!.Transform, false);
+            wall = holder.AddComponent<BoxCollider2D>();
+        }
+
+        wall.Transform.LocalPosition = position;
+        wall.Size = new Vector2(WallWidth, height);
+        return wall;
+    }
+
+    // A shovel outside the walls, fallen below the lowest row or idle too long would keep the dig from ever ending; one
+    // lying still on a solid tile counts a fresh hit on it, since a resting contact begins no new one.
     private void BreakStuckShovels(List<ShovelItemPresenter> shovels)
     {
-        var floor = LowestRowY() - 2f;
+        var floor = LowestRowY() - FloorMargin;
+        var (left, right) = WallEdges();
         var delta = Time.DeltaTime;
         for (var i = 0; i < shovels.Count; i++)
         {
@@ -236,13 +296,79 @@ public class MineMapController : ITickable, IInitializable, IDisposable
             }
 
             shovel.IdleSeconds += delta;
-            var y = _view is null ? view.Transform.Position.Y : view.Transform.Position.Y - _view.Transform.Position.Y;
-            if (shovel.IdleSeconds > MaxIdleSeconds || y < floor)
+            var local = _view is null ? view.Transform.Position : view.Transform.Position - _view.Transform.Position;
+            if (local.Y < floor || local.X < left || local.X > right)
             {
-                Debug.LogWarning(y < floor ? "A shovel fell below the mine and breaks." : "A shovel went 10 s without digging and breaks.");
+                Debug.LogWarning(local.Y < floor ? "A shovel fell below the mine and breaks." : "A shovel left the tile columns and breaks.");
                 shovel.BreakThis();
+                continue;
+            }
+
+            if (shovel.IdleSeconds > MaxIdleSeconds)
+            {
+                Debug.LogWarning("A shovel went 10 s without digging and breaks.");
+                shovel.BreakThis();
+                continue;
+            }
+
+            CountRestingHit(shovel, view, delta);
+        }
+    }
+
+    private void CountRestingHit(ShovelItemPresenter shovel, ShovelItemView view, float delta)
+    {
+        if (view.rigid2D is not { IsInSimulation: true } body || body.Velocity.LengthSquared() > RestSpeed * RestSpeed)
+        {
+            shovel.RestSeconds = 0f;
+            return;
+        }
+
+        shovel.RestSeconds += delta;
+        if (shovel.RestSeconds < RestHitSeconds)
+        {
+            return;
+        }
+
+        shovel.RestSeconds = 0f;
+        var tile = TouchedSolidTile(view.Transform.Position);
+        if (tile?.View is { } tileView)
+        {
+            Debug.LogWarning("A shovel lay still on a tile for 2 s; its touch counts as a hit.");
+            var centre = view.Transform.Position;
+            shovel.Hit(tileView, new Vector2(centre.X, centre.Y));
+        }
+    }
+
+    // The live solid tile whose box the shovel's circle touches; the map's own list, since a physics query here would
+    // allocate in the engine underneath.
+    private TileItemPresenter? TouchedSolidTile(Vector3 shovelPosition)
+    {
+        var tiles = CurrentMapData?.TileItemPresenters;
+        if (tiles is null)
+        {
+            return null;
+        }
+
+        // A little beyond the circle, so a shovel resting on a face counts as touching it.
+        const float reach = MineViewTemplates.ShovelRadius + 0.05f;
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            if (tiles[i] is not { IsDeath: false, View: { IsDestroyed: false } view } tile)
+            {
+                continue;
+            }
+
+            // The gap from the shovel's centre to the tile's unit box.
+            var offset = view.Transform.Position - shovelPosition;
+            var gapX = MathF.Max(MathF.Abs(offset.X) - 0.5f, 0f);
+            var gapY = MathF.Max(MathF.Abs(offset.Y) - 0.5f, 0f);
+            if (gapX * gapX + gapY * gapY < reach * reach && !tile.ItemRecord.IsTrigger)
+            {
+                return tile;
             }
         }
+
+        return null;
     }
 
     private float LowestRowY() =>

@@ -6,6 +6,7 @@ using Deepwave.Engine;
 using Deepwave.Game.Data;
 using Deepwave.Game.Merge;
 using Deepwave.Game.Pooling;
+using Deepwave.Game.Services;
 using Deepwave.Metagame.Core.Utilities;
 
 namespace Deepwave.Game.Mine;
@@ -19,6 +20,7 @@ public sealed class MineMapGenerateHelper
     private readonly MineDataController _mineDataController;
     private readonly MineLevelBlueprint _mineLevelBlueprint;
     private readonly MiscParamBlueprint _miscParam;
+    private readonly GamePlayHelper _gamePlayHelper;
     private readonly List<string> _candidateIds = new();
     private readonly List<float> _candidateWeights = new();
     private int _loggedUncoveredDeep = int.MinValue;
@@ -28,7 +30,7 @@ public sealed class MineMapGenerateHelper
         BasePoolAbleItemPresenter<TileItemModel, TileItemView, TileItemPresenter>.Factory tileFactory,
         BasePoolAbleItemPresenter<ShovelItemModel, ShovelItemView, ShovelItemPresenter>.Factory shovelFactory,
         MergeDataController mergeDataController, MineDataController mineDataController, MineLevelBlueprint mineLevelBlueprint,
-        MiscParamBlueprint miscParam)
+        MiscParamBlueprint miscParam, GamePlayHelper gamePlayHelper)
     {
         _tileFactory = tileFactory ?? throw new ArgumentNullException(nameof(tileFactory));
         _shovelFactory = shovelFactory ?? throw new ArgumentNullException(nameof(shovelFactory));
@@ -36,6 +38,7 @@ public sealed class MineMapGenerateHelper
         _mineDataController = mineDataController ?? throw new ArgumentNullException(nameof(mineDataController));
         _mineLevelBlueprint = mineLevelBlueprint ?? throw new ArgumentNullException(nameof(mineLevelBlueprint));
         _miscParam = miscParam ?? throw new ArgumentNullException(nameof(miscParam));
+        _gamePlayHelper = gamePlayHelper ?? throw new ArgumentNullException(nameof(gamePlayHelper));
     }
 
     /// <summary>The depth reached when the current mine was built; its first row is one deeper.</summary>
@@ -72,7 +75,7 @@ public sealed class MineMapGenerateHelper
         {
             if (slots[i].Type == MergeItemType.Shovel)
             {
-                models.Add(new ShovelItemModel(slots[i].Tier, GetBoardPosition(i), container));
+                models.Add(new ShovelItemModel(slots[i].Tier, _gamePlayHelper.GetTilePosition(i), container));
             }
         }
 
@@ -162,21 +165,11 @@ public sealed class MineMapGenerateHelper
         return weight > 0f ? weight : 0f;
     }
 
-    /// <summary>The local position of column <paramref name="index"/> in the row of depth <paramref name="deep"/>.</summary>
-    public Vector3 GetTilePosition(int index, int deep) => new(ColumnX(index), originDeep - deep, 0f);
-
-    // The board's column rule, shared by the board, the shovels' start points and the tile columns.
-    private float ColumnX(int index)
-    {
-        var columns = Math.Max(1, _miscParam.MaxMergeTileCol);
-        return index % columns - columns / 2;
-    }
-
-    private Vector3 GetBoardPosition(int index)
-    {
-        var columns = Math.Max(1, _miscParam.MaxMergeTileCol);
-        return new Vector3(ColumnX(index), index / columns - _miscParam.MapDepthOffset, 0f);
-    }
+    /// <summary>
+    /// The local position of column <paramref name="index"/> in the row of depth <paramref name="deep"/>: the board's
+    /// column, so a shovel starts above the tile column of its slot.
+    /// </summary>
+    public Vector3 GetTilePosition(int index, int deep) => new(_gamePlayHelper.GetTilePosition(index).X, originDeep - deep, 0f);
 
     private static int NearestCoveredDeep(IEnumerable<MineLevelRecord> records, int deep)
     {

@@ -25,11 +25,14 @@ public static class MineViewTemplates
     /// <summary>The radius of a shovel's collider, less than half a tile so a shovel fits its column.</summary>
     public const float ShovelRadius = 0.3f;
 
-    /// <summary>Registers "ShovelItemView" and "TileItemView" in <paramref name="catalog"/>; <paramref name="crackStages"/> are the three crack looks.</summary>
-    public static void Register(AssetCatalog catalog, Material[] crackStages)
+    /// <summary>
+    /// Registers "ShovelItemView" and "TileItemView" in <paramref name="catalog"/>; <paramref name="crackStages"/> are the
+    /// three crack looks, drawn through <paramref name="crackSprite"/>'s shape.
+    /// </summary>
+    public static void Register(AssetCatalog catalog, Material[] crackStages, Sprite? crackSprite = null)
     {
         catalog.RegisterTemplate(ShovelItemModel.ViewKey, BuildShovel);
-        catalog.RegisterTemplate(TileItemModel.ViewKey, root => BuildTile(root, crackStages));
+        catalog.RegisterTemplate(TileItemModel.ViewKey, root => BuildTile(root, crackStages, crackSprite));
     }
 
     private static void BuildShovel(SceneObject root)
@@ -48,7 +51,7 @@ public static class MineViewTemplates
         view.modelContainer = model.Transform;
     }
 
-    private static void BuildTile(SceneObject root, Material[] crackStages)
+    private static void BuildTile(SceneObject root, Material[] crackStages, Sprite? crackSprite)
     {
         var view = root.AddComponent<TileItemView>();
         var collider = root.AddComponent<BoxCollider2D>();
@@ -63,6 +66,7 @@ public static class MineViewTemplates
         var effect = crack.AddComponent<CrackEffect>();
         var renderer = crack.AddComponent<SpriteRenderer>();
         renderer.SortingOrder = 5;
+        renderer.Sprite = crackSprite;
         renderer.Enabled = false;
         effect.meshRenderer = renderer;
         effect.crackMats.AddRange(crackStages);

@@ -57,6 +57,9 @@ public class ShovelItemPresenter : BasePoolAbleItemPresenter<ShovelItemModel, Sh
     /// <summary>Seconds since the shovel last hit or passed a tile; the mine breaks a shovel stuck too long.</summary>
     public float IdleSeconds { get; set; }
 
+    /// <summary>Seconds the shovel has lain still; the mine counts a long rest on a tile as a hit.</summary>
+    public float RestSeconds { get; set; }
+
     /// <summary>The shovel model spawned into the view.</summary>
     public SceneObject? GoSpawned { get; private set; }
 
@@ -103,6 +106,7 @@ public class ShovelItemPresenter : BasePoolAbleItemPresenter<ShovelItemModel, Sh
         Health = Math.Max(1, record.Health);
         IsDeath = false;
         IdleSeconds = 0f;
+        RestSeconds = 0f;
         view.OnContactEnterCallback = _onContactEnter;
         view.OnPassEnterCallback = _onPassEnter;
         view.OnDrawGizmosCallback = _onDrawGizmos;

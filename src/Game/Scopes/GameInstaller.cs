@@ -73,6 +73,7 @@ public static class GameInstaller
         Background.BackgroundTemplates.Register(catalog);
         Ui.GameScreensContent.Register(catalog);
         Ui.GamePlay.GamePlayScreenTemplate.Register(catalog);
+        Mine.Content.MineTemplates.Register(catalog);
     }
 
     // The loading scene places the template's loading view, so a chain without it fails here, at start, naming it.

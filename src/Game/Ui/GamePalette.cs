@@ -13,6 +13,21 @@ public static class GamePalette
     /// <summary>Bottom of the sky and menu backdrop.</summary>
     public static readonly SKColor SkyBottom = new(0x49, 0x6A, 0x9C);
 
+    /// <summary>The deepest earth and mine wall colour.</summary>
+    public static readonly SKColor EarthDark = new(0x6B, 0x42, 0x26);
+
+    /// <summary>The middle earth colour.</summary>
+    public static readonly SKColor EarthMid = new(0x8A, 0x5A, 0x36);
+
+    /// <summary>The shallowest earth colour.</summary>
+    public static readonly SKColor EarthLight = new(0xA9, 0x74, 0x4A);
+
+    /// <summary>Dark rock.</summary>
+    public static readonly SKColor RockDark = new(0x5E, 0x5A, 0x57);
+
+    /// <summary>Light rock.</summary>
+    public static readonly SKColor RockLight = new(0x7D, 0x78, 0x74);
+
     /// <summary>Coin and reward fill.</summary>
     public static readonly SKColor Coin = new(0xFF, 0xC8, 0x3D);
 

@@ -32,8 +32,8 @@ public sealed class UIAnimationUtilsTests : IDisposable
         {
             FlyingAnimationItemTemplate.Register(Deepwave.Engine.Assets.AssetCatalog.Current);
             Deepwave.Engine.Assets.AssetCatalog.Current.RegisterTemplate(LateKey, FlyingAnimationItemTemplate.Build);
-            builder.RegisterInstance(Camera<MainCamera>("Main Camera", Vector3.Zero));
-            builder.RegisterInstance(Camera<FlyingCamera>("Flying Camera", new Vector3(100f, 0f, 0f)));
+            builder.RegisterInstance(CameraHolders.Create<MainCamera>("Main Camera", Vector3.Zero));
+            builder.RegisterInstance(CameraHolders.Create<FlyingCamera>("Flying Camera", new Vector3(100f, 0f, 0f)));
             var canvasObject = SceneObject.Create<RectTransform>("RootUICanvas");
             canvasObject.AddComponent<Canvas>();
             var rootCanvas = canvasObject.AddComponent<RootUICanvas>();
@@ -56,17 +56,6 @@ public sealed class UIAnimationUtilsTests : IDisposable
     {
         Time.TimeScale = 1f;
         _root.Dispose();
-    }
-
-    private static T Camera<T>(string name, Vector3 position) where T : Behaviour, new()
-    {
-        var holder = new SceneObject(name);
-        holder.Transform.Position = position with { Z = -10f };
-        var camera = holder.AddComponent<Camera>();
-        camera.OrthographicSize = 9.6f;
-        var component = holder.AddComponent<T>();
-        typeof(T).GetProperty("Camera")!.SetValue(component, camera);
-        return component;
     }
 
     private void Finish(Task flight)

@@ -40,11 +40,10 @@ public sealed class LoadingRoadTests
         Assert.Equal(new[] { GameScenes.First, GameScenes.Loading, GameScenes.Main }, watch.Scenes);
         var presenter = Assert.IsType<LoadingScenePresenter>(watch.Presenter);
         // Pool, two table signals, records, the publisher step and the game's five preloads, then the scene load; of
-        // the preloads only the merge board's two views and the home screen are built, so the other steps stay open and the
-        // bar never moves back.
+        // the preloads every view is built, so only the scene load's own step stays open and the bar never moves back.
         Assert.Equal(11, watch.AtSceneLoad!.Value.Steps);
-        Assert.Equal(8f, watch.AtSceneLoad.Value.Progress, 3);
-        Assert.Equal(8f / 11f, watch.TargetAtSceneLoad, 5);
+        Assert.Equal(10f, watch.AtSceneLoad.Value.Progress, 3);
+        Assert.Equal(10f / 11f, watch.TargetAtSceneLoad, 5);
         Assert.Equal(presenter.ProgressTargets.OrderBy(t => t), presenter.ProgressTargets);
         Assert.Equal(presenter.ProgressTargets.Count, presenter.ProgressTargets.Distinct().Count());
         Assert.Equal(1f, presenter.View.Progress);
@@ -66,6 +65,8 @@ public sealed class LoadingRoadTests
         // Each preload key the catalogue lacks is logged once by the asset loader, and its step's end once, naming it.
         var missing = PreloadKeys.Where(key => !AssetCatalog.Current.Contains(key)).ToArray();
         Assert.DoesNotContain("MergeTileItemView", missing);
+        Assert.DoesNotContain("TileItemView", missing);
+        Assert.DoesNotContain("ShovelItemView", missing);
         Assert.Equal(missing.Select(key => "Unable to load load assets " + key + ", error: "),
             harness.Log.Messages(LogType.Error).Select(m => m[..(m.IndexOf(", error: ", StringComparison.Ordinal) + 9)]));
         Assert.Equal(missing.Select(key => LoadingScenePresenter.PreloadFailed(key, InvalidHandle)),

@@ -175,22 +175,88 @@ public sealed class MineMapTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0f, -40f)] // fallen below the lowest row
-    [InlineData(0f, 0f)] // resting on nothing it can dig, for good
-    public void A_stuck_shovel_breaks_within_fifteen_seconds_so_the_dig_ends(float x, float y)
+    [InlineData("below", "fell below the mine")]
+    [InlineData("outside", "left the tile columns")]
+    [InlineData("hard", null)]
+    [InlineData("resting", "lay still on a tile")]
+    [InlineData("wedged", "went 10 s without digging")]
+    public void A_stuck_shovel_breaks_within_fifteen_seconds_so_the_dig_ends(string setUp, string? logged)
+    {
+        if (setUp is "hard" or "resting")
+        {
+            _world.Levels.Clear();
+            _world.Levels.Add(1, new MineLevelRecord { Index = 1, ItemId = MineWorld.Hard, MinDeep = 0, MaxDeep = 1000, PeakDeep = 500, RMax = 1 });
+        }
+
+        Board((2, 2));
+        _world.Build();
+        var shovel = _world.Map.CurrentMapData!.ShovelItemPresenters[0];
+        var body = shovel.View!.rigid2D!;
+        switch (setUp)
+        {
+            case "below":
+                shovel.View.Transform.Position = new Vector3(0f, -40f, 0f);
+                break;
+            case "outside":
+                shovel.View.Transform.Position = new Vector3(-10f, -2f, 0f);
+                break;
+            case "resting":
+                // Lying on a block with a contact that began long ago: no new one ever comes.
+                shovel.View.OnContactEnterCallback = null;
+                break;
+            case "wedged":
+                // Held in the air between the walls, touching nothing: no contact ever begins.
+                body.GravityScale = 0f;
+                body.Velocity = Vector2.Zero;
+                break;
+        }
+
+        _world.Root.Host.StepUntil(() => shovel.IsDeath, 15 * 60, $"the {setUp} shovel to break");
+
+        if (logged is not null)
+        {
+            Assert.Contains(_world.Root.Log.Messages(Deepwave.Engine.LogType.Warning), line => line.Contains(logged, StringComparison.Ordinal));
+        }
+
+        // Even a tier-2 shovel (attack 5, health 20) on blocks it cannot break spends itself on them.
+        Assert.All(_world.Map.CurrentMapData!.TileItemPresenters, tile => Assert.False(tile!.IsDeath));
+    }
+
+    [Fact]
+    public void Shovels_pass_through_each_other()
+    {
+        Board((0, 1), (5, 1));
+        _world.Build();
+        var shovels = _world.Map.CurrentMapData!.ShovelItemPresenters;
+        var held = shovels[0].View!;
+        var falling = shovels[1].View!;
+        // One shovel hangs in the other's column; the one above falls through it instead of landing on it.
+        held.rigid2D!.GravityScale = 0f;
+        held.rigid2D.Velocity = Vector2.Zero;
+        held.Transform.Position = new Vector3(-2f, 0.5f, 0f);
+        falling.Transform.Position = new Vector3(-2f, 1.5f, 0f);
+
+        _world.Host.Step(20);
+
+        Assert.True(falling.Transform.Position.Y < held.Transform.Position.Y - 0.2f,
+            $"the falling shovel stopped at {falling.Transform.Position.Y}, on the one at {held.Transform.Position.Y}");
+    }
+
+    [Fact]
+    public void Walls_flank_the_tile_columns_and_reach_below_each_added_row()
     {
         Board((0, 1));
         _world.Build();
-        var shovel = _world.Map.CurrentMapData!.ShovelItemPresenters[0];
-        shovel.SetSimulated(false);
-        shovel.View!.Transform.Position = new Vector3(x, y, 0f);
+        var (left, right) = _world.Map.WallEdges();
+        Assert.Equal((-2.5f, 2.5f), (left, right));
+        var walls = _world.MineView.GetComponentsInChildren<Deepwave.Engine.Physics.BoxCollider2D>(false)
+            .Where(collider => collider.SceneObject.Name.StartsWith("Wall", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, walls.Count);
+        var bottom = walls[0].Bounds.Y;
+        Assert.True(bottom < -3f, $"the walls end at {bottom}, above the lowest row");
 
-        for (var frame = 0; frame < 15 * 60 && !shovel.IsDeath; frame++)
-        {
-            _world.Map.Tick();
-            _world.Host.Step();
-        }
+        _world.Map.OnMineItemBreak(new OnMineItemBreakSignal(_world.Map.CurrentMapData!.TileItemPresenters[14]!, -3f));
 
-        Assert.True(shovel.IsDeath);
+        Assert.True(walls[0].Bounds.Y < bottom - 0.9f, "the walls did not follow the added row down");
     }
 }

@@ -78,6 +78,7 @@ internal sealed class MineWorld : IDisposable
             builder.Register<BasePoolAbleItemPresenter<TileItemModel, TileItemView, TileItemPresenter>.Factory>(Lifetime.Singleton).AsSelf();
             builder.Register<MineMapController>(Lifetime.Singleton).AsImplementedInterfaces().AsSelf();
             builder.Register<MineMapGenerateHelper>(Lifetime.Singleton).AsSelf();
+            builder.Register<GamePlayHelper>(Lifetime.Singleton).AsSelf();
         });
         MineViewTemplates.Register(_root.Catalog, Cracks);
         foreach (var key in new[] { "Tile_Block", "Tile_Gold", "Tile_Ability", "Tile_Buried", "Shovel_1", "Shovel_2" })
