@@ -68,7 +68,7 @@ public sealed class VfxSystem
         }
 
         OwnMaterial(copy, _templateMaterials.GetValueOrDefault(template, template.Material));
-        PlayThenRecycle(copy, pos, scale, texture, lifeTime).Forget();
+        PlayThenRecycle(copyObject!, copy, pos, scale, texture, lifeTime).Forget();
     }
 
     /// <summary>
@@ -171,12 +171,12 @@ public sealed class VfxSystem
         }
 
         OwnMaterial(copy, copy.Material);
-        await PlayThenRecycle(copy, pos, scale, texture, lifeTime);
+        // The system may sit below the template's root; the root is what goes back to the pool.
+        await PlayThenRecycle(copyObject, copy, pos, scale, texture, lifeTime);
     }
 
-    private async Task PlayThenRecycle(ParticleSystem copy, Vector3 pos, Vector3? scale, Texture2D? texture, float? lifeTime)
+    private async Task PlayThenRecycle(SceneObject copyObject, ParticleSystem copy, Vector3 pos, Vector3? scale, Texture2D? texture, float? lifeTime)
     {
-        var copyObject = copy.SceneObject;
         try
         {
             InternalPlayWorldVfx(pos, scale, texture, copy);

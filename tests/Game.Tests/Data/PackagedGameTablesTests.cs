@@ -27,6 +27,22 @@ public sealed class PackagedGameTablesTests : IDisposable
     public void Dispose() => _loader.Dispose();
 
     [Fact]
+    public void Every_effect_and_sound_the_battle_tables_name_is_made_by_the_game()
+    {
+        using var harness = new GameHarness();
+        harness.BootToMainScene();
+        var sounds = Deepwave.Engine.Audio.AudioSystem.For(harness.Host).Sounds;
+
+        var abilities = harness.Resolve<BattleAbilityBlueprint>().Values;
+        var projectiles = harness.Resolve<BattleProjectileBlueprint>().Values;
+        var effects = abilities.Select(a => a.Effects).Concat(projectiles.Select(p => p.Hit_effect)).Where(k => !string.IsNullOrEmpty(k)).Distinct();
+        var clips = abilities.Select(a => a.Sfx).Concat(projectiles.SelectMany(p => new[] { p.Attack_sfx, p.Hit_sfx })).Where(k => !string.IsNullOrEmpty(k)).Distinct();
+
+        Assert.Equal([], effects.Where(key => !Deepwave.Engine.Assets.AssetCatalog.Current.Contains(key)));
+        Assert.Equal([], clips.Where(key => !sounds.Contains(key)));
+    }
+
+    [Fact]
     public async Task The_type_scan_finds_a_table_for_every_shipped_file_and_every_one_loads_clean()
     {
         var stems = GameTableLoader.Tables.Select(t => ((BlueprintReaderAttribute)Attribute.GetCustomAttribute(t, typeof(BlueprintReaderAttribute))!).DataPath);

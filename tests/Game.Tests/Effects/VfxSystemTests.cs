@@ -186,6 +186,27 @@ public sealed class VfxSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_keyed_effect_whose_system_sits_below_its_root_returns_the_root_after_its_lifetime()
+    {
+        const string NestedKey = "TestNestedVfx";
+        _root.Catalog.RegisterTemplate(NestedKey, root =>
+        {
+            var child = new SceneObject("Burst");
+            child.Transform.SetParent(root.Transform, false);
+            var system = child.AddComponent<ParticleSystem>();
+            system.Loop = false;
+            system.Duration = 0.5f;
+        });
+
+        _vfx.PlayVfxWithSpawn(NestedKey, new Vector3(1f, 2f, 0f), Quaternion.Identity, lifeTime: 0.5f);
+        var pool = () => _root.Pools.GetPool(_root.Template(NestedKey));
+        _root.Host.StepUntil(() => pool() is { SpawnedObjects.Count: > 0 }, 5, "the keyed copy");
+        _root.Host.StepSeconds(0.6);
+
+        Assert.Empty(pool()!.SpawnedObjects);
+    }
+
+    [Fact]
     public void An_unknown_effect_key_is_logged_by_the_asset_loader_and_plays_nothing()
     {
         _vfx.PlayVfxWithSpawn("NoSuchVfx", Vector3.Zero, Quaternion.Identity);

@@ -44,6 +44,24 @@ public static class BattleEffects
         PlayOnActivation(root);
     }
 
+    /// <summary>A skill taking hold: motes of <paramref name="fill"/> rising around the combatant behind a soft glow.</summary>
+    public static void Aura(SceneObject root, SKColor fill, SKColor shade)
+    {
+        var glow = VfxSystemViewTemplate.OneShot(root.Transform, "Glow", 0.8f, new VfxParticleRecipe(VfxParticleShape.Flash, fill, shade, 64));
+        glow.Shape = new ParticleShape(ParticleShapeType.Circle);
+        glow.Bursts.Add(new ParticleBurst(0f, 1));
+        glow.StartSpeed = 0f;
+        glow.StartLifetime = 0.5f;
+        glow.StartSize = 1.6f;
+        glow.SizeOverLifetime = FloatCurve.Linear(0.7f, 1.2f);
+        glow.ColorOverLifetime = VfxSystemViewTemplate.QuickFade;
+        var motes = VfxSystemViewTemplate.OneShot(glow.Transform, "Motes", 0.8f, new VfxParticleRecipe(VfxParticleShape.Puff, fill, shade, 32));
+        VfxSystemViewTemplate.Throw(motes, new ParticleShape(ParticleShapeType.Circle, 0.5f), 12, new MinMax(0.8f, 1.6f), new MinMax(0.5f, 0.8f), new MinMax(0.12f, 0.22f), -0.6f, 0f);
+        motes.SizeOverLifetime = FloatCurve.Linear(1f, 0.2f);
+        motes.SortingOrder = VfxSystemViewTemplate.SortingOrder + 1;
+        PlayOnActivation(root);
+    }
+
     // Copies handed out by the entity package's pools only get activated, so they start playing on their own.
     private static void PlayOnActivation(SceneObject root)
     {

@@ -25,6 +25,10 @@ public static class BattleSounds
             .Note(0f, 0.2f, Synth.Hz(81), Waveform.Triangle, 0.25f, 0.001f, 18f)
             .Note(0f, 0.06f, 0f, Waveform.Noise, 0.2f, 0.001f, 50f)
             .ToClip(name));
+        sounds.Define("SFX_Ink-Spit", name => Whoosh(name, 0.15f, 240f, 160f));
+        sounds.Define("SFX_Ink-Hit", name => Thud(name, 0.16f, 120f, 0.3f));
+        sounds.Define("SFX_Spine-Shoot", name => Whoosh(name, 0.1f, 1100f, 700f));
+        sounds.Define("SFX_Spine-Hit", name => Thud(name, 0.1f, 260f, 0.28f));
         sounds.Define("SFX_Enemy-Strike", name => Thud(name, 0.12f, 140f, 0.4f));
         sounds.Define("SFX_Enemy-Defeat", name => new SynthBuffer(0.3f)
             .Note(0f, 0.3f, Synth.Hz(72), Waveform.Square, 0.14f, 0.002f, 10f, Synth.Hz(60))

@@ -56,6 +56,22 @@ public static class BattleTemplates
         new("Skill_Trident", "Projectile_Trident", WeaponShape.Trident, new Vector3(-0.55f, -0.15f, 0f), 10f, 1f, 1, 0f),
     ];
 
+    /// <summary>The effects the skill table names, each an aura in the colour of what it strengthens or weakens.</summary>
+    public static readonly (string Key, SKColor Fill, SKColor Shade)[] SkillEffects =
+    [
+        ("FX_Buff_Attack", GamePalette.Danger, GamePalette.DangerEdge),
+        ("FX_Buff_Crit", GamePalette.Coin, GamePalette.CoinShade),
+        ("FX_Buff_Defence", GamePalette.RockLight, GamePalette.RockDark),
+        ("FX_Buff_Health", GamePalette.Good, GamePalette.GoodEdge),
+        ("FX_Buff_Leech", new SKColor(0xC0, 0x3A, 0x6E), new SKColor(0x7A, 0x1E, 0x44)),
+        ("FX_Buff_Range", new SKColor(0x5A, 0xB4, 0xE8), new SKColor(0x2E, 0x6E, 0x9E)),
+        ("FX_Buff_Speed", new SKColor(0xF2, 0xE2, 0x5C), new SKColor(0xB8, 0x9E, 0x2A)),
+        ("FX_Debuff_Slow", new SKColor(0x6E, 0x8A, 0xB8), new SKColor(0x3E, 0x52, 0x78)),
+        ("FX_Debuff_Weak", new SKColor(0x8A, 0x6E, 0xA8), new SKColor(0x52, 0x3E, 0x6E)),
+        ("FX_Heal", GamePalette.Good, GamePalette.GoodEdge),
+        ("FX_Skill", GamePalette.CoinHighlight, GamePalette.Coin),
+    ];
+
     /// <summary>Registers every battle template in <paramref name="catalog"/>.</summary>
     public static void Register(AssetCatalog catalog)
     {
@@ -78,6 +94,11 @@ public static class BattleTemplates
         catalog.RegisterTemplate(BattleEntitiesService.DieEffect, root => BattleEffects.Burst(root, GamePalette.Danger, GamePalette.DangerEdge, 20));
         catalog.RegisterTemplate("FX_Explosion", root => BattleEffects.Burst(root, GamePalette.Coin, GamePalette.CoinShade, 16));
         catalog.RegisterTemplate("FX_Hit_Spark", BattleEffects.HitSpark);
+        catalog.RegisterTemplate("FX_Ink_Splash", root => BattleEffects.Burst(root, new SKColor(0x4A, 0x3A, 0x6B), new SKColor(0x2A, 0x1E, 0x40), 12));
+        foreach (var (key, fill, shade) in SkillEffects)
+        {
+            catalog.RegisterTemplate(key, root => BattleEffects.Aura(root, fill, shade));
+        }
         BattleHudTemplates.Register(catalog);
         SelectSkillPopupTemplate.Register(catalog);
     }
