@@ -57,6 +57,9 @@ public sealed class ChapterAutoPlayer
     private const int SettleFrames = 24;
     private const int DragFrames = 12;
 
+    // The share of the screen's height the HUD takes at the top and at the bottom, with a margin.
+    private const float HudBand = 0.2f;
+
     private readonly ScriptedInputSource _input;
     private readonly List<WaveTrace> _trace = new();
     private readonly HashSet<object> _seenTiles = new(ReferenceEqualityComparer.Instance);
@@ -67,6 +70,8 @@ public sealed class ChapterAutoPlayer
     private int _settle;
     private int _wave = -1;
     private bool _dropped;
+    private Vector3 _lastCamera;
+    private int _cameraStillFrames;
 
     /// <summary>Creates a player that acts through <paramref name="input"/>.</summary>
     public ChapterAutoPlayer(ScriptedInputSource input) => _input = input ?? throw new ArgumentNullException(nameof(input));
@@ -123,6 +128,9 @@ public sealed class ChapterAutoPlayer
     /// <summary>Raised on each change of mode with the new mode, and with "drop" when the shovels are dropped.</summary>
     public event Action<string>? Milestone;
 
+    /// <summary>Raised with a line for each tap or drag the player makes.</summary>
+    public event Action<string>? Acted;
+
     /// <summary>One frame: reads the mode, checks its frame limit and, when nothing is in flight, answers it.</summary>
     public void Update()
     {
@@ -152,6 +160,11 @@ public sealed class ChapterAutoPlayer
         {
             RecordTiles(scope);
         }
+
+        // A player waits for the view to come to rest before touching the board.
+        var camera = Camera.Main?.Transform.Position ?? Vector3.Zero;
+        _cameraStillFrames = Vector3.DistanceSquared(camera, _lastCamera) < 1e-6f ? _cameraStillFrames + 1 : 0;
+        _lastCamera = camera;
 
         if (scope is not null && _trace.Count > 0 && _trace[^1].Live.Length == 0
             && scope.Resolve<BattleStateMachine>().CurrentState is BattlePlayWaveState)
@@ -259,7 +272,7 @@ public sealed class ChapterAutoPlayer
     // The board's answer: a waiting box first, then a merge, then a purchase, then the drop.
     private void PlayBoard(ObjectScope scope)
     {
-        if (_dropped)
+        if (_dropped || _cameraStillFrames < 10)
         {
             return;
         }
@@ -310,6 +323,7 @@ public sealed class ChapterAutoPlayer
         {
             if (tile.Type == MergeItemType.Box && SlotScreenPoint(tile.Id) is { } point)
             {
+                Acted?.Invoke("open the box in slot " + tile.Id);
                 _input.Tap(point);
                 return true;
             }
@@ -332,6 +346,7 @@ public sealed class ChapterAutoPlayer
                 if (_board[j].Type == MergeItemType.Shovel && _board[j].Tier == _board[i].Tier
                     && SlotScreenPoint(_board[i].Id) is { } from && SlotScreenPoint(_board[j].Id) is { } to)
                 {
+                    Acted?.Invoke("drag slot " + _board[i].Id + " onto slot " + _board[j].Id);
                     Drag(from, to);
                     return true;
                 }
@@ -353,13 +368,15 @@ public sealed class ChapterAutoPlayer
         _input.Then(s => s.Release());
     }
 
+    // A slot's point on the screen, when it shows between the HUD's bands.
     private static Vector2? SlotScreenPoint(int id)
     {
         foreach (var view in Scene.FindAll<MergeTileItemView>())
         {
             if (view.MergeTileItemPresenter is { Model.Id: var slot } && slot == id && view.tileElement is { } element)
             {
-                return RectTransformUtility.WorldToScreenPoint(Camera.Main, element.Transform.Position);
+                var point = RectTransformUtility.WorldToScreenPoint(Camera.Main, element.Transform.Position);
+                return point.Y > Screen.Height * HudBand && point.Y < Screen.Height * (1f - HudBand) ? point : null;
             }
         }
 
@@ -405,6 +422,7 @@ public sealed class ChapterAutoPlayer
         {
             if (button.SceneObject.Name == name && button.IsActiveAndEnabled && button.IsInteractable() && button.Transform is RectTransform rect)
             {
+                Acted?.Invoke("tap " + name);
                 var corners = rect.GetWorldCorners();
                 _input.Tap((new Vector2(corners[0].X, corners[0].Y) + new Vector2(corners[2].X, corners[2].Y)) / 2f);
                 return true;
