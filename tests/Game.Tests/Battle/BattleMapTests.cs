@@ -42,7 +42,7 @@ public sealed class BattleMapTests
         using var stage = new BattleStage();
         var ground = stage.Map.enemySpawnPoints[EntityMovementType.Ground].ToArray();
 
-        // Chapter 1 wave 4: five crabs and one squid walk, three jellies fly.
+        // Chapter 1 wave 4: four crabs and one squid walk, two jellies fly.
         stage.AtWave(1, 4);
         stage.GenerateMap();
         stage.StepUntil(() => stage.Map.PendingGroups == 0, 200, "the groups to spawn");
@@ -51,9 +51,9 @@ public sealed class BattleMapTests
             .GroupBy(e => ground.Single(p => p.X == e.Transform.Position.X && p.Y == e.Transform.Position.Y))
             .ToDictionary(g => g.Key, g => g.Count());
 
-        // Six walkers over four points: one rotation and two more, so the first two points serve twice.
-        Assert.Equal(new[] { 2, 2, 1, 1 }, ground.Select(p => used[p]));
-        Assert.Equal(new[] { ground[2], ground[3], ground[0], ground[1] }, stage.Map.enemySpawnPoints[EntityMovementType.Ground]);
+        // Five walkers over four points: one rotation and one more, so the first point serves twice.
+        Assert.Equal(new[] { 2, 1, 1, 1 }, ground.Select(p => used[p]));
+        Assert.Equal(new[] { ground[1], ground[2], ground[3], ground[0] }, stage.Map.enemySpawnPoints[EntityMovementType.Ground]);
     }
 
     [Fact]

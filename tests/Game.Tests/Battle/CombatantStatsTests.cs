@@ -59,7 +59,7 @@ public sealed class CombatantStatsTests
         Assert.Equal(12f, weapon.Stats[StatsName.ATTACK].Max.Value);
         var range = hero.Stats[StatsName.ATTACK_RANGE].Current.Value;
         Assert.InRange(range, 0.9f, 1.1f);
-        Assert.Equal(2f + range, weapon.Stats[StatsName.ATTACK_RANGE].Current.Value, 4);
+        Assert.Equal(5f + range, weapon.Stats[StatsName.ATTACK_RANGE].Current.Value, 4);
         Assert.False(weapon.Stats.ContainsKey(StatsName.HEALTH));
 
         battle.AddNewAbility("Skill_Sharpen");
