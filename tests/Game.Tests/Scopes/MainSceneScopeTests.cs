@@ -3,6 +3,7 @@ using System.Linq;
 using Deepwave.Engine;
 using Deepwave.Engine.Injection;
 using Deepwave.Engine.Rendering;
+using Deepwave.Engine.UI;
 using Deepwave.Framework.Core.DI;
 using Deepwave.Game.Background;
 using Deepwave.Game.Battle;
@@ -10,6 +11,8 @@ using Deepwave.Game.Flow;
 using Deepwave.Game.Flow.States;
 using Deepwave.Game.Scopes;
 using Deepwave.Game.Services;
+using Deepwave.Game.Tests.Support;
+using Deepwave.Game.Ui.Settings;
 
 namespace Deepwave.Game.Tests.Scopes;
 
@@ -48,5 +51,19 @@ public sealed class MainSceneScopeTests
         Assert.NotEmpty(background.BackgroundTileItemPresenters!);
         var errors = harness.Log.Entries.Skip(startedAt).Where(e => e.Type is LogType.Error or LogType.Exception).Select(e => e.Message);
         Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void Pause_on_the_gameplay_screen_opens_the_settings_popup()
+    {
+        using var harness = new GameHarness(seed: 1);
+        harness.BootToMainScene();
+        var scope = Scene.FindFirst<MainSceneScope>()!.Container!;
+        var battle = scope.Resolve<BattleStateMachine>();
+        harness.StepUntil(() => battle.CurrentState is BattlePlayWaveState, 600, "the first fight");
+
+        var pause = Scene.FindAll<Button>().Single(b => b.SceneObject.Name == "btnPause" && b.IsActiveAndEnabled);
+        harness.Tap(pause);
+        harness.StepUntil(() => Scene.FindFirst<SettingPopupView>() is { IsActiveAndEnabled: true }, 120, "the settings popup");
     }
 }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Threading.Tasks;
+using Deepwave.Engine.Tasks;
 using Deepwave.Engine.UI;
 using Deepwave.Framework.Core.DI;
 using Deepwave.Framework.Core.Logging;
@@ -40,7 +41,7 @@ public class GamePlayScreenPresenter : PlinthorBaseScreenPresenter<GamePlayScree
         _onChangePopupUI = OnChangePopupUI;
     }
 
-    /// <summary>The screens, held and not used.</summary>
+    /// <summary>The screens; Pause opens the settings popup through them.</summary>
     public IScreenManager ScreenManager { get; }
 
     /// <summary>The game flow machine, held and not used.</summary>
@@ -52,16 +53,19 @@ public class GamePlayScreenPresenter : PlinthorBaseScreenPresenter<GamePlayScree
     /// <summary>The popup items of the current opening.</summary>
     public List<PopupUIItemPresenter> PopupUIItemPresenters { get; } = new();
 
-    /// <summary>The template's button hooks; Pause does nothing yet, and the coin counter gets its services.</summary>
+    /// <summary>The template's button hooks: Pause opens the settings popup, and the coin counter gets its services.</summary>
     protected override void OnViewReady()
     {
         base.OnViewReady();
-        View.btnPause?.OnClick.AddListener(static () => { });
+        // A pause button that does nothing reads as broken; the settings popup is where a player looks on pause.
+        View.btnPause?.OnClick.AddListener(OpenSettings);
         if (View.currencyView is { } currency)
         {
             _diContainer.Inject(currency);
         }
     }
+
+    private void OpenSettings() => ScreenManager.OpenScreen<Settings.SettingPopupPresenter, Settings.SettingPopupModel>(new Settings.SettingPopupModel()).Forget();
 
     /// <summary>Subscribes to the mode and popup signals and makes the HUDs of this opening over the view's objects.</summary>
     public override Task BindData()
