@@ -22,12 +22,16 @@ public class ItemView : Entity<ItemModel>, ITeamHolder, IStatsHolder, IItem, IUp
     [NonSerialized] private Dictionary<string, Stat> _stats = new(StringComparer.Ordinal);
     [NonSerialized] private Action<IEntity>? _onDispose;
     [NonSerialized] private readonly StatBuffs _buffs = new();
+    [NonSerialized] private int _ownerTeam;
 
     /// <summary>The weapon's stats.</summary>
     public IReadOnlyList<string> statToUpdate => WeaponStats;
 
-    /// <summary>The owner's side.</summary>
-    public virtual int Team => Params.Owner.GetTeam();
+    /// <summary>
+    /// The owner's side. Once the owner has gone back to its pool (the hero fell), the side it had: the foes' target
+    /// searches still walk the weapons until the field is cleared.
+    /// </summary>
+    public virtual int Team => Params.Owner.TryGetComponentInChildren<ITeamHolder>(out var holder) ? _ownerTeam = holder.Team : _ownerTeam;
 
     /// <summary>The six weapon stats, new objects at every spawn.</summary>
     public virtual IReadOnlyDictionary<string, Stat> Stats => _stats;
@@ -65,6 +69,7 @@ public class ItemView : Entity<ItemModel>, ITeamHolder, IStatsHolder, IItem, IUp
         _buffs.Reset();
         var table = DIExtensions.GetCurrentContainer().Resolve<InventoryLocalDataController>().GetItemStatHolderStatic(Params.ItemRecord.Id);
         var owner = Params.Owner;
+        _ownerTeam = owner.GetTeam();
         var stats = new Dictionary<string, Stat>(WeaponStats.Length, StringComparer.Ordinal);
         foreach (var name in WeaponStats)
         {

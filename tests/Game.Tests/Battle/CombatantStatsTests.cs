@@ -46,6 +46,19 @@ public sealed class CombatantStatsTests
     }
 
     [Fact]
+    public void A_weapon_keeps_its_fallen_owners_side_so_the_foes_searches_still_read_it()
+    {
+        using var stage = new BattleStage();
+        stage.SpawnHero();
+        var hero = stage.Run.Resolve<GameRuntimeData>().PlayerData!;
+        var weapon = (ItemView)stage.Run.Resolve<GameRuntimeData>().EquipItems.Single();
+
+        stage.Entities.Recycle(hero);
+
+        Assert.Equal(1, weapon.Team);
+    }
+
+    [Fact]
     public void A_weapon_adds_the_heros_weapon_stats_to_its_row_and_takes_the_weapon_buffs_once()
     {
         using var stage = new BattleStage();
