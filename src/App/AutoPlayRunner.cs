@@ -20,14 +20,16 @@ public sealed class AutoPlayRunner : IDisposable
     private static readonly Dictionary<string, (string File, int Delay)> FirstShots = new(StringComparer.Ordinal)
     {
         [ChapterAutoPlayer.Modes.Battle] = ("1-battle.png", 240),
-        [ChapterAutoPlayer.Modes.Merge] = ("2-merge-board.png", 150),
-        ["drop"] = ("3-drop.png", 12),
+        ["drop"] = ("3-drop.png", 30),
         [ChapterAutoPlayer.Modes.Mine] = ("4-mine.png", 90),
         [ChapterAutoPlayer.Modes.SkillPick] = ("5-skill-pick.png", 45),
         [ChapterAutoPlayer.Modes.Win] = ("7-win.png", 150),
     };
 
     private const string NextBattleShot = "6-next-battle.png";
+
+    // The board as the player leaves it: taken as Drop is tapped, before the shovels fall.
+    private const string BoardShot = "2-merge-board.png";
 
     private readonly ChapterAutoPlayer _player;
     private readonly RenderSystem _render;
@@ -116,5 +118,9 @@ public sealed class AutoPlayRunner : IDisposable
 
         var delay = file == NextBattleShot ? FirstShots[ChapterAutoPlayer.Modes.Battle].Delay : FirstShots[moment].Delay;
         _pending.Add((_frame + delay, file));
+        if (moment == "drop")
+        {
+            _pending.Add((_frame, BoardShot));
+        }
     }
 }
