@@ -11,7 +11,7 @@ namespace Deepwave.Game.Battle;
 /// Flies a projectile on an arc from its owner to where its target stood at the shot, at a fixed speed along the
 /// arc, and lands it once: two frames after its progress reaches 1 (so the field's contacts and the projectile's
 /// abilities see it at the target), or in its first frame for a flight of zero length. Its body is kept awake
-/// while it flies, so its trigger keeps meeting the colliders it reaches.
+/// while it moves, so its trigger keeps meeting the colliders it reaches.
 /// </summary>
 public sealed class ProjectilesMotion : Deepwave.Entities.Core.Component
 {
@@ -139,10 +139,6 @@ public sealed class ProjectilesMotion : Deepwave.Entities.Core.Component
             return;
         }
 
-        // Moved by its transform only, the body has no velocity and would fall asleep half a second into the flight;
-        // a sleeping body begins no contacts with the resting colliders of what it flies at.
-        _body?.WakeUp();
-
         if (_arrivedFrame >= 0)
         {
             if (Time.FrameCount - _arrivedFrame >= 2)
@@ -157,7 +153,15 @@ public sealed class ProjectilesMotion : Deepwave.Entities.Core.Component
         _traveledDistance += moveSpeed * Time.DeltaTime;
         var progress = Progress;
         var position = CalculateArcPosition(progress);
-        Transform.Position = position;
+        if (position != Transform.Position)
+        {
+            // Moved by its transform only, the body has no velocity and would fall asleep half a second into the
+            // flight; a sleeping body begins no contacts with the resting colliders of what it reaches. Waking it
+            // on every move also keeps it awake through the frames it rests at the target.
+            Transform.Position = position;
+            _body?.WakeUp();
+        }
+
         var ahead = _targetPosition - position;
         if (ahead.Length() >= MinDistance)
         {
