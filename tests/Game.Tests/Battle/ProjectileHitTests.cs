@@ -10,12 +10,15 @@ public sealed class ProjectileHitTests
 {
     // Flights past half a second are the ones a resting body used to sleep through.
     [Theory]
-    [InlineData(1f, 0f)]
-    [InlineData(3.5f, 0f)]
-    [InlineData(8f, 0f)]
-    [InlineData(3f, 1f)]
-    [InlineData(-5f, -2f)]
-    public void An_axe_landing_on_a_standing_enemy_damages_it_once(float dx, float dy)
+    [InlineData("Projectile_Axe", "SFX_Axe-Hit", 1f, 0f)]
+    [InlineData("Projectile_Axe", "SFX_Axe-Hit", 3.5f, 0f)]
+    [InlineData("Projectile_Axe", "SFX_Axe-Hit", 8f, 0f)]
+    [InlineData("Projectile_Axe", "SFX_Axe-Hit", 3f, 1f)]
+    [InlineData("Projectile_Axe", "SFX_Axe-Hit", -5f, -2f)]
+    [InlineData("Projectile_Bomb", "SFX_Bomb-Explode", 6f, 0f)]
+    [InlineData("Projectile_Harpoon", "SFX_Harpoon-Hit", 7f, 2f)]
+    [InlineData("Projectile_Trident", "SFX_Trident-Hit", 5f, -1f)]
+    public void A_projectile_landing_on_a_standing_enemy_damages_it_once(string projectile, string hit, float dx, float dy)
     {
         using var stage = new BattleStage();
         var at = new Vector3(-3f, -1f, 0f);
@@ -25,14 +28,14 @@ public sealed class ProjectileHitTests
         var health = foe.GetStat("HEALTH");
         var before = health.Current.Value;
         var attack = hero.GetStat("ATTACK").Current.Value;
-        var shot = stage.Entities.Spawn<ProjectileView, ProjectileModel>("Projectile_Axe", new ProjectileModel { Id = "Projectile_Axe", Owner = hero, Target = foe });
+        var shot = stage.Entities.Spawn<ProjectileView, ProjectileModel>(projectile, new ProjectileModel { Id = projectile, Owner = hero, Target = foe });
 
         stage.StepUntil(() => !shot.SceneObject.ActiveSelf, 180, "the landing");
         stage.Step(30);
 
         Assert.True(attack > 0f);
         Assert.Equal(before - attack, health.Current.Value, 3);
-        Assert.Single(stage.Sounds.Played, "SFX_Axe-Hit");
+        Assert.Single(stage.Sounds.Played, hit);
     }
 
     [Fact]
