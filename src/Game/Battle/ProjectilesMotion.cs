@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Deepwave.Engine;
+using Deepwave.Engine.Physics;
 using Deepwave.Entities.Abilities;
 using Deepwave.Entities.Core;
 
@@ -9,7 +10,8 @@ namespace Deepwave.Game.Battle;
 /// <summary>
 /// Flies a projectile on an arc from its owner to where its target stood at the shot, at a fixed speed along the
 /// arc, and lands it once: two frames after its progress reaches 1 (so the field's contacts and the projectile's
-/// abilities see it at the target), or in its first frame for a flight of zero length.
+/// abilities see it at the target), or in its first frame for a flight of zero length. Its body is kept awake
+/// while it moves, so its trigger keeps meeting the colliders it reaches.
 /// </summary>
 public sealed class ProjectilesMotion : Deepwave.Entities.Core.Component
 {
@@ -19,6 +21,7 @@ public sealed class ProjectilesMotion : Deepwave.Entities.Core.Component
     [NonSerialized] private Vector3 _startPosition;
     [NonSerialized] private Vector3 _targetPosition;
     [NonSerialized] private Transform? _shooter;
+    [NonSerialized] private Rigidbody2D? _body;
     [NonSerialized] private float _totalDistance;
     [NonSerialized] private float _traveledDistance;
     [NonSerialized] private Vector3 _previousPosition;
@@ -114,6 +117,7 @@ public sealed class ProjectilesMotion : Deepwave.Entities.Core.Component
         _startPosition = projectile.Owner.Transform.Position;
         _targetPosition = projectile.Target.Transform.Position;
         _shooter = projectile.Owner.Transform;
+        _body = TryGetComponent(out Rigidbody2D body) ? body : null;
         _totalDistance = CalculateArcDistance(_startPosition, _targetPosition);
         _traveledDistance = 0f;
         _arrivedFrame = -1;
@@ -149,7 +153,15 @@ public sealed class ProjectilesMotion : Deepwave.Entities.Core.Component
         _traveledDistance += moveSpeed * Time.DeltaTime;
         var progress = Progress;
         var position = CalculateArcPosition(progress);
-        Transform.Position = position;
+        if (position != Transform.Position)
+        {
+            // Moved by its transform only, the body has no velocity and would fall asleep half a second into the
+            // flight; a sleeping body begins no contacts with the resting colliders of what it reaches. Waking it
+            // on every move also keeps it awake through the frames it rests at the target.
+            Transform.Position = position;
+            _body?.WakeUp();
+        }
+
         var ahead = _targetPosition - position;
         if (ahead.Length() >= MinDistance)
         {
