@@ -56,6 +56,7 @@ public sealed class ChapterAutoPlayer
     // Frames to let an answer settle (a popup's entrance, a merge's pop-in) before the next one.
     private const int SettleFrames = 24;
     private const int DragFrames = 12;
+    private const int HoldFrames = 30;
 
     // The share of the screen's height the HUD takes at the top and at the bottom, with a margin.
     private const float HudBand = 0.2f;
@@ -65,6 +66,7 @@ public sealed class ChapterAutoPlayer
     private readonly HashSet<object> _seenTiles = new(ReferenceEqualityComparer.Instance);
     private readonly StringBuilder _tileIds = new();
     private readonly List<(int Id, MergeItemType Type, int Tier)> _board = new();
+    private readonly HashSet<(int, int)> _triedMerges = new();
     private string _mode = Modes.Boot;
     private int _modeFrames;
     private int _settle;
@@ -222,6 +224,12 @@ public sealed class ChapterAutoPlayer
             return Modes.Home;
         }
 
+        // Between runs the play machine still holds the last run's state; only a running play has a mode.
+        if (game is not GamePlayState)
+        {
+            return Modes.Boot;
+        }
+
         return scope.Resolve<PlayStateMachine>().CurrentState switch
         {
             PlayMergeState => Modes.Merge,
@@ -242,6 +250,7 @@ public sealed class ChapterAutoPlayer
         if (mode == Modes.Merge)
         {
             _dropped = false;
+            _triedMerges.Clear();
         }
 
         if (mode is not (Modes.Battle or Modes.SkillPick) || _wave == WaveNumber(scope))
@@ -283,7 +292,7 @@ public sealed class ChapterAutoPlayer
         }
 
         ReadBoard(scope);
-        if (TryOpenBox() || TryMerge() || (HasEmptySlot() && TapButton(AutoPlayButtons.Spawn)))
+        if (TryOpenBox() || TryMerge(scope.Resolve<MergeDataController>().TopShovelTier) || (HasEmptySlot() && TapButton(AutoPlayButtons.Spawn)))
         {
             return;
         }
@@ -332,11 +341,13 @@ public sealed class ChapterAutoPlayer
         return false;
     }
 
-    private bool TryMerge()
+    // Two equal shovels below the top tier, a pair not tried before in this visit: a drag that did not merge is
+    // not repeated.
+    private bool TryMerge(int topTier)
     {
         for (var i = 0; i < _board.Count; i++)
         {
-            if (_board[i].Type != MergeItemType.Shovel)
+            if (_board[i].Type != MergeItemType.Shovel || _board[i].Tier >= topTier)
             {
                 continue;
             }
@@ -344,7 +355,8 @@ public sealed class ChapterAutoPlayer
             for (var j = i + 1; j < _board.Count; j++)
             {
                 if (_board[j].Type == MergeItemType.Shovel && _board[j].Tier == _board[i].Tier
-                    && SlotScreenPoint(_board[i].Id) is { } from && SlotScreenPoint(_board[j].Id) is { } to)
+                    && SlotScreenPoint(_board[i].Id) is { } from && SlotScreenPoint(_board[j].Id) is { } to
+                    && _triedMerges.Add((_board[i].Id, _board[j].Id)))
                 {
                     Acted?.Invoke("drag slot " + _board[i].Id + " onto slot " + _board[j].Id);
                     Drag(from, to);
@@ -363,6 +375,12 @@ public sealed class ChapterAutoPlayer
         {
             var at = Vector2.Lerp(from, to, step / (float)DragFrames);
             _input.Then(s => s.MoveTo(at));
+        }
+
+        // Held over the target until the dragged shovel, which trails the finger, has caught up.
+        for (var hold = 0; hold < HoldFrames; hold++)
+        {
+            _input.Then(s => s.MoveTo(to));
         }
 
         _input.Then(s => s.Release());
