@@ -22,11 +22,14 @@ public sealed class AutoPlayRunner : IDisposable
         [ChapterAutoPlayer.Modes.Battle] = ("1-battle.png", 240),
         ["drop"] = ("3-drop.png", 30),
         [ChapterAutoPlayer.Modes.Mine] = ("4-mine.png", 90),
-        [ChapterAutoPlayer.Modes.SkillPick] = ("5-skill-pick.png", 45),
+        [ChapterAutoPlayer.Modes.SkillPick] = ("5-skill-pick.png", 100),
         [ChapterAutoPlayer.Modes.Win] = ("7-win.png", 150),
     };
 
     private const string NextBattleShot = "6-next-battle.png";
+
+    // After the skill pick the wave's groups still wait their 1 to 3 s before they come on.
+    private const int NextBattleDelay = 420;
 
     // The board as the player leaves it: taken as Drop is tapped, before the shovels fall.
     private const string BoardShot = "2-merge-board.png";
@@ -116,7 +119,7 @@ public sealed class AutoPlayRunner : IDisposable
             return;
         }
 
-        var delay = file == NextBattleShot ? FirstShots[ChapterAutoPlayer.Modes.Battle].Delay : FirstShots[moment].Delay;
+        var delay = file == NextBattleShot ? NextBattleDelay : FirstShots[moment].Delay;
         _pending.Add((_frame + delay, file));
         if (moment == "drop")
         {
