@@ -4,6 +4,7 @@ using System.Collections.Generic;
 using System.Linq.Expressions;
 using System.Reflection;
 using Deepwave.Engine;
+using Deepwave.Framework.Blueprints.Converters;
 
 namespace Deepwave.Framework.Blueprints;
 
@@ -11,7 +12,7 @@ namespace Deepwave.Framework.Blueprints;
 /// Turns rows into records of one class: the key column, the plain members read from their columns, nested records
 /// read from the same row, and sub-tables that the rows below a keyed row go on filling.
 /// </summary>
-public class BlueprintRecordReader
+public partial class BlueprintRecordReader
 {
     // Every table object and every sub-table has its own reader (a keyed row makes new sub-tables), so what
     // reflection finds is worked out once per table and record type and shared: a new reader only takes its state.
@@ -90,6 +91,11 @@ public class BlueprintRecordReader
     private object CreateRecord(BlueprintCsvReader reader)
     {
         var layout = _layout;
+        if (layout.CompiledFor(BlueprintCsv.Converters) is { } compiled)
+        {
+            return compiled(reader, _memberColumns, this);
+        }
+
         var record = layout.CreateRecord();
         var plain = layout.Plain;
         for (var i = 0; i < plain.Length; i++)
@@ -97,21 +103,30 @@ public class BlueprintRecordReader
             SetMember(reader, record, plain[i], _memberColumns[i + 1]);
         }
 
-        var collections = layout.Collections;
-        for (var i = 0; i < collections.Length; i++)
+        for (var i = 0; i < layout.Collections.Length; i++)
         {
-            var collection = (IBlueprintCollection)collections[i].Create();
-            collections[i].Member.SetValue(record, collection);
-            _listBlueprintCollections[i] = collection;
+            SetCollection(record, i);
         }
 
         for (var i = 0; i < _nestedReaders.Length; i++)
         {
-            layout.Nested[i].Member.SetValue(record, _nestedReaders[i].GetRecord(reader));
+            SetNested(record, reader, i);
         }
 
         return record;
     }
+
+    // The reflective forms of a record's sub-table and nested members, which compiled readers fall back to as well.
+    private void SetCollection(object record, int index)
+    {
+        var (member, create) = _layout.Collections[index];
+        var collection = (IBlueprintCollection)create();
+        member.SetValue(record, collection);
+        _listBlueprintCollections[index] = collection;
+    }
+
+    private void SetNested(object record, BlueprintCsvReader reader, int index) =>
+        _layout.Nested[index].Member.SetValue(record, _nestedReaders[index].GetRecord(reader));
 
     /// <summary>The position of the <see cref="RequireKey"/> column in <paramref name="reader"/>, or -1 when it has none.</summary>
     internal int KeyColumnOf(BlueprintCsvReader reader)
@@ -160,9 +175,12 @@ public class BlueprintRecordReader
         }
         catch (Exception exception)
         {
-            throw new InvalidOperationException(FailureText(member, exception.Message), exception);
+            throw MemberFailed(member, exception);
         }
     }
+
+    private Exception MemberFailed(MemberInfo member, Exception exception) =>
+        new InvalidOperationException(FailureText(member, exception.Message), exception);
 
     private string FailureText(MemberInfo member, string error) => _layout.BlueprintType.FullName + " - " + member.MemberName + "- " + error;
 
@@ -198,6 +216,26 @@ public class BlueprintRecordReader
         // The header row this layout was last bound to and its positions; shared by readers on several threads,
         // so it is only ever replaced whole.
         public HeaderColumns? LastColumns;
+
+        // The row reader compiled for this layout under one version of the converters; replaced whole when stale.
+        private CompiledReader? _compiled;
+
+        /// <summary>
+        /// The compiled row reader for the converters of <paramref name="cache"/> as they stand, compiled on first
+        /// use and again after a registration; null for a record type the compiled form does not cover.
+        /// </summary>
+        public ReadRecord? CompiledFor(TypeConverterCache cache)
+        {
+            var compiled = _compiled;
+            if (compiled == null || !ReferenceEquals(compiled.Cache, cache) || compiled.Version != cache.Version)
+            {
+                // The version is read before compiling, so a registration racing with it only costs one more compile.
+                var version = cache.Version;
+                _compiled = compiled = new CompiledReader(cache, version, Compile(this, cache));
+            }
+
+            return compiled.Read;
+        }
 
         // A compiled constructor call, made on the first row, so a record type that cannot be built fails there.
         public object CreateRecord() => (_createRecord ??= RecordFactories.GetOrAdd(RecordType, RecordFactory))();

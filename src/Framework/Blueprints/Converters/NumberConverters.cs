@@ -5,13 +5,15 @@ using System.Numerics;
 namespace Deepwave.Framework.Blueprints.Converters;
 
 /// <summary>A number in the invariant culture, blanks and a leading sign allowed; else the JSON fallback.</summary>
-public abstract class NumberConverter<T> : DefaultTypeConverter, ISpanCellConverter<T>
+public abstract class NumberConverter<T> : DefaultTypeConverter, ISpanCellConverter<T>, INumberCellConverter
     where T : INumber<T>
 {
     private readonly NumberStyles _styles;
 
     /// <summary>Creates the converter with the number styles its type accepts.</summary>
     protected NumberConverter(NumberStyles styles) => _styles = styles;
+
+    NumberStyles INumberCellConverter.Styles => _styles;
 
     public override object? ConvertFromString(string? text, Type typeInfo) =>
         T.TryParse(text, _styles, CultureInfo.InvariantCulture, out var value) ? value : base.ConvertFromString(text, typeInfo);
@@ -21,6 +23,13 @@ public abstract class NumberConverter<T> : DefaultTypeConverter, ISpanCellConver
 
     bool ISpanCellConverter<T>.TryConvert(ReadOnlySpan<char> text, out T value) =>
         T.TryParse(text, _styles, CultureInfo.InvariantCulture, out value!);
+}
+
+/// <summary>A converter reading cells with the number parser of its type in the invariant culture.</summary>
+internal interface INumberCellConverter
+{
+    /// <summary>The number styles a cell may use.</summary>
+    NumberStyles Styles { get; }
 }
 
 /// <summary>Reads a byte cell.</summary>
