@@ -3,6 +3,7 @@ using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Deepwave.Engine;
 using Deepwave.Framework.Blueprints.Converters;
 
@@ -17,7 +18,7 @@ public partial class BlueprintRecordReader
     // Every table object and every sub-table has its own reader (a keyed row makes new sub-tables), so what
     // reflection finds is worked out once per table and record type and shared: a new reader only takes its state.
     private static readonly ConcurrentDictionary<Type, Func<object>> RecordFactories = new();
-    private static readonly ConcurrentDictionary<(Type Blueprint, Type Record), Layout> Layouts = new();
+    private static readonly ConcurrentDictionary<LayoutKey, Layout> Layouts = new();
 
     private readonly Layout _layout;
     private readonly BlueprintRecordReader[] _nestedReaders;
@@ -32,7 +33,7 @@ public partial class BlueprintRecordReader
 
     /// <summary>Sets up a reader of <paramref name="recordType"/> records for the table or collection <paramref name="blueprintType"/>.</summary>
     public BlueprintRecordReader(Type blueprintType, Type recordType)
-        : this(Layouts.GetOrAdd((blueprintType, recordType), static key => Layout.Of(key.Blueprint, key.Record, [])))
+        : this(Layouts.GetOrAdd(new LayoutKey(blueprintType, recordType), static key => Layout.Of(key.Blueprint, key.Record, [])))
     {
     }
 
@@ -183,6 +184,15 @@ public partial class BlueprintRecordReader
         new InvalidOperationException(FailureText(member, exception.Message), exception);
 
     private string FailureText(MemberInfo member, string error) => _layout.BlueprintType.FullName + " - " + member.MemberName + "- " + error;
+
+    // A reader is made for every sub-table, so its layout is found by a key compared by reference: a tuple of
+    // types goes through shared generic comparers, which cost more than the rest of the reader.
+    private readonly record struct LayoutKey(Type Blueprint, Type Record)
+    {
+        public bool Equals(LayoutKey other) => ReferenceEquals(Blueprint, other.Blueprint) && ReferenceEquals(Record, other.Record);
+
+        public override int GetHashCode() => HashCode.Combine(RuntimeHelpers.GetHashCode(Blueprint), RuntimeHelpers.GetHashCode(Record));
+    }
 
     // What a reader of one table or collection type and record type reads, worked out once: the key column's
     // header, the plain members, the sub-table members with their constructors, the nested records' layouts.
