@@ -45,7 +45,7 @@ public partial class BlueprintRecordReader
     /// <summary>A whole cell read in place as a number, as the number converter's in-place read does.</summary>
     private static bool TryNumber<T>(BlueprintCsvReader reader, int column, NumberStyles styles, out T value)
         where T : INumber<T> =>
-        T.TryParse(reader.GetSpan(column), styles, CultureInfo.InvariantCulture, out value!);
+        NumberConverter<T>.TryParseUtf8(reader.GetSpan(column), styles, out value);
 
     /// <summary>A whole cell read by a converter's in-place reader.</summary>
     private static bool TryInPlace<T>(ISpanCellConverter<T> inPlace, BlueprintCsvReader reader, int column, out T value) =>

@@ -266,6 +266,50 @@ public class CellConverterTests
         Assert.Equal(expected ?? Activator.CreateInstance(member.PropertyType), member.GetValue(table[1]));
     }
 
+    // Float cells in the plain form are read without the full parser; every text must give the parser's very bits.
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-0")]
+    [InlineData("+5")]
+    [InlineData("12.5")]
+    [InlineData("-0.25")]
+    [InlineData("0.1")]
+    [InlineData("9999999")]
+    [InlineData("16777217")]
+    [InlineData("0.0000001")]
+    [InlineData("3.4028235")]
+    [InlineData("5.")]
+    [InlineData(".5")]
+    [InlineData("-")]
+    [InlineData(" 1")]
+    [InlineData("1e3")]
+    [InlineData("1.2.3")]
+    [InlineData("")]
+    public void A_float_cell_reads_as_the_full_parser_reads_it(string text)
+    {
+        var parsed = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var expected);
+
+        var read = NumberConverter<float>.TryParseUtf8(System.Text.Encoding.UTF8.GetBytes(text), NumberStyles.Float, out var value);
+
+        Assert.Equal(parsed, read);
+        Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(value));
+    }
+
+    [Fact]
+    public void Plain_decimals_of_up_to_seven_digits_read_as_the_full_parser_reads_them()
+    {
+        var random = new Random(18);
+        for (var i = 0; i < 20000; i++)
+        {
+            var digits = random.Next(0, 10000000).ToString(CultureInfo.InvariantCulture);
+            var point = random.Next(0, digits.Length);
+            var text = (random.Next(2) == 0 ? "-" : string.Empty) + (point == 0 ? digits : digits.Insert(point, "."));
+
+            Assert.True(PlainDecimal.TryParse(System.Text.Encoding.UTF8.GetBytes(text), out var value), text);
+            Assert.Equal(BitConverter.SingleToInt32Bits(float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture)), BitConverter.SingleToInt32Bits(value));
+        }
+    }
+
     public sealed class RegisteredCell
     {
         public string Text { get; init; } = string.Empty;

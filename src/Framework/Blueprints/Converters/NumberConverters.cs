@@ -18,11 +18,86 @@ public abstract class NumberConverter<T> : DefaultTypeConverter, ISpanCellConver
     public override object? ConvertFromString(string? text, Type typeInfo) =>
         T.TryParse(text, _styles, CultureInfo.InvariantCulture, out var value) ? value : base.ConvertFromString(text, typeInfo);
 
-    bool ISpanCellConverter<T>.TryConvert(ReadOnlySpan<byte> utf8, out T value) =>
-        T.TryParse(utf8, _styles, CultureInfo.InvariantCulture, out value!);
+    bool ISpanCellConverter<T>.TryConvert(ReadOnlySpan<byte> utf8, out T value) => TryParseUtf8(utf8, _styles, out value);
+
+    /// <summary>Reads a whole cell's bytes as the number parser does with <paramref name="styles"/> in the invariant culture.</summary>
+    internal static bool TryParseUtf8(ReadOnlySpan<byte> utf8, NumberStyles styles, out T value)
+    {
+        // Most float cells are short plain decimals, which the full parser takes several times longer to read.
+        if (typeof(T) == typeof(float) && styles == NumberStyles.Float && PlainDecimal.TryParse(utf8, out var single))
+        {
+            value = (T)(object)single;
+            return true;
+        }
+
+        return T.TryParse(utf8, styles, CultureInfo.InvariantCulture, out value!);
+    }
 
     bool ISpanCellConverter<T>.TryConvert(ReadOnlySpan<char> text, out T value) =>
         T.TryParse(text, _styles, CultureInfo.InvariantCulture, out value!);
+}
+
+/// <summary>
+/// Reads short plain decimals ("12", "-0.25"): a sign, up to seven digits and at most one point between digits.
+/// Such a mantissa and the power of ten it is divided by are both exact floats, so the one correctly rounded
+/// division is the very float the full parser finds; anything else (blanks, exponents, longer digits) is left to it.
+/// </summary>
+internal static class PlainDecimal
+{
+    private const int MaxDigits = 7;
+
+    private static ReadOnlySpan<float> PowersOfTen => [1f, 1e1f, 1e2f, 1e3f, 1e4f, 1e5f, 1e6f, 1e7f];
+
+    /// <summary>The float of <paramref name="utf8"/> when it is a plain decimal; false leaves it to the full parser.</summary>
+    public static bool TryParse(ReadOnlySpan<byte> utf8, out float value)
+    {
+        value = 0f;
+        var index = 0;
+        var negative = false;
+        if (!utf8.IsEmpty && utf8[0] is (byte)'-' or (byte)'+')
+        {
+            negative = utf8[0] == (byte)'-';
+            index = 1;
+        }
+
+        uint mantissa = 0;
+        var digits = 0;
+        var decimals = -1;
+        for (; index < utf8.Length; index++)
+        {
+            var digit = (uint)(utf8[index] - '0');
+            if (digit <= 9)
+            {
+                if (++digits > MaxDigits)
+                {
+                    return false;
+                }
+
+                mantissa = (mantissa * 10) + digit;
+                if (decimals >= 0)
+                {
+                    decimals++;
+                }
+            }
+            else if (utf8[index] == (byte)'.' && decimals < 0 && digits > 0)
+            {
+                decimals = 0;
+            }
+            else
+            {
+                return false;
+            }
+        }
+
+        if (digits == 0 || decimals == 0)
+        {
+            return false;
+        }
+
+        var magnitude = decimals > 0 ? mantissa / PowersOfTen[decimals] : mantissa;
+        value = negative ? -magnitude : magnitude;
+        return true;
+    }
 }
 
 /// <summary>A converter reading cells with the number parser of its type in the invariant culture.</summary>
