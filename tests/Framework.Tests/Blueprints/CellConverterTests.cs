@@ -295,6 +295,28 @@ public class CellConverterTests
         Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(value));
     }
 
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-0")]
+    [InlineData("+42")]
+    [InlineData("007")]
+    [InlineData("-999999999")]
+    [InlineData("2147483647")]
+    [InlineData("-2147483648")]
+    [InlineData("2147483648")]
+    [InlineData("1.5")]
+    [InlineData(" 3")]
+    [InlineData("-")]
+    [InlineData("")]
+    public void An_integer_cell_reads_as_the_full_parser_reads_it(string text)
+    {
+        var parsed = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var expected);
+
+        var read = NumberConverter<int>.TryParseUtf8(System.Text.Encoding.UTF8.GetBytes(text), NumberStyles.Integer, out var value);
+
+        Assert.Equal((parsed, expected), (read, value));
+    }
+
     [Fact]
     public void Plain_decimals_of_up_to_seven_digits_read_as_the_full_parser_reads_them()
     {

@@ -30,6 +30,12 @@ public abstract class NumberConverter<T> : DefaultTypeConverter, ISpanCellConver
             return true;
         }
 
+        if (typeof(T) == typeof(int) && styles == NumberStyles.Integer && PlainDecimal.TryParseInteger(utf8, out var integer))
+        {
+            value = (T)(object)integer;
+            return true;
+        }
+
         return T.TryParse(utf8, styles, CultureInfo.InvariantCulture, out value!);
     }
 
@@ -41,10 +47,39 @@ public abstract class NumberConverter<T> : DefaultTypeConverter, ISpanCellConver
 /// Reads short plain decimals ("12", "-0.25"): a sign, up to seven digits and at most one point between digits.
 /// Such a mantissa and the power of ten it is divided by are both exact floats, so the one correctly rounded
 /// division is the very float the full parser finds; anything else (blanks, exponents, longer digits) is left to it.
+/// Integers of up to nine digits, which cannot overflow, are read the same way.
 /// </summary>
 internal static class PlainDecimal
 {
     private const int MaxDigits = 7;
+    private const int MaxIntegerDigits = 9;
+
+    /// <summary>The integer of <paramref name="utf8"/> when it is a sign and up to nine digits; false leaves it to the full parser.</summary>
+    public static bool TryParseInteger(ReadOnlySpan<byte> utf8, out int value)
+    {
+        value = 0;
+        var index = !utf8.IsEmpty && utf8[0] is (byte)'-' or (byte)'+' ? 1 : 0;
+        var digits = utf8.Length - index;
+        if (digits is 0 or > MaxIntegerDigits)
+        {
+            return false;
+        }
+
+        var magnitude = 0;
+        for (; index < utf8.Length; index++)
+        {
+            var digit = (uint)(utf8[index] - '0');
+            if (digit > 9)
+            {
+                return false;
+            }
+
+            magnitude = (magnitude * 10) + (int)digit;
+        }
+
+        value = utf8[0] == (byte)'-' ? -magnitude : magnitude;
+        return true;
+    }
 
     private static ReadOnlySpan<float> PowersOfTen => [1f, 1e1f, 1e2f, 1e3f, 1e4f, 1e5f, 1e6f, 1e7f];
 
