@@ -24,6 +24,12 @@ public partial class BlueprintRecordReader
     private static readonly System.Reflection.MethodInfo ReadNestedMethod = Method(nameof(ReadNested));
     private static readonly System.Reflection.MethodInfo GetFieldMethod = typeof(BlueprintCsvReader).GetMethod(nameof(BlueprintCsvReader.GetField), [typeof(int)])!;
 
+    /// <summary>
+    /// The records a layout makes by reflection before its reader is compiled. Compiling one costs milliseconds, more
+    /// than a start-up load of a few dozen rows spends in all, so only layouts read again and again are compiled.
+    /// </summary>
+    internal const int RecordsBeforeCompiling = 4096;
+
     /// <summary>Makes the record of the current row and fills it; <paramref name="columns"/> are the bound member columns.</summary>
     internal delegate object ReadRecord(BlueprintCsvReader reader, int[] columns, BlueprintRecordReader owner);
 

@@ -230,13 +230,22 @@ public partial class BlueprintRecordReader
         // The row reader compiled for this layout under one version of the converters; replaced whole when stale.
         private CompiledReader? _compiled;
 
+        // Records made before compiling; counted without a lock, as a lost count only puts the compile off a little.
+        private int _recordsMade;
+
         /// <summary>
-        /// The compiled row reader for the converters of <paramref name="cache"/> as they stand, compiled on first
-        /// use and again after a registration; null for a record type the compiled form does not cover.
+        /// The compiled row reader for the converters of <paramref name="cache"/> as they stand, once this layout has
+        /// made <see cref="RecordsBeforeCompiling"/> records, and again after a registration; null before that and
+        /// for a record type the compiled form does not cover.
         /// </summary>
         public ReadRecord? CompiledFor(TypeConverterCache cache)
         {
             var compiled = _compiled;
+            if (compiled == null && ++_recordsMade < RecordsBeforeCompiling)
+            {
+                return null;
+            }
+
             if (compiled == null || !ReferenceEquals(compiled.Cache, cache) || compiled.Version != cache.Version)
             {
                 // The version is read before compiling, so a registration racing with it only costs one more compile.

@@ -13,6 +13,7 @@ public enum Gait
 }
 
 // The same members as a class, read by the compiled reader, and as a struct, which only the reflective writers read.
+[CsvHeaderKey("Id")]
 public sealed class CompiledRow
 {
     public float Speed;
@@ -32,6 +33,7 @@ public sealed class CompiledRow
     public int? Bonus { get; set; }
 }
 
+[CsvHeaderKey("Id")]
 public struct ReflectedRow
 {
     public float Speed;
@@ -62,7 +64,13 @@ public sealed class GuardedRecord
     public int Odd
     {
         get => 0;
-        set => throw new ArgumentOutOfRangeException(nameof(value), "Odd refuses " + value + ".");
+        set
+        {
+            if (value % 2 != 0)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), "Odd refuses " + value + ".");
+            }
+        }
     }
 }
 
@@ -75,7 +83,13 @@ public sealed class GuardedListRecord
     public BlueprintByRow<ItemRecord> Items
     {
         get => new();
-        set => throw new InvalidOperationException("Items are fixed.");
+        set
+        {
+            if (Id < 0)
+            {
+                throw new InvalidOperationException("Items are fixed.");
+            }
+        }
     }
 }
 
@@ -84,6 +98,29 @@ public sealed class GuardedListBlueprint : GenericBlueprintReaderByRow<int, Guar
 public class CompiledRecordReaderTests
 {
     private const string Header = "Id,Speed,Gait,Name,On,Ints,Loot,Bonus";
+
+    // A layout is compiled once it has made enough records; one long text gets each of these past that.
+    private static readonly Lazy<bool> Compiled = new(() =>
+    {
+        Read<CompiledRowBlueprint>("Id,Speed,Gait,Name,On,Ints,Loot,Bonus", "{0},1,Run,a,true,1,a:1,1");
+        Read<GuardedBlueprint>("Id,Odd", "{0},2");
+        Read<GuardedListBlueprint>("Id,Item", "{0},a");
+        return true;
+    });
+
+    private static void Read<T>(string header, string row)
+        where T : IGenericBlueprintReader, new()
+    {
+        var text = new System.Text.StringBuilder(header).Append('\n');
+        for (var i = 0; i < BlueprintRecordReader.RecordsBeforeCompiling; i++)
+        {
+            text.AppendFormat(System.Globalization.CultureInfo.InvariantCulture, row, i).Append('\n');
+        }
+
+        new T().DeserializeFromCsv(text.ToString()).GetAwaiter().GetResult();
+    }
+
+    public CompiledRecordReaderTests() => Assert.True(Compiled.Value);
 
     // Each row changes one cell of a good row; the two readers must agree on the values or on the error.
     [Theory]
@@ -143,7 +180,7 @@ public class CompiledRecordReaderTests
     {
         var table = new GuardedListBlueprint();
 
-        var error = await Assert.ThrowsAsync<TargetInvocationException>(() => table.DeserializeFromCsv("Id,Item\n1,a\n"));
+        var error = await Assert.ThrowsAsync<TargetInvocationException>(() => table.DeserializeFromCsv("Id,Item\n-1,a\n"));
 
         Assert.Equal("Items are fixed.", error.InnerException?.Message);
     }
