@@ -266,55 +266,59 @@ public class CellConverterTests
         Assert.Equal(expected ?? Activator.CreateInstance(member.PropertyType), member.GetValue(table[1]));
     }
 
-    // Float cells in the plain form are read without the full parser; every text must give the parser's very bits.
+    // Plain float and integer cells are read without the full parser; every text must give the parser's answer,
+    // to the bit for floats (negative zero included).
     [Theory]
-    [InlineData("0")]
-    [InlineData("-0")]
-    [InlineData("+5")]
-    [InlineData("12.5")]
-    [InlineData("-0.25")]
-    [InlineData("0.1")]
-    [InlineData("9999999")]
-    [InlineData("16777217")]
-    [InlineData("0.0000001")]
-    [InlineData("3.4028235")]
-    [InlineData("5.")]
-    [InlineData(".5")]
-    [InlineData("-")]
-    [InlineData(" 1")]
-    [InlineData("1e3")]
-    [InlineData("1.2.3")]
-    [InlineData("")]
-    public void A_float_cell_reads_as_the_full_parser_reads_it(string text)
+    [InlineData(false, "0")]
+    [InlineData(false, "-0")]
+    [InlineData(false, "+5")]
+    [InlineData(false, "12.5")]
+    [InlineData(false, "-0.25")]
+    [InlineData(false, "0.1")]
+    [InlineData(false, "9999999")]
+    [InlineData(false, "16777217")]
+    [InlineData(false, "0.0000001")]
+    [InlineData(false, "3.4028235")]
+    [InlineData(false, "5.")]
+    [InlineData(false, ".5")]
+    [InlineData(false, "-")]
+    [InlineData(false, " 1")]
+    [InlineData(false, "1e3")]
+    [InlineData(false, "1.2.3")]
+    [InlineData(false, "")]
+    [InlineData(true, "0")]
+    [InlineData(true, "-0")]
+    [InlineData(true, "+42")]
+    [InlineData(true, "007")]
+    [InlineData(true, "-999999999")]
+    [InlineData(true, "2147483647")]
+    [InlineData(true, "-2147483648")]
+    [InlineData(true, "2147483648")]
+    [InlineData(true, "1.5")]
+    [InlineData(true, " 3")]
+    [InlineData(true, "-")]
+    [InlineData(true, "")]
+    public void A_number_cell_reads_as_the_full_parser_reads_it(bool integer, string text)
     {
-        var parsed = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var expected);
-
-        var read = NumberConverter<float>.TryParseUtf8(System.Text.Encoding.UTF8.GetBytes(text), NumberStyles.Float, out var value);
-
-        Assert.Equal(parsed, read);
-        Assert.Equal(BitConverter.SingleToInt32Bits(expected), BitConverter.SingleToInt32Bits(value));
+        if (integer)
+        {
+            ReadsAsTheFullParser<int>(text, NumberStyles.Integer);
+        }
+        else
+        {
+            ReadsAsTheFullParser<float>(text, NumberStyles.Float);
+        }
     }
 
-    [Theory]
-    [InlineData("0")]
-    [InlineData("-0")]
-    [InlineData("+42")]
-    [InlineData("007")]
-    [InlineData("-999999999")]
-    [InlineData("2147483647")]
-    [InlineData("-2147483648")]
-    [InlineData("2147483648")]
-    [InlineData("1.5")]
-    [InlineData(" 3")]
-    [InlineData("-")]
-    [InlineData("")]
-    public void An_integer_cell_reads_as_the_full_parser_reads_it(string text)
+    private static void ReadsAsTheFullParser<T>(string text, NumberStyles styles)
+        where T : INumber<T>
     {
-        var parsed = int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var expected);
+        var parsed = T.TryParse(text, styles, CultureInfo.InvariantCulture, out var expected);
 
-        var read = NumberConverter<int>.TryParseUtf8(System.Text.Encoding.UTF8.GetBytes(text), NumberStyles.Integer, out var value);
+        var read = NumberConverter<T>.TryParseUtf8(System.Text.Encoding.UTF8.GetBytes(text), styles, out var value);
 
-        Assert.Equal((parsed, expected), (read, value));
+        Assert.Equal(parsed, read);
+        Assert.Equal(expected!.ToString(null, CultureInfo.InvariantCulture), value.ToString(null, CultureInfo.InvariantCulture));
     }
 
     [Fact]
