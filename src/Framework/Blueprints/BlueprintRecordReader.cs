@@ -3,7 +3,9 @@ using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Deepwave.Engine;
+using Deepwave.Framework.Blueprints.Converters;
 
 namespace Deepwave.Framework.Blueprints;
 
@@ -11,12 +13,12 @@ namespace Deepwave.Framework.Blueprints;
 /// Turns rows into records of one class: the key column, the plain members read from their columns, nested records
 /// read from the same row, and sub-tables that the rows below a keyed row go on filling.
 /// </summary>
-public class BlueprintRecordReader
+public partial class BlueprintRecordReader
 {
     // Every table object and every sub-table has its own reader (a keyed row makes new sub-tables), so what
     // reflection finds is worked out once per table and record type and shared: a new reader only takes its state.
     private static readonly ConcurrentDictionary<Type, Func<object>> RecordFactories = new();
-    private static readonly ConcurrentDictionary<(Type Blueprint, Type Record), Layout> Layouts = new();
+    private static readonly ConcurrentDictionary<LayoutKey, Layout> Layouts = new();
 
     private readonly Layout _layout;
     private readonly BlueprintRecordReader[] _nestedReaders;
@@ -31,7 +33,7 @@ public class BlueprintRecordReader
 
     /// <summary>Sets up a reader of <paramref name="recordType"/> records for the table or collection <paramref name="blueprintType"/>.</summary>
     public BlueprintRecordReader(Type blueprintType, Type recordType)
-        : this(Layouts.GetOrAdd((blueprintType, recordType), static key => Layout.Of(key.Blueprint, key.Record, [])))
+        : this(Layouts.GetOrAdd(new LayoutKey(blueprintType, recordType), static key => Layout.Of(key.Blueprint, key.Record, [])))
     {
     }
 
@@ -90,6 +92,11 @@ public class BlueprintRecordReader
     private object CreateRecord(BlueprintCsvReader reader)
     {
         var layout = _layout;
+        if (layout.CompiledFor(BlueprintCsv.Converters) is { } compiled)
+        {
+            return compiled(reader, _memberColumns, this);
+        }
+
         var record = layout.CreateRecord();
         var plain = layout.Plain;
         for (var i = 0; i < plain.Length; i++)
@@ -97,21 +104,30 @@ public class BlueprintRecordReader
             SetMember(reader, record, plain[i], _memberColumns[i + 1]);
         }
 
-        var collections = layout.Collections;
-        for (var i = 0; i < collections.Length; i++)
+        for (var i = 0; i < layout.Collections.Length; i++)
         {
-            var collection = (IBlueprintCollection)collections[i].Create();
-            collections[i].Member.SetValue(record, collection);
-            _listBlueprintCollections[i] = collection;
+            SetCollection(record, i);
         }
 
         for (var i = 0; i < _nestedReaders.Length; i++)
         {
-            layout.Nested[i].Member.SetValue(record, _nestedReaders[i].GetRecord(reader));
+            SetNested(record, reader, i);
         }
 
         return record;
     }
+
+    // The reflective forms of a record's sub-table and nested members, which compiled readers fall back to as well.
+    private void SetCollection(object record, int index)
+    {
+        var (member, create) = _layout.Collections[index];
+        var collection = (IBlueprintCollection)create();
+        member.SetValue(record, collection);
+        _listBlueprintCollections[index] = collection;
+    }
+
+    private void SetNested(object record, BlueprintCsvReader reader, int index) =>
+        _layout.Nested[index].Member.SetValue(record, _nestedReaders[index].GetRecord(reader));
 
     /// <summary>The position of the <see cref="RequireKey"/> column in <paramref name="reader"/>, or -1 when it has none.</summary>
     internal int KeyColumnOf(BlueprintCsvReader reader)
@@ -160,11 +176,23 @@ public class BlueprintRecordReader
         }
         catch (Exception exception)
         {
-            throw new InvalidOperationException(FailureText(member, exception.Message), exception);
+            throw MemberFailed(member, exception);
         }
     }
 
+    private Exception MemberFailed(MemberInfo member, Exception exception) =>
+        new InvalidOperationException(FailureText(member, exception.Message), exception);
+
     private string FailureText(MemberInfo member, string error) => _layout.BlueprintType.FullName + " - " + member.MemberName + "- " + error;
+
+    // A reader is made for every sub-table, so its layout is found by a key compared by reference: a tuple of
+    // types goes through shared generic comparers, which cost more than the rest of the reader.
+    private readonly record struct LayoutKey(Type Blueprint, Type Record)
+    {
+        public bool Equals(LayoutKey other) => ReferenceEquals(Blueprint, other.Blueprint) && ReferenceEquals(Record, other.Record);
+
+        public override int GetHashCode() => HashCode.Combine(RuntimeHelpers.GetHashCode(Blueprint), RuntimeHelpers.GetHashCode(Record));
+    }
 
     // What a reader of one table or collection type and record type reads, worked out once: the key column's
     // header, the plain members, the sub-table members with their constructors, the nested records' layouts.
@@ -198,6 +226,35 @@ public class BlueprintRecordReader
         // The header row this layout was last bound to and its positions; shared by readers on several threads,
         // so it is only ever replaced whole.
         public HeaderColumns? LastColumns;
+
+        // The row reader compiled for this layout under one version of the converters; replaced whole when stale.
+        private CompiledReader? _compiled;
+
+        // Records made before compiling; counted without a lock, as a lost count only puts the compile off a little.
+        private int _recordsMade;
+
+        /// <summary>
+        /// The compiled row reader for the converters of <paramref name="cache"/> as they stand, once this layout has
+        /// made <see cref="RecordsBeforeCompiling"/> records, and again after a registration; null before that and
+        /// for a record type the compiled form does not cover.
+        /// </summary>
+        public ReadRecord? CompiledFor(TypeConverterCache cache)
+        {
+            var compiled = _compiled;
+            if (compiled == null && ++_recordsMade < RecordsBeforeCompiling)
+            {
+                return null;
+            }
+
+            if (compiled == null || !ReferenceEquals(compiled.Cache, cache) || compiled.Version != cache.Version)
+            {
+                // The version is read before compiling, so a registration racing with it only costs one more compile.
+                var version = cache.Version;
+                _compiled = compiled = new CompiledReader(cache, version, Compile(this, cache));
+            }
+
+            return compiled.Read;
+        }
 
         // A compiled constructor call, made on the first row, so a record type that cannot be built fails there.
         public object CreateRecord() => (_createRecord ??= RecordFactories.GetOrAdd(RecordType, RecordFactory))();

@@ -35,6 +35,9 @@ public sealed class MemberInfo
     /// <summary>Sets the member from a cell, converted by the member type's converter.</summary>
     internal MemberWriter Writer => _writer.Value;
 
+    /// <summary>The field or property itself.</summary>
+    internal System.Reflection.MemberInfo Member => (System.Reflection.MemberInfo?)_field ?? _property!;
+
     /// <summary>The member's name, which is also its column's header.</summary>
     public string MemberName { get; }
 

@@ -13,13 +13,7 @@ internal abstract class MemberWriter
     /// <summary>The writer of <paramref name="member"/> (a field or property of <paramref name="recordType"/>).</summary>
     public static MemberWriter Create(Type recordType, System.Reflection.MemberInfo member, MemberInfo description)
     {
-        var typed = recordType.IsClass && !recordType.ContainsGenericParameters && member switch
-        {
-            PropertyInfo property => property.SetMethod is { IsPublic: true, IsStatic: false },
-            FieldInfo field => !field.IsStatic && !field.IsInitOnly && !field.IsLiteral,
-            _ => false,
-        };
-        if (!typed)
+        if (!CanSetTyped(recordType, member))
         {
             return new ReflectionWriter(description);
         }
@@ -27,6 +21,15 @@ internal abstract class MemberWriter
         var writerType = typeof(TypedWriter<,>).MakeGenericType(recordType, description.MemberType);
         return (MemberWriter)Activator.CreateInstance(writerType, member)!;
     }
+
+    /// <summary>Whether <paramref name="member"/> can be set by compiled code on an instance of <paramref name="recordType"/>.</summary>
+    public static bool CanSetTyped(Type recordType, System.Reflection.MemberInfo member) =>
+        recordType.IsClass && !recordType.ContainsGenericParameters && member switch
+        {
+            PropertyInfo property => property.SetMethod is { IsPublic: true, IsStatic: false },
+            FieldInfo field => !field.IsStatic && !field.IsInitOnly && !field.IsLiteral,
+            _ => false,
+        };
 
     private sealed class TypedWriter<TRecord, TValue> : MemberWriter
     {

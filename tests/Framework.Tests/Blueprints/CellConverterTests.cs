@@ -266,6 +266,76 @@ public class CellConverterTests
         Assert.Equal(expected ?? Activator.CreateInstance(member.PropertyType), member.GetValue(table[1]));
     }
 
+    // Plain float and integer cells are read without the full parser; every text must give the parser's answer,
+    // to the bit for floats (negative zero included).
+    [Theory]
+    [InlineData(false, "0")]
+    [InlineData(false, "-0")]
+    [InlineData(false, "+5")]
+    [InlineData(false, "12.5")]
+    [InlineData(false, "-0.25")]
+    [InlineData(false, "0.1")]
+    [InlineData(false, "9999999")]
+    [InlineData(false, "16777217")]
+    [InlineData(false, "0.0000001")]
+    [InlineData(false, "3.4028235")]
+    [InlineData(false, "5.")]
+    [InlineData(false, ".5")]
+    [InlineData(false, "-")]
+    [InlineData(false, " 1")]
+    [InlineData(false, "1e3")]
+    [InlineData(false, "1.2.3")]
+    [InlineData(false, "")]
+    [InlineData(true, "0")]
+    [InlineData(true, "-0")]
+    [InlineData(true, "+42")]
+    [InlineData(true, "007")]
+    [InlineData(true, "-999999999")]
+    [InlineData(true, "2147483647")]
+    [InlineData(true, "-2147483648")]
+    [InlineData(true, "2147483648")]
+    [InlineData(true, "1.5")]
+    [InlineData(true, " 3")]
+    [InlineData(true, "-")]
+    [InlineData(true, "")]
+    public void A_number_cell_reads_as_the_full_parser_reads_it(bool integer, string text)
+    {
+        if (integer)
+        {
+            ReadsAsTheFullParser<int>(text, NumberStyles.Integer);
+        }
+        else
+        {
+            ReadsAsTheFullParser<float>(text, NumberStyles.Float);
+        }
+    }
+
+    private static void ReadsAsTheFullParser<T>(string text, NumberStyles styles)
+        where T : INumber<T>
+    {
+        var parsed = T.TryParse(text, styles, CultureInfo.InvariantCulture, out var expected);
+
+        var read = NumberConverter<T>.TryParseUtf8(System.Text.Encoding.UTF8.GetBytes(text), styles, out var value);
+
+        Assert.Equal(parsed, read);
+        Assert.Equal(expected!.ToString(null, CultureInfo.InvariantCulture), value.ToString(null, CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void Plain_decimals_of_up_to_seven_digits_read_as_the_full_parser_reads_them()
+    {
+        var random = new Random(18);
+        for (var i = 0; i < 20000; i++)
+        {
+            var digits = random.Next(0, 10000000).ToString(CultureInfo.InvariantCulture);
+            var point = random.Next(0, digits.Length);
+            var text = (random.Next(2) == 0 ? "-" : string.Empty) + (point == 0 ? digits : digits.Insert(point, "."));
+
+            Assert.True(PlainDecimal.TryParse(System.Text.Encoding.UTF8.GetBytes(text), out var value), text);
+            Assert.Equal(BitConverter.SingleToInt32Bits(float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture)), BitConverter.SingleToInt32Bits(value));
+        }
+    }
+
     public sealed class RegisteredCell
     {
         public string Text { get; init; } = string.Empty;

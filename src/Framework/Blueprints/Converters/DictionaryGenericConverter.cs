@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Collections.Generic;
+using System.Text;
 
 namespace Deepwave.Framework.Blueprints.Converters;
 
@@ -76,12 +77,14 @@ public sealed class DictionaryGenericConverter : CompositeConverter
         public bool TryConvert(ReadOnlySpan<byte> utf8, out Dictionary<TKey, TValue> value)
         {
             // An ASCII separator never occurs inside another character, so the bytes split as the text would.
-            value = new Dictionary<TKey, TValue>();
             if (utf8.IsEmpty)
             {
+                value = new Dictionary<TKey, TValue>();
                 return true;
             }
 
+            // Made at its size, so a map of a few entries never grows; text keys are decoded straight.
+            value = new Dictionary<TKey, TValue>(utf8.Count(itemSeparator) + 1);
             var keys = CellValue<TKey>.PartsOf(cache);
             var values = CellValue<TValue>.PartsOf(cache);
             var rest = utf8;
@@ -95,7 +98,7 @@ public sealed class DictionaryGenericConverter : CompositeConverter
                     return false;
                 }
 
-                var key = CellValue<TKey>.ConvertUtf8(keys, entry[..split]);
+                var key = keys.IsString ? (TKey)(object)Encoding.UTF8.GetString(entry[..split]) : CellValue<TKey>.ConvertUtf8(keys, entry[..split]);
                 if (key is null || !value.TryAdd(key, CellValue<TValue>.ConvertUtf8(values, entry[(split + 1)..])))
                 {
                     return false;

@@ -58,21 +58,24 @@ public sealed class ListGenericConverter : CompositeConverter
 
         public bool TryConvert(ReadOnlySpan<byte> utf8, out List<TItem> value)
         {
-            value = new List<TItem>();
             if (utf8.IsEmpty)
             {
+                value = new List<TItem>();
                 return true;
             }
 
             if (char.IsAscii(separator))
             {
-                // An ASCII separator never occurs inside another character, so the bytes split as the text would.
+                // An ASCII separator never occurs inside another character, so the bytes split as the text would;
+                // the list is made at its size, and text items are decoded straight, as the string converter keeps them.
+                value = new List<TItem>(utf8.Count((byte)separator) + 1);
                 var items = CellValue<TItem>.PartsOf(cache);
                 var rest = utf8;
                 while (true)
                 {
                     var end = rest.IndexOf((byte)separator);
-                    value.Add(CellValue<TItem>.ConvertUtf8(items, end < 0 ? rest : rest[..end]));
+                    var part = end < 0 ? rest : rest[..end];
+                    value.Add(items.IsString ? (TItem)(object)Encoding.UTF8.GetString(part) : CellValue<TItem>.ConvertUtf8(items, part));
                     if (end < 0)
                     {
                         return true;
@@ -82,6 +85,7 @@ public sealed class ListGenericConverter : CompositeConverter
                 }
             }
 
+            value = new List<TItem>();
             var length = Encoding.UTF8.GetMaxCharCount(utf8.Length);
             char[]? rented = null;
             var buffer = length <= StackChars ? stackalloc char[StackChars] : (rented = ArrayPool<char>.Shared.Rent(length));
