@@ -22,7 +22,7 @@ public sealed class AutoPlayRunner : IDisposable
         [ChapterAutoPlayer.Modes.Battle] = ("1-battle.png", 240),
         ["drop"] = ("3-drop.png", 30),
         [ChapterAutoPlayer.Modes.Mine] = ("4-mine.png", 90),
-        [ChapterAutoPlayer.Modes.SkillPick] = ("5-skill-pick.png", 100),
+        [ChapterAutoPlayer.Modes.SkillPick] = ("5-skill-pick.png", 70),
         [ChapterAutoPlayer.Modes.Win] = ("7-win.png", 150),
     };
 

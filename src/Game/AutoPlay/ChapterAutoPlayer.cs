@@ -57,6 +57,7 @@ public sealed class ChapterAutoPlayer
     private const int SettleFrames = 24;
     private const int DragFrames = 12;
     private const int HoldFrames = 30;
+    private const int SkillPickReadFrames = 90;
 
     // The share of the screen's height the HUD takes at the top and at the bottom, with a margin.
     private const float HudBand = 0.2f;
@@ -147,7 +148,8 @@ public sealed class ChapterAutoPlayer
         {
             _mode = mode;
             _modeFrames = 0;
-            _settle = SettleFrames;
+            // The cards take a moment to come in and to be read.
+            _settle = mode == Modes.SkillPick ? SkillPickReadFrames : SettleFrames;
             OnModeEntered(scope, mode);
             Milestone?.Invoke(mode);
         }

@@ -36,7 +36,7 @@ public static class SelectSkillPopupTemplate
         ("icon_ability_precision", HudIcon.Sword, new SKColor(0xE5, 0x48, 0x4D)),
         ("icon_ability_brutal", HudIcon.Sword, new SKColor(0x9E, 0x2A, 0x2E)),
         ("icon_ability_leech", HudIcon.Heart, new SKColor(0x93, 0x43, 0xA0)),
-        ("icon_ability_tide", HudIcon.Overlay, new SKColor(0x2C, 0x5C, 0x8A)),
+        ("icon_ability_tide", HudIcon.Slot, new SKColor(0x2C, 0x5C, 0x8A)),
         ("icon_ability_weaken", HudIcon.Sword, new SKColor(0x52, 0x3E, 0xA0)),
     ];
 
