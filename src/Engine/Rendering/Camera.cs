@@ -62,11 +62,13 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            foreach (var camera in RenderSystem.Current.Cameras)
+            // Indexed: asked every frame, and a foreach over the read-only list would box its enumerator.
+            var cameras = RenderSystem.Current.Cameras;
+            for (var i = 0; i < cameras.Count; i++)
             {
-                if (camera.CompareTag(MainCameraTag))
+                if (cameras[i].CompareTag(MainCameraTag))
                 {
-                    return camera;
+                    return cameras[i];
                 }
             }
 

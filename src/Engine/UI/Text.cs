@@ -169,7 +169,8 @@ public sealed class Text : Graphic
         if (_richText)
         {
             _parser.Parse(_text, _plainBuilder, _runs, _fontSize);
-            _plain = _plainBuilder.ToString();
+            // Text without markup is its own plain form; reusing it keeps a changing counter from copying it again.
+            _plain = _plainBuilder.Equals(_text.AsSpan()) ? _text : _plainBuilder.ToString();
         }
         else
         {

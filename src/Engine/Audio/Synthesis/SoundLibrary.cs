@@ -99,16 +99,18 @@ public sealed class SoundLibrary
     {
         lock (_warmUpLock)
         {
-            if (_warmUp is null)
-            {
-                var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-                var thread = new Thread(() => WarmUp(done)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Sound synthesis" };
-                _warmUp = done.Task;
-                thread.Start();
-            }
-
-            return _warmUp;
+            return _warmUp ??= StartWarmUpThread();
         }
+    }
+
+    // Apart from StartWarmUp, so the closure over the completion source is made only when a thread starts, not on
+    // each frame a load asks whether its clip is ready.
+    private Task StartWarmUpThread()
+    {
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var thread = new Thread(() => WarmUp(done)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Sound synthesis" };
+        thread.Start();
+        return done.Task;
     }
 
     private void WarmUp(TaskCompletionSource done)

@@ -38,7 +38,12 @@ public class CoolDownItemView : TViewMono
     /// <summary>The look of an empty slot.</summary>
     public SceneObject? EmptyObject;
 
+    // A hundred seconds of tenths: longer cooldowns still show, only without the cache.
+    private const int MaxCachedTenth = 999;
+
     [NonSerialized] private int _shownTenth = NoTenth;
+    [NonSerialized] private string?[] _tenthTexts = [];
+    [NonSerialized] private CultureInfo? _tenthCulture;
 
     /// <summary>The ability being shown, set by the presenter.</summary>
     public Ability? CooldownStat { get; set; }
@@ -82,8 +87,32 @@ public class CoolDownItemView : TViewMono
         if (tenth != _shownTenth)
         {
             _shownTenth = tenth;
-            secondsText.Value = left.ToString("0.0", CultureInfo.CurrentCulture);
+            secondsText.Value = TenthText(tenth);
         }
+    }
+
+    // Each tenth's text is made once per slot and culture, so a running cooldown stops making strings after its
+    // first round; tenths beyond the cache (or below zero) are formatted each time.
+    private string TenthText(int tenth)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        if (tenth < 0 || tenth > MaxCachedTenth)
+        {
+            return (tenth / 10f).ToString("0.0", culture);
+        }
+
+        if (!ReferenceEquals(culture, _tenthCulture))
+        {
+            _tenthCulture = culture;
+            Array.Clear(_tenthTexts);
+        }
+
+        if (tenth >= _tenthTexts.Length)
+        {
+            Array.Resize(ref _tenthTexts, Math.Min(MaxCachedTenth + 1, Math.Max(tenth + 1, _tenthTexts.Length * 2)));
+        }
+
+        return _tenthTexts[tenth] ??= (tenth / 10f).ToString("0.0", culture);
     }
 
     private void SetFill(float fill)
