@@ -99,21 +99,7 @@ public class GamePlayMergeFrameBenchmarks
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.OrthographicSize = 5.2f;
         camera.Transform.Position = new Vector3(0f, -1f, -10f);
-        var canvasObject = SceneObject.Create<RectTransform>("RootUICanvas");
-        canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = 1f;
-        var canvas = canvasObject.AddComponent<RootUICanvas>();
-        canvas.RootUIShowTransform = Root(canvasObject, "Show");
-        canvas.RootUIClosedTransform = Root(canvasObject, "Closed");
-        canvas.RootUIOverlayTransform = Root(canvasObject, "Overlay");
-    }
-
-    private static RectTransform Root(SceneObject canvas, string name)
-    {
-        var rect = (RectTransform)SceneObject.Create<RectTransform>(name).Transform;
-        rect.SetParent(canvas.Transform, false);
-        rect.Stretch();
-        return rect;
+        GameScenes.AddCanvas();
     }
 
     /// <summary>The bench scene's scope: the camera, the merge installer and the three flow machines without states.</summary>

@@ -39,12 +39,7 @@ public class WinScreenBenchmarks
         _host = new HeadlessHost();
         _root = GameLifetimeScope.Create(new GameRootValues(new MemoryKeyValueStore(), 1, _host.Clock, null)).Container!;
         Screen.SetSize(1080, 1920);
-        var canvas = SceneObject.Create<RectTransform>("RootUICanvas");
-        canvas.AddComponent<Canvas>();
-        var ui = canvas.AddComponent<RootUICanvas>();
-        ui.RootUIShowTransform = Root(canvas, "Show");
-        ui.RootUIClosedTransform = Root(canvas, "Closed");
-        ui.RootUIOverlayTransform = Root(canvas, "Overlay");
+        GameScenes.AddCanvas();
         var bus = _root.Resolve<SignalBus>();
         var log = _root.Resolve<ILogService>();
         LifetimeScope.Create<BenchWinScope>(new SceneObject("SceneScope"),
@@ -70,14 +65,6 @@ public class WinScreenBenchmarks
     /// <summary>One engine frame with the win screen up.</summary>
     [Benchmark]
     public void WinScreenFrame() => _host.Step();
-
-    private static RectTransform Root(SceneObject canvas, string name)
-    {
-        var rect = (RectTransform)SceneObject.Create<RectTransform>(name).Transform;
-        rect.SetParent(canvas.Transform, false);
-        rect.Stretch();
-        return rect;
-    }
 
     /// <summary>The benchmark's scene scope: the flow machine the win screen holds.</summary>
     public sealed class BenchWinScope : SceneScope
