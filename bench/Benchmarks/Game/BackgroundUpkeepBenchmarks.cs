@@ -40,15 +40,7 @@ public class BackgroundUpkeepBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost();
-        BackgroundTemplates.Register(AssetCatalog.Current);
-        var builder = new ContainerBuilder();
-        builder.RegisterContainer();
-        builder.RegisterSignalBus();
-        builder.Register<GameAssets>(Lifetime.Singleton).AsImplementedInterfaces();
-        builder.Register<ObjectPoolManager>(Lifetime.Singleton).AsSelf();
-        _scope = builder.Build();
-        var createPool = _scope.Resolve<ObjectPoolManager>().CreatePool(BackgroundTileItemView.ViewKey, 16);
-        _host.StepUntil(() => createPool.IsCompleted, 10, "the pool");
+        _scope = StripPoolScope.Build(_host, 16).Scope;
 
         var holder = new SceneObject("Main Camera").AddComponent<MainCamera>();
         holder.Camera = holder.SceneObject.AddComponent<Camera>();

@@ -34,17 +34,7 @@ public class PooledItemBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost();
-        BackgroundTemplates.Register(AssetCatalog.Current);
-        var builder = new ContainerBuilder();
-        builder.RegisterContainer();
-        builder.RegisterSignalBus();
-        builder.Register<GameAssets>(Lifetime.Singleton).AsImplementedInterfaces();
-        builder.Register<ObjectPoolManager>(Lifetime.Singleton).AsSelf();
-        _scope = builder.Build();
-        var pools = _scope.Resolve<ObjectPoolManager>();
-        var createPool = pools.CreatePool(BackgroundTileItemView.ViewKey, Items);
-        _host.StepUntil(() => createPool.IsCompleted, 10, "the pool");
-        _pool = createPool.Result!;
+        (_scope, _pool) = StripPoolScope.Build(_host, Items);
         _factory = new BackgroundTileItemPresenter.Factory(_scope.Resolve<IDependencyContainer>());
         var holder = new SceneObject("Background").Transform;
         var sprite = BackgroundTemplates.Strip(BackgroundStripKind.Mine);
